@@ -1,0 +1,340 @@
+using Forkful.Engine.Assets;
+using Forkful.Engine.Input;
+using Forkful.Engine.Scene;
+
+namespace Forkful.Engine;
+
+/// <summary>Something advanced once per frame after the timed sequences and delayed calls (tweens, animations).</summary>
+public interface IFrameTicker
+{
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds of game time.</summary>
+    void Tick(float deltaTime);
+}
+
+/// <summary>What a host tells the engine when it starts it.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The persistent data folder (save file, player.log).</summary>
+    public string DataDir { get; init; } = Path.Combine(Path.GetTempPath(), "forkful");
+    /// <summary>The resource root (sheets and model files).</summary>
+    public string ResourceRoot { get; init; } = "Resources";
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 1920;
+    /// <summary>Seed of the global random generator; null for a time-based seed.</summary>
+    public int? Seed { get; init; }
+}
+
+/// <summary>
+/// One running engine: scenes, behaviours in creation order, the clock, timed sequences, delayed calls, tickers,
+/// resources and input. A host creates it, then calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+    private readonly List<Behaviour?> behaviours = new();
+    private readonly List<IFrameTicker> tickers = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Obj, double At)> delayedDestroys = new();
+    private int holdAwake;
+    private int pendingStarts;
+    private bool compactBehaviours;
+
+    /// <summary>Creates a runtime and makes it the current one.</summary>
+    public EngineRuntime(EngineOptions options)
+    {
+        Options = options;
+        current = this;
+        Clock = new Clock();
+        Coroutines = new CoroutineScheduler(Clock);
+        Invoker = new Invoker(Clock);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry(options.ResourceRoot);
+        Input = new InputState();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+    }
+
+    /// <summary>The runtime the game is running in.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine runtime is running");
+
+    /// <summary>True when a runtime exists.</summary>
+    public static bool HasCurrent => current is not null;
+
+    /// <summary>What the host asked for.</summary>
+    public EngineOptions Options { get; }
+    /// <summary>The clock.</summary>
+    public Clock Clock { get; }
+    /// <summary>Timed sequences.</summary>
+    public CoroutineScheduler Coroutines { get; }
+    /// <summary>Delayed calls by name.</summary>
+    public Invoker Invoker { get; }
+    /// <summary>The scenes.</summary>
+    public SceneManager Scenes { get; }
+    /// <summary>Resources by path.</summary>
+    public ResourceRegistry Resources { get; }
+    /// <summary>This frame's pointer and keys.</summary>
+    public InputState Input { get; }
+    /// <summary>Where input comes from each frame (the window, the built-in player, a test); may be null.</summary>
+    public IInputSource? InputSource { get; set; }
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth { get; set; }
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight { get; set; }
+    /// <summary>The frame rate the game asks for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; set; }
+    /// <summary>Called when the game asks the device to vibrate.</summary>
+    public Action? VibrateHandler { get; set; }
+    /// <summary>Number of behaviours alive (for tests and benchmarks).</summary>
+    public int BehaviourCount => behaviours.Count;
+
+    /// <summary>Adds a ticker advanced every frame.</summary>
+    public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
+
+    /// <summary>Returns the registered ticker of type <typeparamref name="T"/>, creating and adding it when missing.</summary>
+    public T GetTicker<T>() where T : class, IFrameTicker, new()
+    {
+        foreach (var t in tickers)
+            if (t is T found) return found;
+        var made = new T();
+        tickers.Add(made);
+        return made;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (capped at 0.1 s).</summary>
+    public void Step(float deltaTime, double realTime = -1)
+    {
+        var dt = Math.Clamp(deltaTime, 0f, Clock.MaxFrameTime);
+        var clock = Clock;
+        clock.FrameCount++;
+        clock.Now += dt;
+        clock.RealTime = realTime >= 0 ? realTime : clock.RealTime + dt;
+        clock.DeltaTime = dt;
+
+        Input.BeginFrame();
+        InputSource?.Sample(Input);
+
+        RunStarts();
+
+        clock.FixedAccumulator += dt;
+        var frameNow = clock.Now;
+        while (clock.FixedAccumulator >= Clock.FixedStep - 1e-7)
+        {
+            clock.FixedAccumulator -= Clock.FixedStep;
+            clock.DeltaTime = Clock.FixedStep;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.FixedUpdate();
+            }
+        }
+        clock.Now = frameNow;
+        clock.DeltaTime = dt;
+
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.Update();
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.LateUpdate();
+        }
+
+        Coroutines.Tick();
+        Invoker.Tick();
+        for (var i = 0; i < tickers.Count; i++) tickers[i].Tick(dt);
+        Scenes.Tick();
+
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].At > clock.Now) continue;
+            RequestDestroy(delayedDestroys[i].Obj);
+            delayedDestroys.RemoveAt(i);
+        }
+        FlushDestroyed();
+    }
+
+    /// <summary>Asks the device to vibrate (a short buzz on a phone; the host decides what it means here).</summary>
+    public void Vibrate() => VibrateHandler?.Invoke();
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (current == this) current = null;
+    }
+
+    internal GameObject Instantiate(Prefab prefab, Transform? parent)
+    {
+        GameObject? made = null;
+        HoldAwake(() =>
+        {
+            made = prefab.Build();
+            made.Name = prefab.Name + "(Clone)";
+            if (parent is not null) made.Transform.SetParent(parent, false);
+        });
+        return made!;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with awakening held back, then wakes everything it made.</summary>
+    internal void HoldAwake(Action build)
+    {
+        var firstNew = behaviours.Count;
+        holdAwake++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            holdAwake--;
+        }
+        if (holdAwake > 0) return;
+        for (var i = firstNew; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b is not null) OnBehaviourSwitch(b);
+        }
+    }
+
+    internal void OnObjectCreated(GameObject go) { }
+
+    internal void OnComponentAdded(GameObject go, Component c)
+    {
+        if (c is not Behaviour b) return;
+        b.Slot = behaviours.Count;
+        behaviours.Add(b);
+        OnBehaviourSwitch(b);
+    }
+
+    /// <summary>Delivers Awake, OnEnable and OnDisable as the behaviour's switch or its object's activity changed.</summary>
+    internal void OnBehaviourSwitch(Behaviour b)
+    {
+        if (holdAwake > 0 || b.State == BehaviourState.Destroyed) return;
+        var go = b.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            if (b.EnableDelivered)
+            {
+                b.EnableDelivered = false;
+                b.OnDisable();
+            }
+            // A deactivated object's timed sequences end with it.
+            Coroutines.StopAll(b);
+            return;
+        }
+        if (b.State == BehaviourState.Created)
+        {
+            b.State = BehaviourState.Awake;
+            b.Awake();
+            if (b.State == BehaviourState.Destroyed || !go.ActiveInHierarchy) return;
+        }
+        if (b.Enabled && !b.EnableDelivered)
+        {
+            b.EnableDelivered = true;
+            if (b.State == BehaviourState.Awake) pendingStarts++;
+            b.OnEnable();
+        }
+        else if (!b.Enabled && b.EnableDelivered)
+        {
+            b.EnableDelivered = false;
+            b.OnDisable();
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStarts == 0) return;
+        pendingStarts = 0;
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is null || b.State != BehaviourState.Awake) continue;
+            if (!b.IsActiveAndEnabled) continue;
+            b.State = BehaviourState.Started;
+            b.Start();
+        }
+        // Behaviours made during these Starts wait for the next frame's pass.
+        for (var i = count; i < behaviours.Count; i++)
+            if (behaviours[i] is { State: BehaviourState.Awake } b && b.IsActiveAndEnabled) pendingStarts++;
+    }
+
+    internal void RequestDestroy(EngineObject obj)
+    {
+        if (obj.IsDestroyed || destroyQueue.Contains(obj)) return;
+        destroyQueue.Add(obj);
+    }
+
+    internal void DestroyLater(EngineObject obj, float delay) => delayedDestroys.Add((obj, Clock.Now + delay));
+
+    /// <summary>Removes the objects destroyed during this frame.</summary>
+    internal void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var obj = destroyQueue[^1];
+            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            switch (obj)
+            {
+                case GameObject go: DestroyObject(go); break;
+                case Transform: break;
+                case Component c: DestroyComponent(c); break;
+            }
+        }
+        if (compactBehaviours)
+        {
+            compactBehaviours = false;
+            behaviours.RemoveAll(static b => b is null);
+            for (var i = 0; i < behaviours.Count; i++) behaviours[i]!.Slot = i;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        // Children first, so each sees its parent still there in OnDestroy.
+        var children = go.Transform.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyObject(children[i].GameObject);
+        var comps = go.Components;
+        for (var i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is not Transform) DestroyComponent(comps[i]);
+        go.IsDestroyed = true;
+        go.Transform.IsDestroyed = true;
+        var parent = go.Transform.Parent;
+        if (parent is not null) parent.ChildList.Remove(go.Transform);
+        else go.Scene.RemoveRoot(go);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.EnableDelivered)
+            {
+                b.EnableDelivered = false;
+                b.OnDisable();
+            }
+            Coroutines.StopAll(b);
+            Invoker.Cancel(b, null);
+            var wasAwake = b.State != BehaviourState.Created;
+            b.State = BehaviourState.Destroyed;
+            if (wasAwake) b.OnDestroy();
+            if (b.Slot >= 0 && b.Slot < behaviours.Count && behaviours[b.Slot] == b)
+            {
+                behaviours[b.Slot] = null;
+                compactBehaviours = true;
+            }
+        }
+        c.OnDestroyedByEngine();
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+}

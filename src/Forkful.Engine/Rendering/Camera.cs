@@ -1,0 +1,28 @@
+using Forkful.Engine.Scene;
+
+namespace Forkful.Engine.Rendering;
+
+/// <summary>A perspective camera. The one tagged "MainCamera" is the main camera.</summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>The tag of the main camera.</summary>
+    public const string MainTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Near clipping distance.</summary>
+    public float NearClip { get; set; } = 0.1f;
+
+    /// <summary>Far clipping distance.</summary>
+    public float FarClip { get; set; } = 100f;
+
+    /// <summary>The colour the picture is cleared to before drawing.</summary>
+    public Color ClearColor { get; set; } = Color.FromHex(0xF6E7D2);
+
+    /// <summary>Drawing order among cameras; lower draws first.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>The main camera, or null.</summary>
+    public static Camera? Main => GameObject.FindWithTag(MainTag)?.GetComponent<Camera>();
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Forkful.Engine.Rendering;
+
+/// <summary>An axis-aligned box given by its centre and half sizes.</summary>
+public struct Bounds
+{
+    /// <summary>The middle of the box.</summary>
+    public Vector3 Center;
+    /// <summary>Half the size along each axis.</summary>
+    public Vector3 Extents;
+
+    /// <summary>Makes a box from its centre and full size.</summary>
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Extents = size * 0.5f;
+    }
+
+    /// <summary>The smallest corner.</summary>
+    public readonly Vector3 Min => Center - Extents;
+    /// <summary>The largest corner.</summary>
+    public readonly Vector3 Max => Center + Extents;
+    /// <summary>The full size.</summary>
+    public readonly Vector3 Size => Extents * 2f;
+
+    /// <summary>Grows the box to hold <paramref name="p"/>.</summary>
+    public void Encapsulate(Vector3 p)
+    {
+        var min = Vector3.Min(Min, p);
+        var max = Vector3.Max(Max, p);
+        Center = (min + max) * 0.5f;
+        Extents = (max - min) * 0.5f;
+    }
+
+    /// <summary>True when the two boxes overlap or touch.</summary>
+    public readonly bool Intersects(Bounds other)
+    {
+        var a0 = Min; var a1 = Max; var b0 = other.Min; var b1 = other.Max;
+        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
+    }
+}
+
+/// <summary>
+/// Triangle geometry in an object's local space: positions, normals, vertex colours, texture coordinates and
+/// triangles as index triples. The window backend uploads it; colliders and ray tests read it.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>A name for logs and debugging.</summary>
+    public string Name = "Mesh";
+    /// <summary>Vertex positions.</summary>
+    public Vector3[] Vertices = Array.Empty<Vector3>();
+    /// <summary>Vertex normals, one per vertex (or empty).</summary>
+    public Vector3[] Normals = Array.Empty<Vector3>();
+    /// <summary>Vertex colours, one per vertex (or empty, meaning white).</summary>
+    public Color32[] Colors = Array.Empty<Color32>();
+    /// <summary>Texture coordinates, one per vertex (or empty).</summary>
+    public Vector2[] Uv = Array.Empty<Vector2>();
+    /// <summary>Triangles: three vertex indices each, clockwise seen from the front in the left-handed world.</summary>
+    public int[] Triangles = Array.Empty<int>();
+    /// <summary>The local bounding box; kept up to date by <see cref="RecalculateBounds"/>.</summary>
+    public Bounds Bounds;
+
+    /// <summary>Bumped whenever the data changes, so the backend knows to upload it again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Marks the mesh as changed after its arrays were edited in place.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Recomputes <see cref="Bounds"/> from the vertices.</summary>
+    public void RecalculateBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        var min = Vertices[0];
+        var max = Vertices[0];
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Bounds = new Bounds((min + max) * 0.5f, max - min);
+        Version++;
+    }
+
+    /// <summary>Recomputes smooth vertex normals from the triangles (area weighted).</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[Vertices.Length];
+        for (var t = 0; t + 2 < Triangles.Length; t += 3)
+        {
+            int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
+            // Clockwise winding in a left-handed world: (b - a) x (c - a) points to the front.
+            var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (var i = 0; i < normals.Length; i++)
+        {
+            var len = normals[i].Length();
+            normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
+        }
+        Normals = normals;
+        Version++;
+    }
+}

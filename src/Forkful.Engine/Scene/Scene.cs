@@ -1,0 +1,168 @@
+namespace Forkful.Engine.Scene;
+
+/// <summary>A loaded scene: a name and its root objects in creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+
+    internal Scene(string name) => Name = name;
+
+    /// <summary>The scene's name ("Game", ...).</summary>
+    public string Name { get; }
+
+    /// <summary>True from loading until the scene is unloaded.</summary>
+    public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>The root objects, in order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go)) roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+}
+
+/// <summary>A scene load in progress. Progress stops at 0.9 until activation is allowed.</summary>
+public sealed class AsyncOperation
+{
+    internal AsyncOperation(string sceneName) => SceneName = sceneName;
+
+    /// <summary>The scene being loaded.</summary>
+    public string SceneName { get; }
+
+    /// <summary>0 to 0.9 while loading; 1 once the scene is active.</summary>
+    public float Progress { get; internal set; }
+
+    /// <summary>When false, the load holds at 0.9 and the scene is not activated.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>True once the new scene is active.</summary>
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>
+/// The scenes of the game, built in code by registered builders. One scene is active at a time, plus the scene of
+/// objects kept across switches.
+/// </summary>
+public sealed class SceneManager
+{
+    private const float LoadStep = 0.3f;
+    private readonly Dictionary<string, Action> builders = new();
+    private readonly EngineRuntime runtime;
+    private readonly Scene persistent = new("DontDestroyOnLoad");
+    private Scene? active;
+    private Scene? building;
+    private AsyncOperation? loading;
+
+    internal SceneManager(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The active scene (an empty untitled scene before any load).</summary>
+    public Scene ActiveScene => active ??= new Scene("Untitled");
+
+    /// <summary>The scene that holds objects kept across switches.</summary>
+    public Scene PersistentScene => persistent;
+
+    internal Scene SceneForNewObjects => building ?? ActiveScene;
+
+    /// <summary>Registers the code that builds scene <paramref name="name"/>.</summary>
+    public void Register(string name, Action build) => builders[name] = build;
+
+    /// <summary>Loads a scene at once, replacing the active one (objects kept across switches stay).</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named \"{name}\"");
+        var old = active;
+        if (old is not null)
+        {
+            foreach (var root in old.RootObjects.ToArray()) EngineObject.Destroy(root);
+            runtime.FlushDestroyed();
+            old.IsLoaded = false;
+        }
+        var scene = new Scene(name);
+        active = scene;
+        building = scene;
+        runtime.HoldAwake(() => build());
+        building = null;
+    }
+
+    /// <summary>Starts loading a scene over the next frames; it replaces the active one when activated.</summary>
+    public AsyncOperation LoadSceneAsync(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\"");
+        loading = new AsyncOperation(name);
+        return loading;
+    }
+
+    internal void Tick()
+    {
+        var op = loading;
+        if (op is null) return;
+        if (op.Progress < 0.9f)
+        {
+            op.Progress = MathF.Min(0.9f, op.Progress + LoadStep);
+            return;
+        }
+        if (!op.AllowSceneActivation) return;
+        loading = null;
+        LoadScene(op.SceneName);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    internal void MarkPersistent(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        root.Scene.RemoveRoot(root);
+        persistent.AddRoot(root);
+        SetScene(root, persistent);
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in Loaded())
+            foreach (var root in scene.RootObjects)
+            {
+                var hit = Find(root, tag, byTag: true);
+                if (hit is not null) return hit;
+            }
+        return null;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var scene in Loaded())
+            foreach (var root in scene.RootObjects)
+            {
+                var hit = Find(root, name, byTag: false);
+                if (hit is not null) return hit;
+            }
+        return null;
+    }
+
+    /// <summary>The loaded scenes: the active one first, then the kept objects.</summary>
+    public IEnumerable<Scene> Loaded()
+    {
+        yield return ActiveScene;
+        yield return persistent;
+    }
+
+    private static GameObject? Find(GameObject go, string key, bool byTag)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if ((byTag ? go.Tag : go.Name) == key) return go;
+        foreach (var child in go.Transform.ChildList)
+        {
+            var hit = Find(child.GameObject, key, byTag);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static void SetScene(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (var child in go.Transform.ChildList) SetScene(child.GameObject, scene);
+    }
+}

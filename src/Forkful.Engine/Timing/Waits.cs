@@ -1,0 +1,71 @@
+namespace Forkful.Engine;
+
+/// <summary>Yielded from a timed sequence: resume after this many seconds of game time.</summary>
+public sealed class WaitForSeconds
+{
+    /// <summary>A wait of <paramref name="seconds"/>.</summary>
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    /// <summary>How long to wait.</summary>
+    public float Seconds { get; internal set; }
+
+    internal bool Pooled;
+}
+
+/// <summary>Yielded from a timed sequence: resume after this many frames.</summary>
+public sealed class WaitForFrames
+{
+    /// <summary>A wait of <paramref name="frames"/> frames (1 is the same as yielding null).</summary>
+    public WaitForFrames(int frames) => Frames = frames;
+
+    /// <summary>How many frames to wait.</summary>
+    public int Frames { get; internal set; }
+
+    internal bool Pooled;
+}
+
+/// <summary>Yielded from a timed sequence: resume on the first frame the condition holds.</summary>
+public sealed class WaitUntil
+{
+    /// <summary>A wait for <paramref name="condition"/> to return true.</summary>
+    public WaitUntil(Func<bool> condition) => Condition = condition;
+
+    /// <summary>Checked once per frame.</summary>
+    public Func<bool> Condition { get; }
+}
+
+/// <summary>
+/// Pooled waits: the scheduler reads a wait the moment it is yielded and hands it back, so steady play that waits
+/// in a loop allocates nothing.
+/// </summary>
+public static class Wait
+{
+    private static readonly Stack<WaitForSeconds> SecondsPool = new();
+    private static readonly Stack<WaitForFrames> FramesPool = new();
+
+    /// <summary>A pooled wait of <paramref name="seconds"/>; yield it at once and do not keep it.</summary>
+    public static WaitForSeconds Seconds(float seconds)
+    {
+        var w = SecondsPool.Count > 0 ? SecondsPool.Pop() : new WaitForSeconds(0) { Pooled = true };
+        w.Seconds = seconds;
+        return w;
+    }
+
+    /// <summary>A pooled wait of <paramref name="frames"/> frames; yield it at once and do not keep it.</summary>
+    public static WaitForFrames Frames(int frames)
+    {
+        var w = FramesPool.Count > 0 ? FramesPool.Pop() : new WaitForFrames(0) { Pooled = true };
+        w.Frames = frames;
+        return w;
+    }
+
+    internal static void Release(WaitForSeconds w)
+    {
+        if (w.Pooled) SecondsPool.Push(w);
+    }
+
+    internal static void Release(WaitForFrames w)
+    {
+        if (w.Pooled) FramesPool.Push(w);
+    }
+}
