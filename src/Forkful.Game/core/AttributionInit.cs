@@ -9,7 +9,7 @@ namespace Forkful.Game;
 public sealed class AttributionInit : Behaviour, IAttributionListener
 {
     /// <summary>Before the first frame: initialise the service with the key and this receiver, then start it.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var key = GameServices.Settings.AttributionDevKey;
         // Without a usable key the settings already said so once; the service simply stays off.
