@@ -1,4 +1,5 @@
 using Forkful.Engine;
+using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using EngineResources = Forkful.Engine.Assets.Resources;
 
@@ -10,7 +11,7 @@ namespace Forkful.Game.Config;
 /// </summary>
 public static class MyResources
 {
-    private static readonly Dictionary<string, object?> tableforkspritePool = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite?> tableforkspritePool = new(StringComparer.Ordinal);
 
     /// <summary>A copy of the fork model "Forks/" + name, named exactly name.</summary>
     public static GameObject LoadFork(string name) => InstantiateNamed("Forks/" + name);
@@ -25,10 +26,10 @@ public static class MyResources
     public static GameObject LoadTable(string name) => InstantiateNamed("TablePrefab/" + name);
 
     /// <summary>The table image "TableSprite/" + name, loaded once; null (now and later) when there is none.</summary>
-    public static T? LoadTableSprite<T>(string name) where T : class => LoadPooled<T>("TableSprite/" + name);
+    public static Sprite? LoadTableSprite(string name) => LoadPooled("TableSprite/" + name);
 
     /// <summary>The fork image "ForkSprite/" + name, loaded once; null (now and later) when there is none.</summary>
-    public static T? LoadForkSprite<T>(string name) where T : class => LoadPooled<T>("ForkSprite/" + name);
+    public static Sprite? LoadForkSprite(string name) => LoadPooled("ForkSprite/" + name);
 
     /// <summary>A copy of the cut effect for a fruit's <c>fx_id</c>: 0 is "F_Cut_1", 1 is "F_Cut_2".</summary>
     public static GameObject? LoadFXPrefab(int id) => id switch
@@ -103,14 +104,14 @@ public static class MyResources
     /// <summary>Forgets the cached table and fork images (a new engine runtime has new resources).</summary>
     internal static void ClearPool() => tableforkspritePool.Clear();
 
-    private static T? LoadPooled<T>(string key) where T : class
+    private static Sprite? LoadPooled(string key)
     {
         if (!tableforkspritePool.TryGetValue(key, out var image))
         {
-            image = EngineResources.Load<T>(key);
+            image = EngineResources.Load<Sprite>(key);
             tableforkspritePool[key] = image;
         }
-        return image as T;
+        return image;
     }
 
     private static GameObject InstantiateNamed(string path)

@@ -1,5 +1,6 @@
 using Forkful.Engine;
 using Forkful.Engine.Assets;
+using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
 
@@ -85,11 +86,12 @@ public sealed class MyResourcesTests : IDisposable
     public void SameIcon_LoadSprites_LoadedOncePerFolder()
     {
         var loads = 0;
-        rt.Resources.Register("TableSprite/wood", () => { loads++; return new TextAsset("wood", "table"); });
-        rt.Resources.Register("ForkSprite/wood", () => { loads++; return new TextAsset("wood", "fork"); });
-        var a = MyResources.LoadTableSprite<TextAsset>("wood");
-        Assert.Same(a, MyResources.LoadTableSprite<TextAsset>("wood"));
-        var f = MyResources.LoadForkSprite<TextAsset>("wood");
+        rt.Resources.Register("TableSprite/wood", () => { loads++; return Image("wood"); });
+        rt.Resources.Register("ForkSprite/wood", () => { loads++; return Image("wood"); });
+        var a = MyResources.LoadTableSprite("wood");
+        Assert.NotNull(a);
+        Assert.Same(a, MyResources.LoadTableSprite("wood"));
+        var f = MyResources.LoadForkSprite("wood");
         Assert.NotSame(a, f);
         Assert.Equal(2, loads);
     }
@@ -97,9 +99,9 @@ public sealed class MyResourcesTests : IDisposable
     [Fact]
     public void MissingIcon_LoadTableSprite_StaysNullAfterwards()
     {
-        Assert.Null(MyResources.LoadTableSprite<TextAsset>("late"));
-        rt.Resources.Register("TableSprite/late", () => new TextAsset("late", "x"));
-        Assert.Null(MyResources.LoadTableSprite<TextAsset>("late"));
+        Assert.Null(MyResources.LoadTableSprite("late"));
+        rt.Resources.Register("TableSprite/late", () => Image("late"));
+        Assert.Null(MyResources.LoadTableSprite("late"));
     }
 
     [Fact]
@@ -125,6 +127,8 @@ public sealed class MyResourcesTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "GameSave.txt.tmp"));
         Assert.False(MyResources.WriteLocalGameInfo("GameSave.txt", "x"));
     }
+
+    private static Sprite Image(string name) => Sprite.Create(new Texture2D(2, 2, name), name: name);
 
     private static GameObject Load(string folder, string name) => folder switch
     {
