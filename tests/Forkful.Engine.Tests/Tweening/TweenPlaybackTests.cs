@@ -144,7 +144,7 @@ public class TweenPlaybackTests
     {
         private bool started;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (started) return;
             started = true;
