@@ -210,6 +210,6 @@ public class PointerRoutingTests
     {
         public bool Seen { get; private set; }
 
-        protected override void Update() => Seen = EventSystem.PointerOverUI();
+        protected internal override void Update() => Seen = EventSystem.PointerOverUI();
     }
 }
