@@ -1,5 +1,5 @@
 using System.Reflection;
-using Forkful.Game.Core;
+using Forkful.Game;
 using Forkful.Notifications;
 
 namespace Forkful.Game.Tests.Core;

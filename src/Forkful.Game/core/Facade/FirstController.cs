@@ -1,6 +1,6 @@
 using Forkful.Notifications;
 
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>The game's command registry.</summary>
 public sealed class FirstController : Controller

@@ -1,6 +1,6 @@
 using Forkful.Notifications;
 
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>The game's facade: every notification, proxy, mediator and command of the game goes through it.</summary>
 public sealed class FirstFacade : Facade

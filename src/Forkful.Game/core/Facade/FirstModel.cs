@@ -1,6 +1,6 @@
 using Forkful.Notifications;
 
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>The game's proxy registry ("GAME_PROXY", "SHOW_GAME_INFO_PROXY").</summary>
 public sealed class FirstModel : Model

@@ -1,6 +1,6 @@
 using Forkful.Notifications;
 
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>The game's observer and mediator registry; the facade and the command registry share it.</summary>
 public sealed class FirstView : View

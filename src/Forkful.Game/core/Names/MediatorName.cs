@@ -1,4 +1,4 @@
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>The registry names of the six mediators, in the order the start command registers them.</summary>
 public static class MediatorName

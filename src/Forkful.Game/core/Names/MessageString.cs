@@ -1,4 +1,4 @@
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>
 /// Every notification name of the game. Receivers are keyed by exact, case-sensitive comparison, so the irregular

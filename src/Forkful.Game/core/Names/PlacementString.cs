@@ -1,4 +1,4 @@
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>Advert placements: which button or moment asked for a video, as reported to analytics.</summary>
 public static class PlacementString

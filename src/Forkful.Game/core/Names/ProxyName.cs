@@ -1,4 +1,4 @@
-namespace Forkful.Game.Core;
+namespace Forkful.Game;
 
 /// <summary>The registry names of the two progress proxies.</summary>
 public static class ProxyName
