@@ -129,7 +129,7 @@ public sealed class EngineRuntime : IDisposable
             for (var i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.FixedUpdate();
+                if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
             }
         }
         clock.Now = frameNow;
@@ -139,12 +139,12 @@ public sealed class EngineRuntime : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.Update();
+            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunUpdate();
         }
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.LateUpdate();
+            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
         }
 
         Coroutines.Tick();
@@ -223,7 +223,7 @@ public sealed class EngineRuntime : IDisposable
             if (b.EnableDelivered)
             {
                 b.EnableDelivered = false;
-                b.OnDisable();
+                b.RunOnDisable();
             }
             // A deactivated object's timed sequences end with it.
             Coroutines.StopAll(b);
@@ -232,19 +232,19 @@ public sealed class EngineRuntime : IDisposable
         if (b.State == BehaviourState.Created)
         {
             b.State = BehaviourState.Awake;
-            b.Awake();
+            b.RunAwake();
             if (b.State == BehaviourState.Destroyed || !go.ActiveInHierarchy) return;
         }
         if (b.Enabled && !b.EnableDelivered)
         {
             b.EnableDelivered = true;
             if (b.State == BehaviourState.Awake) pendingStarts++;
-            b.OnEnable();
+            b.RunOnEnable();
         }
         else if (!b.Enabled && b.EnableDelivered)
         {
             b.EnableDelivered = false;
-            b.OnDisable();
+            b.RunOnDisable();
         }
     }
 
@@ -259,7 +259,7 @@ public sealed class EngineRuntime : IDisposable
             if (b is null || b.State != BehaviourState.Awake) continue;
             if (!b.IsActiveAndEnabled) continue;
             b.State = BehaviourState.Started;
-            b.Start();
+            b.RunStart();
         }
         // Behaviours made during these Starts wait for the next frame's pass.
         for (var i = count; i < behaviours.Count; i++)
@@ -320,13 +320,13 @@ public sealed class EngineRuntime : IDisposable
             if (b.EnableDelivered)
             {
                 b.EnableDelivered = false;
-                b.OnDisable();
+                b.RunOnDisable();
             }
             Coroutines.StopAll(b);
             Invoker.Cancel(b, null);
             var wasAwake = b.State != BehaviourState.Created;
             b.State = BehaviourState.Destroyed;
-            if (wasAwake) b.OnDestroy();
+            if (wasAwake) b.RunOnDestroy();
             if (b.Slot >= 0 && b.Slot < behaviours.Count && behaviours[b.Slot] == b)
             {
                 behaviours[b.Slot] = null;

@@ -48,28 +48,28 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => enabled && State != BehaviourState.Destroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>Once, when the object is first active with this behaviour on it (after the whole prefab is built).</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Each time the behaviour becomes active and enabled (right after Awake the first time).</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Once, before the first frame update in which the behaviour is active and enabled.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Every frame while active and enabled.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Every fixed physics step (0.02 s of game time) while active and enabled.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Every frame after all updates, while active and enabled.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Each time the behaviour stops being active and enabled (also before OnDestroy).</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Once, when the behaviour or its object is destroyed (end of frame).</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>
     /// Starts a timed sequence on this behaviour. It runs at once up to its first wait, resumes after the frame's
@@ -101,6 +101,15 @@ public abstract class Behaviour : Component
 
     /// <summary>True while a call of <paramref name="methodName"/> is pending.</summary>
     public bool IsInvoking(string methodName) => GameObject.Runtime.Invoker.IsPending(this, methodName);
+
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
 
     internal override void OnHierarchyActiveChanged(bool active) => GameObject.Runtime.OnBehaviourSwitch(this);
 }
