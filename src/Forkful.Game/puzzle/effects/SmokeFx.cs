@@ -14,13 +14,18 @@ namespace Forkful.Game.Puzzle;
 public sealed class SmokeFx : Behaviour
 {
     private readonly List<IColorTarget> targets = new();
+    private readonly List<MeshRenderer> renderers = new();
 
-    /// <summary>Tints the puff and every particle system below it.</summary>
+    /// <summary>Tints the puff and every part below it, keeping each part's own transparency.</summary>
     public void SetColor(Color c)
     {
         targets.Clear();
         GameObject.GetComponentsInChildren(targets, true);
         foreach (var t in targets) t.Color = c;
+        renderers.Clear();
+        GameObject.GetComponentsInChildren(renderers, true);
+        foreach (var r in renderers)
+            if (r.Material is { } m) m.Color = c.WithAlpha(m.Color.A * c.A);
     }
 
     /// <summary>Puts the puff at world position <paramref name="p"/> under the game manager's object.</summary>
