@@ -35,6 +35,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? current;
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<IFrameTicker> tickers = new();
+    private readonly List<IFrameTicker> earlyTickers = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Obj, double At)> delayedDestroys = new();
     private int holdAwake;
@@ -95,6 +96,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Adds a ticker advanced every frame.</summary>
     public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
 
+    /// <summary>
+    /// Adds a ticker run right after input is sampled and pending Starts ran, before the fixed steps and updates, so
+    /// pointer events and "is the pointer over UI" are settled before any behaviour reads them this frame.
+    /// </summary>
+    public void AddEarlyTicker(IFrameTicker ticker) => earlyTickers.Add(ticker);
+
     /// <summary>Returns the registered ticker of type <typeparamref name="T"/>, creating and adding it when missing.</summary>
     public T GetTicker<T>() where T : class, IFrameTicker, new()
     {
@@ -119,6 +126,7 @@ public sealed class EngineRuntime : IDisposable
         InputSource?.Sample(Input);
 
         RunStarts();
+        for (var i = 0; i < earlyTickers.Count; i++) earlyTickers[i].Tick(dt);
 
         clock.FixedAccumulator += dt;
         var frameNow = clock.Now;
