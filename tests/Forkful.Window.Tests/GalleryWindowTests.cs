@@ -51,6 +51,38 @@ public sealed class GalleryWindowTests : IDisposable
         Assert.True(table.R > table.B + 25 && Brightness(table) < Brightness(sky), $"table should be brown, got {Show(table)}");
     }
 
+    // Pins down: the UI drawn under the image pass (darkened with the world), sliced panels losing their fill,
+    // sprites uploaded wrongly, and text not reaching the screen.
+    [WindowFact]
+    public void Gallery_TwentyFrames_UiDrawsOverThePassAtFullBrightness()
+    {
+        var img = RunGallery("540x960", out _);
+
+        // The sliced panel's face is the cream (255, 246, 232), not darkened.
+        var panel = img[470, 880];
+        Assert.True(panel.R > 240 && panel.G > 230 && panel.B > 210, $"panel face should be cream, got {Show(panel)}");
+        // Its rounded corner leaves the background showing at the rectangle's very corner.
+        var corner = img[46, 756];
+        Assert.True(Brightness(corner) < Brightness(panel) - 150, $"panel corner should be rounded off, got {Show(corner)}");
+
+        // The coin sprite: a gold face with a pale star in the middle.
+        var star = img[120, 830];
+        Assert.True(star.R > 230 && star.G > 200 && star.B > 100, $"coin star should be pale gold, got {Show(star)}");
+        var rim = img[120, 864];
+        Assert.True(rim.R > 150 && rim.R > rim.B + 100, $"coin rim should be gold, got {Show(rim)}");
+
+        // The title: white letters with a dark red outline along its middle row.
+        var white = 0;
+        var outline = 0;
+        for (var x = 150; x < 390; x++)
+        {
+            var p = img[x, 75];
+            if (p.R > 235 && p.G > 235 && p.B > 235) white++;
+            if (p.R > 100 && p.R < 170 && p.G < 80 && p.B < 60) outline++;
+        }
+        Assert.True(white > 20 && outline > 6, $"title row: {white} white and {outline} outline pixels");
+    }
+
     // Pins down: a window wider than 3:4 stretching the game instead of keeping the portrait view centred with
     // the background beside it.
     [WindowFact]
