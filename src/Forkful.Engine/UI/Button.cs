@@ -102,14 +102,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventSystem.Ensure();
         ApplyLook(snap: true, 0f);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsPressed = false;
         if (Transform is RectTransform rt) rt.DrawScale = 1f;
@@ -121,7 +121,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     }
 
     /// <inheritdoc/>
-    protected internal override void LateUpdate() => ApplyLook(snap: false, GameObject.Runtime.Clock.DeltaTime);
+    protected override void LateUpdate() => ApplyLook(snap: false, GameObject.Runtime.Clock.DeltaTime);
 
     private void ApplyLook(bool snap, float deltaTime)
     {

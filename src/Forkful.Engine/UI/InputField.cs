@@ -89,20 +89,20 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData) => ActivateInputField();
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventSystem.Ensure();
         Refresh();
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         DeactivateInputField();
     }
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsFocused) return;
         var input = GameObject.Runtime.Input;
