@@ -42,25 +42,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public float Distance;
     }
 
-    private sealed class FarFirst : IComparer<DrawItem>
+    // Kept as delegates made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) =>
     {
-        public static readonly FarFirst Instance = new();
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            return q != 0 ? q : b.Distance.CompareTo(a.Distance);
-        }
-    }
+        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        return q != 0 ? q : b.Distance.CompareTo(a.Distance);
+    };
 
-    private sealed class ByQueue : IComparer<DrawItem>
+    private static readonly Comparison<DrawItem> ByQueue = static (a, b) =>
     {
-        public static readonly ByQueue Instance = new();
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            return q != 0 ? q : a.Distance.CompareTo(b.Distance);
-        }
-    }
+        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        return q != 0 ? q : a.Distance.CompareTo(b.Distance);
+    };
 
     public SceneRenderer()
     {
@@ -189,8 +182,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mat.Transparent || mat.Color.A < 0.999f) transparent.Add(item);
             else opaque.Add(item);
         }
-        opaque.Sort(ByQueue.Instance);
-        transparent.Sort(FarFirst.Instance);
+        opaque.Sort(ByQueue);
+        transparent.Sort(FarFirst);
     }
 
     private void DrawItemNow(in DrawItem item)
