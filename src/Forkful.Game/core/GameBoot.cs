@@ -25,6 +25,7 @@ public static class GameBoot
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
         Options = options;
-        Log.Info("Forkful starting");
+        GameScenes.Register(rt);
+        rt.Scenes.LoadScene(GameScenes.Loading);
     }
 }
