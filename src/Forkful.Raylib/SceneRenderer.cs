@@ -28,12 +28,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
+    private readonly EffectsRenderer effects;
+    private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
     private readonly Shader meshShader;
     private Raylib_cs.Material meshMaterial;
     private readonly int locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
     private float lastUseVc = -1, lastLit = -1;
 
-    private struct DrawItem
+    internal struct DrawItem
     {
         public MeshRenderer Renderer;
         public EngineMesh Mesh;
@@ -68,6 +70,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locRim = Rl.GetShaderLocation(meshShader, "rimStrength");
         locUseVc = Rl.GetShaderLocation(meshShader, "useVertexColor");
         locLit = Rl.GetShaderLocation(meshShader, "lit");
+        effects = new EffectsRenderer(shadows.Disc);
+        drawOutlineMesh = DrawOutlineMesh;
+    }
+
+    // The outline pass: the mesh blown up about its middle, back faces only, flat colour.
+    private void DrawOutlineMesh(EngineMesh engineMesh, Matrix4x4 world, EngineColor color)
+    {
+        if (!meshes.TryGet(engineMesh, out var mesh)) return;
+        Rl.SetShaderValue(meshShader, locLit, 0f, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(meshShader, locUseVc, 0f, ShaderUniformDataType.Float);
+        lastLit = lastUseVc = 0f;
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
+        Rl.DrawMesh(mesh, meshMaterial, RenderMath.Model(world));
     }
 
     /// <summary>The cameras and renderers found this frame.</summary>
@@ -147,6 +162,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Draw(walker.Renderers);
         for (var i = 0; i < transparent.Count; i++) DrawItemNow(transparent[i]);
         Rlgl.DrawRenderBatchActive();
+        effects.DrawParticles(walker.Particles, t.Right, up);
+        Rlgl.EnableDepthMask();
+        effects.DrawOutlines(opaque, eye, cam.FieldOfView, h, w, drawOutlineMesh);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
