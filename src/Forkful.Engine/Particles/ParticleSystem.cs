@@ -155,13 +155,13 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake) Play(false);
     }
 
     /// <summary>Advances the simulation by the frame time.</summary>
-    protected internal override void Update() => Simulate(Forkful.Engine.Time.DeltaTime);
+    protected override void Update() => Simulate(Forkful.Engine.Time.DeltaTime);
 
     private List<ParticleSystem> Family(bool withChildren)
     {
