@@ -163,14 +163,14 @@ public sealed class Animation : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         // Deferred to the first LateUpdate: an object built in code gets its clips after it was enabled.
         autoPlayPending = PlayAutomatically;
     }
 
     /// <summary>Advances the playing clips by the frame time times their speed.</summary>
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         if (autoPlayPending && Clip is not null) Play();
         autoPlayPending = false;

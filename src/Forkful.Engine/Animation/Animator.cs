@@ -110,20 +110,20 @@ public sealed class Animator : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         if (current is null && DefaultState is not null && Find(DefaultState) is { } s) Enter(s, 0f);
     }
 
     /// <summary>An animator forgets its state when disabled, so it starts from its default state when enabled again.</summary>
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         current = null;
         finished = false;
     }
 
     /// <summary>Advances the current state.</summary>
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         // Entering here too covers states added after the component was enabled (objects built in code).
         if (current is null && DefaultState is not null && Find(DefaultState) is { } first) Enter(first, 0f);

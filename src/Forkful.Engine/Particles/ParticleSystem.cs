@@ -155,13 +155,13 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play(false);
     }
 
     /// <summary>Advances the simulation by the frame time.</summary>
-    protected override void Update() => Simulate(Forkful.Engine.Time.DeltaTime);
+    protected internal override void Update() => Simulate(Forkful.Engine.Time.DeltaTime);
 
     private List<ParticleSystem> Family(bool withChildren)
     {

@@ -35,7 +35,7 @@ public sealed class Outline : Behaviour
     public float Phase => phase;
 
     /// <summary>Advances the cycle by the frame time.</summary>
-    protected override void Update() => Advance(Forkful.Engine.Time.DeltaTime);
+    protected internal override void Update() => Advance(Forkful.Engine.Time.DeltaTime);
 
     /// <summary>Moves the cycle on by <paramref name="seconds"/> and recomputes <see cref="CurrentColor"/>.</summary>
     public void Advance(float seconds)

@@ -160,7 +160,7 @@ public class TweenPlaybackTests
     {
         private bool started;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (started) return;
             started = true;
