@@ -35,6 +35,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? current;
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<IFrameTicker> tickers = new();
+    private readonly List<IFrameTicker> earlyTickers = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Obj, double At)> delayedDestroys = new();
     private int holdAwake;
@@ -95,6 +96,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Adds a ticker advanced every frame.</summary>
     public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
 
+    /// <summary>
+    /// Adds a ticker run right after input is sampled and pending Starts ran, before the fixed steps and updates, so
+    /// pointer events and "is the pointer over UI" are settled before any behaviour reads them this frame.
+    /// </summary>
+    public void AddEarlyTicker(IFrameTicker ticker) => earlyTickers.Add(ticker);
+
     /// <summary>Returns the registered ticker of type <typeparamref name="T"/>, creating and adding it when missing.</summary>
     public T GetTicker<T>() where T : class, IFrameTicker, new()
     {
@@ -119,6 +126,7 @@ public sealed class EngineRuntime : IDisposable
         InputSource?.Sample(Input);
 
         RunStarts();
+        for (var i = 0; i < earlyTickers.Count; i++) earlyTickers[i].Tick(dt);
 
         clock.FixedAccumulator += dt;
         var frameNow = clock.Now;
@@ -129,7 +137,7 @@ public sealed class EngineRuntime : IDisposable
             for (var i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.FixedUpdate();
+                if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
             }
         }
         clock.Now = frameNow;
@@ -139,12 +147,12 @@ public sealed class EngineRuntime : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.Update();
+            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunUpdate();
         }
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.LateUpdate();
+            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
         }
 
         Coroutines.Tick();
@@ -167,7 +175,12 @@ public sealed class EngineRuntime : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (current == this) current = null;
+        if (current != this) return;
+        // Ending the run ends every object in it, so singletons held by behaviours are let go.
+        foreach (var scene in Scenes.Loaded())
+            foreach (var root in scene.RootObjects.ToArray()) RequestDestroy(root);
+        FlushDestroyed();
+        current = null;
     }
 
     internal GameObject Instantiate(Prefab prefab, Transform? parent)
@@ -223,7 +236,7 @@ public sealed class EngineRuntime : IDisposable
             if (b.EnableDelivered)
             {
                 b.EnableDelivered = false;
-                b.OnDisable();
+                b.RunOnDisable();
             }
             // A deactivated object's timed sequences end with it.
             Coroutines.StopAll(b);
@@ -232,19 +245,19 @@ public sealed class EngineRuntime : IDisposable
         if (b.State == BehaviourState.Created)
         {
             b.State = BehaviourState.Awake;
-            b.Awake();
+            b.RunAwake();
             if (b.State == BehaviourState.Destroyed || !go.ActiveInHierarchy) return;
         }
         if (b.Enabled && !b.EnableDelivered)
         {
             b.EnableDelivered = true;
             if (b.State == BehaviourState.Awake) pendingStarts++;
-            b.OnEnable();
+            b.RunOnEnable();
         }
         else if (!b.Enabled && b.EnableDelivered)
         {
             b.EnableDelivered = false;
-            b.OnDisable();
+            b.RunOnDisable();
         }
     }
 
@@ -259,7 +272,7 @@ public sealed class EngineRuntime : IDisposable
             if (b is null || b.State != BehaviourState.Awake) continue;
             if (!b.IsActiveAndEnabled) continue;
             b.State = BehaviourState.Started;
-            b.Start();
+            b.RunStart();
         }
         // Behaviours made during these Starts wait for the next frame's pass.
         for (var i = count; i < behaviours.Count; i++)
@@ -320,13 +333,13 @@ public sealed class EngineRuntime : IDisposable
             if (b.EnableDelivered)
             {
                 b.EnableDelivered = false;
-                b.OnDisable();
+                b.RunOnDisable();
             }
             Coroutines.StopAll(b);
             Invoker.Cancel(b, null);
             var wasAwake = b.State != BehaviourState.Created;
             b.State = BehaviourState.Destroyed;
-            if (wasAwake) b.OnDestroy();
+            if (wasAwake) b.RunOnDestroy();
             if (b.Slot >= 0 && b.Slot < behaviours.Count && behaviours[b.Slot] == b)
             {
                 behaviours[b.Slot] = null;

@@ -102,5 +102,14 @@ public abstract class Behaviour : Component
     /// <summary>True while a call of <paramref name="methodName"/> is pending.</summary>
     public bool IsInvoking(string methodName) => GameObject.Runtime.Invoker.IsPending(this, methodName);
 
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+
     internal override void OnHierarchyActiveChanged(bool active) => GameObject.Runtime.OnBehaviourSwitch(this);
 }

@@ -1,0 +1,81 @@
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+
+namespace Forkful.Engine.Input;
+
+/// <summary>The pointer events an event trigger can answer.</summary>
+public enum EventTriggerType
+{
+    /// <summary>The pointer went down over the object.</summary>
+    PointerDown,
+    /// <summary>The press that began on the object ended.</summary>
+    PointerUp,
+    /// <summary>Down and up over the object.</summary>
+    PointerClick,
+}
+
+/// <summary>
+/// Pointer callbacks attached to an object without writing a handler class: a list of entries, each an event kind and
+/// its listeners. Works on UI elements and on 3D objects with a collider alike. Disabled, it answers nothing.
+/// </summary>
+public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    /// <summary>One event kind and what to call for it.</summary>
+    public sealed class Entry
+    {
+        /// <summary>An entry for <paramref name="eventId"/> with no listeners yet.</summary>
+        public Entry(EventTriggerType eventId) => EventId = eventId;
+
+        /// <summary>The event this entry answers.</summary>
+        public EventTriggerType EventId { get; }
+
+        /// <summary>The listeners, called in the order added.</summary>
+        public EngineEvent<PointerEventData> Callback { get; } = new();
+    }
+
+    /// <summary>The entries, in order; add and remove freely.</summary>
+    public List<Entry> Triggers { get; } = new();
+
+    /// <summary>Adds an entry for <paramref name="eventId"/> calling <paramref name="listener"/>, and returns it.</summary>
+    public Entry Add(EventTriggerType eventId, Action<PointerEventData> listener)
+    {
+        var e = new Entry(eventId);
+        e.Callback.AddListener(listener);
+        Triggers.Add(e);
+        return e;
+    }
+
+    /// <summary>Removes one entry.</summary>
+    public bool Remove(Entry entry) => Triggers.Remove(entry);
+
+    /// <summary>Removes every entry for <paramref name="eventId"/>.</summary>
+    public void RemoveAll(EventTriggerType eventId)
+    {
+        for (var i = Triggers.Count - 1; i >= 0; i--)
+            if (Triggers[i].EventId == eventId) Triggers.RemoveAt(i);
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDown(PointerEventData eventData) => Fire(EventTriggerType.PointerDown, eventData);
+
+    /// <inheritdoc/>
+    public void OnPointerUp(PointerEventData eventData) => Fire(EventTriggerType.PointerUp, eventData);
+
+    /// <inheritdoc/>
+    public void OnPointerClick(PointerEventData eventData) => Fire(EventTriggerType.PointerClick, eventData);
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => EventSystem.Ensure();
+
+    private void Fire(EventTriggerType id, PointerEventData data)
+    {
+        // An entry removed by its own callback must not shift the next one past the loop.
+        for (var i = 0; i < Triggers.Count; i++)
+        {
+            var e = Triggers[i];
+            if (e.EventId != id) continue;
+            e.Callback.Invoke(data);
+            if (i < Triggers.Count && Triggers[i] != e) i--;
+        }
+    }
+}

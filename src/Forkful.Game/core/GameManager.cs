@@ -1,0 +1,60 @@
+using Forkful.Engine;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Services;
+
+namespace Forkful.Game;
+
+/// <summary>
+/// The behaviour of the game scene: it starts the game when created (this file) and owns the level stage and the
+/// fork pool (puzzle/GameManager.Stage.cs).
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    private static GameManager? instance;
+
+    /// <summary>Holds the idle forks, inactive.</summary>
+    public Transform fork_pool = null!;
+    /// <summary>Receives each fork taken from the pool.</summary>
+    public Transform fork_t = null!;
+    /// <summary>The fruit holder: the current level's fruit model is its only child.</summary>
+    public Transform fruit = null!;
+    /// <summary>Parking place of the pieces that have left the fruit.</summary>
+    public Transform fruitPartPool = null!;
+    /// <summary>Name of the fork skin loaded into every fork.</summary>
+    public string nowForkName = "0";
+
+    /// <summary>The game manager of the game scene; throws "单例没有初始化" before it exists.</summary>
+    public static GameManager Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("单例没有初始化");
+
+    /// <summary>The vertical field of view, in degrees, that keeps a 9:16 screen's horizontal view on any screen shape.</summary>
+    public static float FieldOfViewFor(int widthPixel, int hightPixel) =>
+        2f * MathF.Atan(0.97427857f * hightPixel / widthPixel / 3f) * 180f / MathF.PI;
+
+    /// <summary>
+    /// When the game scene's manager is created: analytics, camera, frame rate, the instance, then the start
+    /// command (which builds every screen inside its send), the first fade to the light and the language.
+    /// </summary>
+    protected override void Awake()
+    {
+        GameServices.Analytics.Initialize();
+        var camera = Camera.Main;
+        if (camera is not null) camera.FieldOfView = FieldOfViewFor(Tools.widthPixel, Tools.hightPixel);
+        Application.TargetFrameRate = 60;
+        instance = this;
+        var facade = FirstFacade.Instance;
+        facade.RegisterCommand(MessageString.Command_Start_Game, StartGameCommand.GetCommand);
+        facade.SendNotification(MessageString.Command_Start_Game);
+        foreach (var join in AfterStartJoins) join(this);
+        GameSetting.languge = "英语";
+    }
+
+    /// <summary>Steps run right after the start command, before the language is set (the camera fade joins here).</summary>
+    public static readonly List<Action<GameManager>> AfterStartJoins = new();
+
+    /// <summary>Forgets the instance when its object goes (a new run or a test builds a new one).</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

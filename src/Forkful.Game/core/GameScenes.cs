@@ -1,0 +1,76 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+
+namespace Forkful.Game;
+
+/// <summary>The two scenes of the game, built in code: the loading scene and "Game".</summary>
+public static class GameScenes
+{
+    /// <summary>The loading scene's name.</summary>
+    public const string Loading = "Loading";
+
+    /// <summary>The game scene's name.</summary>
+    public const string Game = "Game";
+
+    /// <summary>Where the main camera stands: on the viewer's side, looking along +z at the fruit holder.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -4f);
+
+    /// <summary>Registers both scene builders with the runtime.</summary>
+    public static void Register(EngineRuntime rt)
+    {
+        rt.Scenes.Register(Loading, BuildLoading);
+        rt.Scenes.Register(Game, BuildGame);
+    }
+
+    private static void BuildLoading()
+    {
+        var main = new GameObject("Main");
+        var pool = new GameObject("stereoTypePool");
+        pool.Transform.SetParent(main.Transform, false);
+        pool.SetActive(false);
+        var scene = main.AddComponent<MainScene>();
+        scene.stereoTypePool = pool.Transform;
+        foreach (var join in LoadingObjectJoins) join(main);
+        new GameObject("Attribution").AddComponent<AttributionInit>();
+    }
+
+    private static void BuildGame()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainTag };
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.AddComponent<Camera>();
+        foreach (var join in CameraJoins) join(cameraObject);
+
+        var uiRoot = new GameObject("UIRoot") { Tag = "UIRoot" };
+        foreach (var join in UiRootJoins) join(uiRoot);
+
+        var managerObject = new GameObject("GameManager");
+        var manager = new GameManager
+        {
+            fork_pool = Node("fork_pool", managerObject, active: false),
+            fork_t = Node("fork_t", managerObject, active: true),
+            fruit = Node("fruit", managerObject, active: true),
+            fruitPartPool = Node("fruitPartPool", managerObject, active: true),
+        };
+        managerObject.AddComponent(manager);
+    }
+
+    /// <summary>Behaviours the loading object carries besides <see cref="MainScene"/> (the advert glue joins here).</summary>
+    public static readonly List<Action<GameObject>> LoadingObjectJoins = new();
+
+    /// <summary>Behaviours the main camera carries (the camera fade joins here).</summary>
+    public static readonly List<Action<GameObject>> CameraJoins = new();
+
+    /// <summary>What the object tagged "UIRoot" carries (the canvas joins here).</summary>
+    public static readonly List<Action<GameObject>> UiRootJoins = new();
+
+    private static Transform Node(string name, GameObject parent, bool active)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, false);
+        node.SetActive(active);
+        return node.Transform;
+    }
+}

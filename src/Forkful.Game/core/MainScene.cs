@@ -1,0 +1,68 @@
+using System.Collections;
+using Data;
+using Forkful.Engine;
+using Forkful.Engine.Scene;
+using Forkful.Game.Config;
+using Forkful.Game.Progress;
+
+namespace Forkful.Game;
+
+/// <summary>
+/// The loading scene's behaviour: builds the configuration and the save state, registers both proxies, pools one
+/// hidden stand-up model per fruit, then switches to the scene "Game". Its object lives for the whole run.
+/// </summary>
+public sealed class MainScene : Behaviour
+{
+    private static MainScene? instance;
+
+    /// <summary>The scene node under which the stand-up models wait, hidden.</summary>
+    public Transform stereoTypePool = null!;
+
+    /// <summary>The running load of the scene "Game".</summary>
+    public AsyncOperation? op;
+
+    /// <summary>The loading behaviour, or null before it exists.</summary>
+    public static MainScene? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    /// <summary>When created: remember itself and survive the switch to the game scene.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Before the first frame: model, save, proxies, then the loading routine.</summary>
+    protected override void Start()
+    {
+        var cdata = new ConfigData();
+        cdata.Init();
+        var save = new GameSaveInfo(cdata);
+        save.ReadInfo();
+        var facade = FirstFacade.Instance;
+        facade.RegisterProxy(new GameProxy(ProxyName.Game_Proxy, cdata, save));
+        facade.RegisterProxy(new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, cdata, save));
+        StartCoroutine(LoadGame());
+    }
+
+    private IEnumerator LoadGame()
+    {
+        var sg = (ShowGameInfoProxy)FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy)!;
+        foreach (var body in sg.bodys.Values)
+        {
+            var model = MyResources.LoadFruitStereoType(body.prefab_name ?? string.Empty);
+            model.Transform.SetParent(stereoTypePool, false);
+            model.SetActive(false);
+        }
+        op = EngineRuntime.Current.Scenes.LoadSceneAsync(GameScenes.Game);
+        op.AllowSceneActivation = false;
+        while (op.Progress < 0.9f) yield return null;
+        yield return null;
+        op.AllowSceneActivation = true;
+    }
+
+    /// <summary>Forgets the instance when its object goes.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

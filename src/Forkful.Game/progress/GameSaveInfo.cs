@@ -1,0 +1,236 @@
+using System.Numerics;
+using Data;
+using Forkful.Engine;
+using Forkful.Game.Config;
+
+namespace Forkful.Game.Progress;
+
+/// <summary>
+/// The player's progress in memory, stored as "GameSave.txt". It checks no game rule and sends nothing: the game
+/// proxy applies the rules, this record only holds and stores. List fields are read-only views that every append
+/// replaces, so a view taken earlier keeps showing the entries of its time.
+/// </summary>
+public sealed class GameSaveInfo
+{
+    /// <summary>The save file's name in the persistent data folder.</summary>
+    public const string FileName = "GameSave.txt";
+
+    private static readonly IReadOnlyList<IDS> NoLevels = Array.Empty<IDS>();
+    private static readonly IReadOnlyList<int> NoInts = Array.Empty<int>();
+    private static readonly IReadOnlyList<Dec> NoDecs = Array.Empty<Dec>();
+
+    /// <summary>A record for <paramref name="cdata"/>; empty until <see cref="ReadInfo"/> runs.</summary>
+    public GameSaveInfo(ConfigData cdata) => this.cdata = cdata;
+
+    /// <summary>The configuration model; used to count the chest rewards.</summary>
+    public ConfigData cdata { get; }
+    /// <summary>Player identity; nothing sets it, so 0.</summary>
+    public int player_id { get; private set; }
+    /// <summary>Player name; nothing sets it, so empty.</summary>
+    public string name { get; private set; } = "";
+    /// <summary>Coin balance.</summary>
+    public int coins { get; private set; }
+    /// <summary>Completed levels in completion order.</summary>
+    public IReadOnlyList<IDS> levels { get; private set; } = NoLevels;
+    /// <summary>Owned table skins in the order acquired.</summary>
+    public IReadOnlyList<int> tables { get; private set; } = NoInts;
+    /// <summary>Owned fork skins in the order acquired.</summary>
+    public IReadOnlyList<int> forks { get; private set; } = NoInts;
+    /// <summary>Chest reward positions already given.</summary>
+    public IReadOnlyList<int> hasGotChestID { get; private set; } = NoInts;
+    /// <summary>Chest reward positions that may still be given.</summary>
+    public IReadOnlyList<int> toGotChestIDPool { get; private set; } = NoInts;
+    /// <summary>True once the level select has shown its store hint.</summary>
+    public bool storeGuid { get; private set; }
+    /// <summary>Table skin in use.</summary>
+    public int nowUseTable { get; private set; }
+    /// <summary>Owned decorations.</summary>
+    public IReadOnlyList<Dec> owned_decorater { get; private set; } = NoDecs;
+
+    /// <summary>
+    /// Fills the record from the save file. No file: the new-player state, nothing written. A file that cannot be
+    /// read is moved aside (never deleted) and the backup of the last good save is used; when that fails too, the
+    /// new-player state is written at once.
+    /// </summary>
+    public void ReadInfo()
+    {
+        var text = MyResources.LoadLocalGameInfo(FileName);
+        if (text is not null && TryAdopt(text)) return;
+        var path = MyResources.LocalPath(FileName);
+        var mainUnreadable = text is not null;
+        if (mainUnreadable) KeepAside(path);
+        var backupPath = LocalFiles.BackupOf(path);
+        var backup = LocalFiles.ReadText(backupPath);
+        if (backup is not null)
+        {
+            if (TryAdopt(backup))
+            {
+                Log.Info(FileName + " could not be read; progress restored from its backup");
+                return;
+            }
+            KeepAside(backupPath);
+        }
+        if (!mainUnreadable)
+        {
+            NewPlayer();
+            return;
+        }
+        DeletInfo();
+        SaveInfo();
+    }
+
+    /// <summary>Writes the whole record to the save file; true when it was written.</summary>
+    public bool SaveInfo() => MyResources.WriteLocalGameInfo(FileName, GameSaveJson.Write(ToGameSave()));
+
+    /// <summary>Deletes the save file and resets to the new-player state, keeping the store hint flag.</summary>
+    public void DeletInfo()
+    {
+        MyResources.DeletLocalGameInfo(FileName);
+        player_id = 0;
+        name = "";
+        coins = 0;
+        levels = NoLevels;
+        tables = NoInts;
+        forks = NoInts;
+        nowUseTable = 0;
+        ClearOwnedDecorater();
+        AddTables(0);
+        toGotChestIDPool = AllChestIds();
+        hasGotChestID = NoInts;
+        AddForks(0);
+    }
+
+    /// <summary>The file form, with fresh copies of every list.</summary>
+    public GameSave ToGameSave() => new()
+    {
+        player_id = player_id,
+        name = name,
+        coins = coins,
+        levels = new List<IDS>(levels),
+        owned_decorater = new List<Dec>(owned_decorater),
+        owned_tables = new List<int>(tables),
+        owned_forks = new List<int>(forks),
+        hasGotids = new List<int>(hasGotChestID),
+        toGotids = new List<int>(toGotChestIDPool),
+        nowUseTable = nowUseTable,
+        storeGuided = storeGuid,
+    };
+
+    /// <summary>Adopts a file form; the list views show <paramref name="gs"/>'s own lists.</summary>
+    public void InitByGameSave(GameSave gs)
+    {
+        ArgumentNullException.ThrowIfNull(gs);
+        ArgumentNullException.ThrowIfNull(gs.levels);
+        ArgumentNullException.ThrowIfNull(gs.owned_decorater);
+        ArgumentNullException.ThrowIfNull(gs.owned_tables);
+        ArgumentNullException.ThrowIfNull(gs.owned_forks);
+        ArgumentNullException.ThrowIfNull(gs.hasGotids);
+        ArgumentNullException.ThrowIfNull(gs.toGotids);
+        player_id = gs.player_id;
+        name = gs.name ?? "";
+        coins = gs.coins;
+        levels = gs.levels.AsReadOnly();
+        owned_decorater = gs.owned_decorater.AsReadOnly();
+        tables = gs.owned_tables.AsReadOnly();
+        forks = gs.owned_forks.AsReadOnly();
+        hasGotChestID = gs.hasGotids.AsReadOnly();
+        toGotChestIDPool = gs.toGotids.AsReadOnly();
+        nowUseTable = gs.nowUseTable;
+        storeGuid = gs.storeGuided;
+    }
+
+    /// <summary>Sets the player identity.</summary>
+    public void SetPlayerID(int id) => player_id = id;
+
+    /// <summary>Sets the player name.</summary>
+    public void SetPlayerName(string name) => this.name = name;
+
+    /// <summary>Sets the coin balance, unchecked.</summary>
+    public void SetCoins(int coins) => this.coins = coins;
+
+    /// <summary>Sets the table in use, unchecked.</summary>
+    public void SetNowUseTable(int table_id) => nowUseTable = table_id;
+
+    /// <summary>Sets the store hint flag.</summary>
+    public void SetStoreGuid(bool hasGuid) => storeGuid = hasGuid;
+
+    /// <summary>Appends a completed level; no duplicate check.</summary>
+    public void AddLevel(int world_id, int them_id, int level_id) => levels = Appended(levels, new IDS(world_id, them_id, level_id));
+
+    /// <summary>Appends an owned table; no duplicate check.</summary>
+    public void AddTables(int table_id) => tables = Appended(tables, table_id);
+
+    /// <summary>Appends an owned fork; no duplicate check.</summary>
+    public void AddForks(int fork_id) => forks = Appended(forks, fork_id);
+
+    /// <summary>Appends a chest reward position already given; no duplicate check.</summary>
+    public void AddChestID(int chestid) => hasGotChestID = Appended(hasGotChestID, chestid);
+
+    /// <summary>Appends an owned decoration.</summary>
+    public void AndOwnedDecorater(Dec dec) => owned_decorater = Appended(owned_decorater, dec);
+
+    /// <summary>Empties the owned decorations.</summary>
+    public void ClearOwnedDecorater() => owned_decorater = NoDecs;
+
+    /// <summary>The furthest theme reached: (largest world id, largest theme id in it); (-1, -1) with nothing completed.</summary>
+    public Vector2 GetMaxThemID()
+    {
+        float x = -1, y = -1;
+        foreach (var l in levels)
+            if (l.world_id > x) x = l.world_id;
+        foreach (var l in levels)
+            if (l.world_id == x && l.them_id > y) y = l.them_id;
+        return new Vector2(x, y);
+    }
+
+    private void NewPlayer()
+    {
+        player_id = 0;
+        name = "";
+        coins = 0;
+        levels = NoLevels;
+        tables = NoInts;
+        storeGuid = false;
+        toGotChestIDPool = AllChestIds();
+        hasGotChestID = NoInts;
+        forks = NoInts;
+        nowUseTable = 0;
+        ClearOwnedDecorater();
+        AddTables(0);
+        AddForks(0);
+    }
+
+    private bool TryAdopt(string text)
+    {
+        try
+        {
+            InitByGameSave(GameSaveJson.Parse(text));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private static void KeepAside(string path)
+    {
+        var kept = LocalFiles.MoveAside(path);
+        Log.Error(Path.GetFileName(path) + " could not be read; kept as " + Path.GetFileName(kept));
+    }
+
+    private IReadOnlyList<int> AllChestIds()
+    {
+        var ids = new List<int>(cdata.chests.reward.Count);
+        for (var i = 0; i < cdata.chests.reward.Count; i++) ids.Add(i);
+        return ids.AsReadOnly();
+    }
+
+    private static IReadOnlyList<T> Appended<T>(IReadOnlyList<T> current, T entry)
+    {
+        var next = new List<T>(current.Count + 1);
+        next.AddRange(current);
+        next.Add(entry);
+        return next.AsReadOnly();
+    }
+}

@@ -1,0 +1,102 @@
+namespace Forkful.Services.Ads;
+
+/// <summary>
+/// An ad mediation service with one rewarded and one interstitial ad unit. Every callback arrives on the main
+/// thread, during a frame.
+/// </summary>
+public interface IAdMediation
+{
+    /// <summary>The service finished initialising; adverts can be loaded from now on.</summary>
+    event Action? Initialized;
+    /// <summary>A rewarded advert of the unit finished loading.</summary>
+    event Action<string>? RewardedLoaded;
+    /// <summary>A rewarded advert failed to load (unit, error code).</summary>
+    event Action<string, int>? RewardedLoadFailed;
+    /// <summary>A rewarded advert is on screen.</summary>
+    event Action<string>? RewardedDisplayed;
+    /// <summary>The player clicked the rewarded advert.</summary>
+    event Action<string>? RewardedClicked;
+    /// <summary>The rewarded advert granted its reward (unit, label, amount).</summary>
+    event Action<string, string, int>? RewardedRewardGranted;
+    /// <summary>A rewarded advert could not be shown (unit, error code).</summary>
+    event Action<string, int>? RewardedDisplayFailed;
+    /// <summary>The rewarded advert was closed.</summary>
+    event Action<string>? RewardedHidden;
+    /// <summary>An interstitial finished loading.</summary>
+    event Action<string>? InterstitialLoaded;
+    /// <summary>An interstitial failed to load (unit, error code).</summary>
+    event Action<string, int>? InterstitialLoadFailed;
+    /// <summary>The player clicked the interstitial.</summary>
+    event Action<string>? InterstitialClicked;
+    /// <summary>An interstitial could not be shown (unit, error code).</summary>
+    event Action<string, int>? InterstitialDisplayFailed;
+    /// <summary>The interstitial was closed.</summary>
+    event Action<string>? InterstitialHidden;
+
+    /// <summary>Starts initialisation with the service key.</summary>
+    void Initialize(string sdkKey);
+    /// <summary>Requests a rewarded advert for the unit.</summary>
+    void LoadRewardedAd(string adUnitId);
+    /// <summary>True when a rewarded advert of the unit is loaded.</summary>
+    bool IsRewardedAdReady(string adUnitId);
+    /// <summary>Shows the loaded rewarded advert, reporting <paramref name="placement"/>.</summary>
+    void ShowRewardedAd(string adUnitId, string placement);
+    /// <summary>Requests an interstitial for the unit.</summary>
+    void LoadInterstitial(string adUnitId);
+    /// <summary>True when an interstitial of the unit is loaded.</summary>
+    bool IsInterstitialReady(string adUnitId);
+    /// <summary>Shows the loaded interstitial.</summary>
+    void ShowInterstitial(string adUnitId, string placement);
+    /// <summary>The name of the ad network that serves the unit's current advert.</summary>
+    string NetworkName(string adUnitId);
+}
+
+/// <summary>Stands in when adverts are off (no valid settings): never initialises, never has an advert.</summary>
+public sealed class NoAds : IAdMediation
+{
+#pragma warning disable CS0067 // The events are part of the contract; an advert-less service never raises them.
+    /// <inheritdoc/>
+    public event Action? Initialized;
+    /// <inheritdoc/>
+    public event Action<string>? RewardedLoaded;
+    /// <inheritdoc/>
+    public event Action<string, int>? RewardedLoadFailed;
+    /// <inheritdoc/>
+    public event Action<string>? RewardedDisplayed;
+    /// <inheritdoc/>
+    public event Action<string>? RewardedClicked;
+    /// <inheritdoc/>
+    public event Action<string, string, int>? RewardedRewardGranted;
+    /// <inheritdoc/>
+    public event Action<string, int>? RewardedDisplayFailed;
+    /// <inheritdoc/>
+    public event Action<string>? RewardedHidden;
+    /// <inheritdoc/>
+    public event Action<string>? InterstitialLoaded;
+    /// <inheritdoc/>
+    public event Action<string, int>? InterstitialLoadFailed;
+    /// <inheritdoc/>
+    public event Action<string>? InterstitialClicked;
+    /// <inheritdoc/>
+    public event Action<string, int>? InterstitialDisplayFailed;
+    /// <inheritdoc/>
+    public event Action<string>? InterstitialHidden;
+#pragma warning restore CS0067
+
+    /// <inheritdoc/>
+    public void Initialize(string sdkKey) { }
+    /// <inheritdoc/>
+    public void LoadRewardedAd(string adUnitId) { }
+    /// <inheritdoc/>
+    public bool IsRewardedAdReady(string adUnitId) => false;
+    /// <inheritdoc/>
+    public void ShowRewardedAd(string adUnitId, string placement) { }
+    /// <inheritdoc/>
+    public void LoadInterstitial(string adUnitId) { }
+    /// <inheritdoc/>
+    public bool IsInterstitialReady(string adUnitId) => false;
+    /// <inheritdoc/>
+    public void ShowInterstitial(string adUnitId, string placement) { }
+    /// <inheritdoc/>
+    public string NetworkName(string adUnitId) => "none";
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Forkful.Engine;
+
+namespace Forkful.Services.Settings;
+
+/// <summary>
+/// The keys of the outside services. They are settings, never literals in code: read from
+/// "forkful.settings.json" beside the executable, each overridable by an environment variable. A missing or
+/// malformed value is logged once and leaves its service off; the game runs on.
+/// </summary>
+public sealed partial class ServiceSettings
+{
+    /// <summary>The settings file's name, beside the executable.</summary>
+    public const string FileName = "forkful.settings.json";
+
+    /// <summary>The advert service key (86 letters, digits, "-" or "_"), or null when unusable.</summary>
+    public string? AdSdkKey { get; private init; }
+    /// <summary>The rewarded ad unit id (16 lowercase hex digits), or null.</summary>
+    public string? RewardedAdUnitId { get; private init; }
+    /// <summary>The interstitial ad unit id (16 lowercase hex digits), or null.</summary>
+    public string? InterstitialAdUnitId { get; private init; }
+    /// <summary>The attribution developer key (22 letters or digits), or null.</summary>
+    public string? AttributionDevKey { get; private init; }
+
+    /// <summary>No keys at all: every outside service off.</summary>
+    public static ServiceSettings Empty => new();
+
+    /// <summary>True when the advert key and both unit ids are usable.</summary>
+    public bool AdsConfigured => AdSdkKey is not null && RewardedAdUnitId is not null && InterstitialAdUnitId is not null;
+
+    /// <summary>Reads the settings file in <paramref name="folder"/> and the environment; logs each unusable value once.</summary>
+    public static ServiceSettings Load(string folder, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var file = new Dictionary<string, string>(StringComparer.Ordinal);
+        var path = Path.Combine(folder, FileName);
+        if (File.Exists(path))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                foreach (var p in doc.RootElement.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.String) file[p.Name] = p.Value.GetString()!;
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"settings file {path} is not valid JSON ({e.Message}); outside services stay off");
+            }
+        }
+        string? Pick(string key, string env, Regex form, string what)
+        {
+            var value = environment(env);
+            if (string.IsNullOrEmpty(value)) file.TryGetValue(key, out value);
+            if (string.IsNullOrEmpty(value))
+            {
+                Log.Info($"setting {key} (or {env}) is not set; {what} stays off");
+                return null;
+            }
+            if (!form.IsMatch(value))
+            {
+                // Never echo the value: it is a key.
+                Log.Error($"setting {key} is malformed; {what} stays off");
+                return null;
+            }
+            return value;
+        }
+        return new ServiceSettings
+        {
+            AdSdkKey = Pick("adSdkKey", "FORKFUL_AD_SDK_KEY", SdkKeyForm(), "adverts"),
+            RewardedAdUnitId = Pick("rewardedAdUnitId", "FORKFUL_REWARDED_AD_UNIT", UnitForm(), "rewarded adverts"),
+            InterstitialAdUnitId = Pick("interstitialAdUnitId", "FORKFUL_INTERSTITIAL_AD_UNIT", UnitForm(), "interstitial adverts"),
+            AttributionDevKey = Pick("attributionDevKey", "FORKFUL_ATTRIBUTION_DEV_KEY", DevKeyForm(), "install attribution"),
+        };
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
+    private static partial Regex SdkKeyForm();
+
+    [GeneratedRegex("^[0-9a-f]{16}$")]
+    private static partial Regex UnitForm();
+
+    [GeneratedRegex("^[A-Za-z0-9]{22}$")]
+    private static partial Regex DevKeyForm();
+}
