@@ -175,7 +175,12 @@ public sealed class EngineRuntime : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (current == this) current = null;
+        if (current != this) return;
+        // Ending the run ends every object in it, so singletons held by behaviours are let go.
+        foreach (var scene in Scenes.Loaded())
+            foreach (var root in scene.RootObjects.ToArray()) RequestDestroy(root);
+        FlushDestroyed();
+        current = null;
     }
 
     internal GameObject Instantiate(Prefab prefab, Transform? parent)

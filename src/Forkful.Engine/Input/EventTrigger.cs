@@ -65,7 +65,7 @@ public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHan
     public void OnPointerClick(PointerEventData eventData) => Fire(EventTriggerType.PointerClick, eventData);
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventSystem.Ensure();
+    protected internal override void OnEnable() => EventSystem.Ensure();
 
     private void Fire(EventTriggerType id, PointerEventData data)
     {

@@ -45,14 +45,14 @@ public abstract class Collider : Behaviour
     protected abstract bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle);
 
     /// <summary>Registers the collider with the runtime's ray tests.</summary>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         PhysicsWorld.Current.Add(this);
         EventSystem.Ensure();
     }
 
     /// <summary>Takes the collider out of the runtime's ray tests.</summary>
-    protected override void OnDisable() => PhysicsWorld.Current.Remove(this);
+    protected internal override void OnDisable() => PhysicsWorld.Current.Remove(this);
 
     /// <summary>Ray against an axis-aligned box in local space (slab test); false when missed or beyond maxT.</summary>
     protected static bool RayBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxT, out float t, out Vector3 normal)

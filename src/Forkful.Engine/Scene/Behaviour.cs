@@ -48,28 +48,28 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => enabled && State != BehaviourState.Destroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>Once, when the object is first active with this behaviour on it (after the whole prefab is built).</summary>
-    protected virtual void Awake() { }
+    protected internal virtual void Awake() { }
 
     /// <summary>Each time the behaviour becomes active and enabled (right after Awake the first time).</summary>
-    protected virtual void OnEnable() { }
+    protected internal virtual void OnEnable() { }
 
     /// <summary>Once, before the first frame update in which the behaviour is active and enabled.</summary>
-    protected virtual void Start() { }
+    protected internal virtual void Start() { }
 
     /// <summary>Every frame while active and enabled.</summary>
-    protected virtual void Update() { }
+    protected internal virtual void Update() { }
 
     /// <summary>Every fixed physics step (0.02 s of game time) while active and enabled.</summary>
-    protected virtual void FixedUpdate() { }
+    protected internal virtual void FixedUpdate() { }
 
     /// <summary>Every frame after all updates, while active and enabled.</summary>
-    protected virtual void LateUpdate() { }
+    protected internal virtual void LateUpdate() { }
 
     /// <summary>Each time the behaviour stops being active and enabled (also before OnDestroy).</summary>
-    protected virtual void OnDisable() { }
+    protected internal virtual void OnDisable() { }
 
     /// <summary>Once, when the behaviour or its object is destroyed (end of frame).</summary>
-    protected virtual void OnDestroy() { }
+    protected internal virtual void OnDestroy() { }
 
     /// <summary>
     /// Starts a timed sequence on this behaviour. It runs at once up to its first wait, resumes after the frame's

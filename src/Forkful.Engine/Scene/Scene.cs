@@ -16,6 +16,8 @@ public sealed class Scene
     /// <summary>The root objects, in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    internal List<GameObject> Roots => roots;
+
     internal void AddRoot(GameObject go)
     {
         if (!roots.Contains(go)) roots.Add(go);
@@ -119,25 +121,19 @@ public sealed class SceneManager
         SetScene(root, persistent);
     }
 
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (var scene in Loaded())
-            foreach (var root in scene.RootObjects)
-            {
-                var hit = Find(root, tag, byTag: true);
-                if (hit is not null) return hit;
-            }
-        return null;
-    }
+    internal GameObject? FindWithTag(string tag) => FindIn(ActiveScene, tag, true) ?? FindIn(persistent, tag, true);
 
-    internal GameObject? FindByName(string name)
+    internal GameObject? FindByName(string name) => FindIn(ActiveScene, name, false) ?? FindIn(persistent, name, false);
+
+    // Plain loops over the root list: the main camera is looked up by tag often, so this must not allocate.
+    private static GameObject? FindIn(Scene scene, string key, bool byTag)
     {
-        foreach (var scene in Loaded())
-            foreach (var root in scene.RootObjects)
-            {
-                var hit = Find(root, name, byTag: false);
-                if (hit is not null) return hit;
-            }
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var hit = Find(roots[i], key, byTag);
+            if (hit is not null) return hit;
+        }
         return null;
     }
 
@@ -152,9 +148,10 @@ public sealed class SceneManager
     {
         if (!go.ActiveInHierarchy) return null;
         if ((byTag ? go.Tag : go.Name) == key) return go;
-        foreach (var child in go.Transform.ChildList)
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var hit = Find(child.GameObject, key, byTag);
+            var hit = Find(children[i].GameObject, key, byTag);
             if (hit is not null) return hit;
         }
         return null;

@@ -102,14 +102,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         EventSystem.Ensure();
         ApplyLook(snap: true, 0f);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         IsPressed = false;
         if (Transform is RectTransform rt) rt.DrawScale = 1f;
@@ -121,7 +121,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     }
 
     /// <inheritdoc/>
-    protected override void LateUpdate() => ApplyLook(snap: false, GameObject.Runtime.Clock.DeltaTime);
+    protected internal override void LateUpdate() => ApplyLook(snap: false, GameObject.Runtime.Clock.DeltaTime);
 
     private void ApplyLook(bool snap, float deltaTime)
     {

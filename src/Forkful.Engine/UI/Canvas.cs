@@ -123,7 +123,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         PerRuntime<CanvasRegistry>.Get(static _ => new CanvasRegistry()).Canvases.Add(this);
         EventSystem.Ensure();
@@ -131,7 +131,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => PerRuntime<CanvasRegistry>.Peek()?.Canvases.Remove(this);
+    protected internal override void OnDisable() => PerRuntime<CanvasRegistry>.Peek()?.Canvases.Remove(this);
 
     private static void Collect(Transform t, List<Graphic> into)
     {

@@ -89,20 +89,20 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData) => ActivateInputField();
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         EventSystem.Ensure();
         Refresh();
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         DeactivateInputField();
     }
 
     /// <inheritdoc/>
-    protected override void Update()
+    protected internal override void Update()
     {
         if (!IsFocused) return;
         var input = GameObject.Runtime.Input;

@@ -73,7 +73,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
     public void OnDrag(PointerEventData eventData) => FollowPointer(eventData.Position);
 
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         EventSystem.Ensure();
         UpdateVisuals();

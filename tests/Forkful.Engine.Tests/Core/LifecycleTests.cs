@@ -8,13 +8,13 @@ public sealed class Probe : Behaviour
     public List<string> Journal { get; set; } = new();
     public string Id { get; set; } = "p";
 
-    protected override void Awake() => Journal.Add(Id + ".Awake");
-    protected override void OnEnable() => Journal.Add(Id + ".OnEnable");
-    protected override void Start() => Journal.Add(Id + ".Start");
-    protected override void Update() => Journal.Add(Id + ".Update");
-    protected override void FixedUpdate() => Journal.Add(Id + ".FixedUpdate");
-    protected override void OnDisable() => Journal.Add(Id + ".OnDisable");
-    protected override void OnDestroy() => Journal.Add(Id + ".OnDestroy");
+    protected internal override void Awake() => Journal.Add(Id + ".Awake");
+    protected internal override void OnEnable() => Journal.Add(Id + ".OnEnable");
+    protected internal override void Start() => Journal.Add(Id + ".Start");
+    protected internal override void Update() => Journal.Add(Id + ".Update");
+    protected internal override void FixedUpdate() => Journal.Add(Id + ".FixedUpdate");
+    protected internal override void OnDisable() => Journal.Add(Id + ".OnDisable");
+    protected internal override void OnDestroy() => Journal.Add(Id + ".OnDestroy");
 }
 
 public class LifecycleTests : EngineFixture

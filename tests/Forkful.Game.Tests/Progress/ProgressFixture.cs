@@ -99,7 +99,7 @@ public sealed class ProgressFixture : IDisposable
     /// <summary>A row of the "level" sheet: the level (w, t, l) playing fruit f.</summary>
     public static string LevelRow(int w, int t, int l, int f) => $"{w},{t},{l},{f},1,0|0|0,0|0|0,1,0|0|0,0|0|0\n";
 
-    private static Dictionary<string, string> Sheets(int[][] layout, string extraLevelRows)
+    public static Dictionary<string, string> Sheets(int[][] layout, string extraLevelRows = "")
     {
         var direction = new StringBuilder("body,cell,name,dir,block\n");
         var fruit = new StringBuilder("id,desc,prefab,reward,scale,y,start,stop,fx,color\n");

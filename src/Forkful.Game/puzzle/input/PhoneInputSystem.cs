@@ -52,7 +52,7 @@ public sealed class PhoneInputSystem : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>One sample from the pointer count (0 or more) and the first pointer's position.</summary>
+    /// <summary>One sample from whether any pointer is held and the first pointer's position.</summary>
     internal void Sample(bool held, Vector2 position)
     {
         if (getMouse)

@@ -1,0 +1,13 @@
+using Forkful.Engine.Rendering.Painting;
+
+namespace Forkful.Game.content.Sprites;
+
+/// <summary>
+/// One painted picture before it becomes a texture: its resource path, pixels and 9-slice margins
+/// (left, bottom, right, top in pixels; all 0 for pictures that only scale).
+/// </summary>
+public sealed record SpriteImage(string Path, PixelBuffer Pixels, float Left = 0, float Bottom = 0, float Right = 0, float Top = 0)
+{
+    /// <summary>True when the picture is meant to be drawn 9-sliced.</summary>
+    public bool Sliced => Left > 0 || Bottom > 0 || Right > 0 || Top > 0;
+}

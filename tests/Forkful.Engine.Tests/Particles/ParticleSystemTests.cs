@@ -1,0 +1,243 @@
+using System.Numerics;
+using Forkful.Engine.Particles;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+
+namespace Forkful.Engine.Tests.Particles;
+
+public class ParticleSystemTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static EngineRuntime NewRuntime() => new(new EngineOptions { Seed = 5 });
+
+    private static void Frames(EngineRuntime rt, int n, float dt = Frame)
+    {
+        for (var i = 0; i < n; i++) rt.Step(dt);
+    }
+
+    private static ParticleSystem NewSystem(string name = "fx", Action<ParticleSystem>? setup = null)
+    {
+        var ps = new GameObject(name).AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.StartSpeed = 0f;
+        setup?.Invoke(ps);
+        return ps;
+    }
+
+    // A burst emits its count in the first frame and every particle dies exactly at its lifetime; then the system
+    // is neither alive nor playing (the puff's owner destroys it on that basis).
+    [Fact]
+    public void Burst_EmitsCount_AndAllDieAtLifetime()
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.Bursts.Add(new Burst(0f, 12));
+            p.StartLifetime = 1f;
+            p.Duration = 0.5f;
+        });
+        ps.Play();
+        Frames(rt, 1);
+        Assert.Equal(12, ps.ParticleCount);
+        Frames(rt, 59);
+        Assert.Equal(12, ps.ParticleCount);
+        Assert.True(ps.IsAlive());
+        Frames(rt, 1);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsAlive());
+        Assert.False(ps.IsPlaying);
+    }
+
+    // The emitted total depends on the time passed, not on how it was cut into frames.
+    [Theory]
+    [InlineData(1f / 60f, 150)]
+    [InlineData(1f / 30f, 75)]
+    [InlineData(0.1f, 25)]
+    public void Rate_EmitsSameTotalAtAnyFrameRate(float dt, int frames)
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.RateOverTime = 30f;
+            p.Duration = 2f;
+            p.StartLifetime = 10f;
+            p.MaxParticles = 500;
+        });
+        ps.Play();
+        Frames(rt, frames, dt);
+        Assert.Equal(60, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+    }
+
+    // A looping cycle fires its mid-cycle burst once per lap, never twice on a frame boundary.
+    [Fact]
+    public void Looping_BurstFiresOncePerCycle()
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.Looping = true;
+            p.Duration = 0.5f;
+            p.Bursts.Add(new Burst(0.25f, 5));
+            p.StartLifetime = 100f;
+        });
+        ps.Play();
+        Frames(rt, 90);
+        Assert.Equal(15, ps.ParticleCount);
+        Assert.True(ps.IsEmitting);
+    }
+
+    // Emission beyond the cap is dropped rather than growing the pooled array.
+    [Fact]
+    public void MaxParticles_CapsEmission()
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.MaxParticles = 8;
+            p.Bursts.Add(new Burst(0f, 20));
+            p.StartLifetime = 5f;
+        });
+        ps.Play();
+        Frames(rt, 2);
+        Assert.Equal(8, ps.ParticleCount);
+    }
+
+    // Stop ends emission and lets particles play out; Stop with clear and Clear empty at once; Play restarts.
+    [Fact]
+    public void StopClearAndReplay()
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.Looping = true;
+            p.RateOverTime = 60f;
+            p.StartLifetime = 0.5f;
+        });
+        ps.Play();
+        Frames(rt, 30);
+        var before = ps.ParticleCount;
+        Assert.InRange(before, 25, 31);
+        ps.Stop();
+        Assert.True(ps.IsAlive());
+        Frames(rt, 10);
+        Assert.InRange(ps.ParticleCount, 1, before - 1);
+        Frames(rt, 30);
+        Assert.False(ps.IsAlive());
+        ps.Play();
+        Frames(rt, 10);
+        Assert.True(ps.ParticleCount > 0);
+        ps.Stop(clear: true);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.Play();
+        Frames(rt, 5);
+        ps.Clear();
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.True(ps.IsEmitting);
+    }
+
+    // The puff tints its own system and those below it; Play, Stop and IsAlive reach the children too.
+    [Fact]
+    public void Children_FollowPlayStopAndTakeTheirColour()
+    {
+        using var rt = NewRuntime();
+        var parent = NewSystem("puff");
+        var child = NewSystem("puff2", p =>
+        {
+            p.Bursts.Add(new Burst(0f, 4));
+            p.StartLifetime = 1f;
+        });
+        child.Transform.SetParent(parent.Transform);
+        var tint = new Color(0.9f, 0.3f, 0.2f, 1f);
+        foreach (var ps in parent.GameObject.GetComponentsInChildren<ParticleSystem>()) ps.StartColor = tint;
+        parent.Play();
+        Frames(rt, 1);
+        Assert.Equal(4, child.ParticleCount);
+        Assert.All(child.Particles.ToArray(), p => Assert.Equal(tint, p.StartColor));
+        Assert.True(child.IsEmitting);
+        Assert.Equal(0, parent.ParticleCount);
+        parent.Stop(clear: true);
+        Assert.False(parent.IsAlive());
+    }
+
+    // Colour and size over lifetime: half way through life the alpha is half faded and the size half grown.
+    [Fact]
+    public void OverLifetime_FadesAndGrows()
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.Bursts.Add(new Burst(0f, 1));
+            p.StartLifetime = 1f;
+            p.StartSize = 0.2f;
+            p.StartColor = new Color(1f, 0.5f, 0.25f, 1f);
+            p.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+            p.SizeOverLifetimeStart = 1f;
+            p.SizeOverLifetimeEnd = 3f;
+        });
+        ps.Play();
+        Frames(rt, 31);
+        var p = ps.Particles[0];
+        Assert.Equal(0.5f, p.Color.A, 2);
+        Assert.Equal(0.5f, p.Color.G, 3);
+        Assert.Equal(0.4f, p.Size, 2);
+    }
+
+    // World-space particles stay behind when the emitter moves; local ones move with it.
+    [Theory]
+    [InlineData(SimulationSpace.World, 0f)]
+    [InlineData(SimulationSpace.Local, 5f)]
+    public void SimulationSpace_DecidesWhetherParticlesFollowTheEmitter(SimulationSpace space, float expectedWorldX)
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.Bursts.Add(new Burst(0f, 3));
+            p.Radius = 0f;
+            p.StartLifetime = 5f;
+            p.SimulationSpace = space;
+        });
+        ps.Play();
+        Frames(rt, 1);
+        ps.Transform.Position = new Vector3(5, 0, 0);
+        Frames(rt, 1);
+        var world = Vector3.Transform(ps.Particles[0].Position, ps.SimulationToWorld);
+        Assert.Equal(expectedWorldX, world.X, 3);
+    }
+
+    // Gravity pulls particles down, and harder over time; a negative modifier lifts smoke.
+    [Theory]
+    [InlineData(1f, -1)]
+    [InlineData(-0.5f, 1)]
+    public void Gravity_MovesAlongItsSign(float modifier, int sign)
+    {
+        using var rt = NewRuntime();
+        var ps = NewSystem(setup: p =>
+        {
+            p.Bursts.Add(new Burst(0f, 1));
+            p.Radius = 0f;
+            p.StartLifetime = 5f;
+            p.GravityModifier = modifier;
+            p.SimulationSpace = SimulationSpace.World;
+        });
+        ps.Play();
+        Frames(rt, 31);
+        Assert.Equal(sign, Math.Sign(ps.Particles[0].Position.Y));
+        Assert.Equal(-9.81f * modifier * 0.5f, ps.Particles[0].Velocity.Y, 1);
+    }
+
+    // Steady play allocates nothing: the particle array is reused.
+    [Fact]
+    public void SteadyPlay_AllocatesNothing()
+    {
+        using var rt = NewRuntime();
+        var ps = ParticlePresets.ConfettiBand(NewSystem());
+        ps.Play();
+        Frames(rt, 60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(rt, 120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ps.ParticleCount > 0);
+    }
+}
