@@ -29,6 +29,7 @@ public static class GameBoot
         Options = options;
         PuzzlePrefabs.Register(rt.Resources);
         SpriteAtlas.Register(rt.Resources);
+        AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
         rt.Scenes.LoadScene(GameScenes.Loading);
     }
