@@ -37,9 +37,18 @@ internal sealed class Recorder : Mediator
 
     public List<string> Seen { get; } = new();
 
+    /// <summary>Game time at which each notification of <see cref="Seen"/> arrived.</summary>
+    public List<float> At { get; } = new();
+
     public override IReadOnlyList<string> ListNotificationInterests() => Names;
 
-    public override void HandleNotification(Notification notification) => Seen.Add(notification.Name);
+    public override void HandleNotification(Notification notification)
+    {
+        Seen.Add(notification.Name);
+        At.Add(Time.Seconds);
+    }
+
+    public float[] TimesOf(string name) => Seen.Select((n, i) => (n, i)).Where(p => p.n == name).Select(p => At[p.i]).ToArray();
 
     public int Count(string name) => Seen.Count(n => n == name);
 }
