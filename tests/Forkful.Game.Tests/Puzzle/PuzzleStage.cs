@@ -61,13 +61,13 @@ internal sealed class PuzzleStage : IDisposable
 {
     public const int Width = 540;
 
-    public PuzzleStage()
+    public PuzzleStage(string? resourceRoot = null)
     {
         Log.ToConsole = false;
         Facade.ResetForTests();
         Runtime = new EngineRuntime(new EngineOptions
         {
-            Seed = 7, ScreenWidth = Width, ScreenHeight = 960,
+            Seed = 7, ScreenWidth = Width, ScreenHeight = 960, ResourceRoot = resourceRoot ?? Path.GetTempPath(),
             DataDir = Path.Combine(Path.GetTempPath(), "forkful-tests", Guid.NewGuid().ToString("N")),
         });
         Runtime.InputSource = Pointer;

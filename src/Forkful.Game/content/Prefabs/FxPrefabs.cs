@@ -109,10 +109,11 @@ public static class FxPrefabs
 /// <summary>The one place the puzzle's code-built resources are registered; the game calls it at boot.</summary>
 public static class PuzzlePrefabs
 {
-    /// <summary>Registers the forks and the effects.</summary>
+    /// <summary>Registers the forks, the effects and both fruit model families.</summary>
     public static void Register(ResourceRegistry registry)
     {
         ForkPrefabs.Register(registry);
         FxPrefabs.Register(registry);
+        FruitPrefabs.Register(registry);
     }
 }
