@@ -77,6 +77,22 @@ public sealed class EffectsAndModelCheckTests : IDisposable
         Assert.All(systems, ps => Assert.True(ps.ParticleCount > 0, ps.Name + " must be emitting"));
     }
 
+    [Theory]
+    [InlineData("smoke_0", 2f)]
+    [InlineData("desk_complete_fx", Forkful.Game.Content.Prefabs.FxPrefabs.CompleteFxSeconds)]
+    public void OtherEffects_WhenMade_EmitAtOnceAndRemoveThemselves(string name, float life)
+    {
+        // Pins down: the reveal smoke and the completion burst show particles in their first frames and never pile
+        // up on the stage (nothing in the game destroys them).
+        var fx = MyResources.LoadFXPrefab(name)!;
+        if (name == "smoke_0") Assert.True(fx.GetComponent<SmokeFx2>()!.fallow, "the reveal smoke rides with its fruit");
+        stage.Frames(2);
+        Assert.All(fx.GetComponentsInChildren<ParticleSystem>(true), ps => Assert.True(ps.ParticleCount > 0, ps.Name));
+
+        stage.Seconds(life + 0.05f);
+        Assert.True(fx.IsDestroyed);
+    }
+
     [Fact]
     public void CompleteFast_OnTheFixture_EmptiesItThroughTheForksAndStopsAtTheCore()
     {
