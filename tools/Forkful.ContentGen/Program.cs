@@ -3,6 +3,7 @@ using Forkful.ContentGen;
 
 long seed = 1;
 string? outDir = null;
+string? benchDir = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -13,15 +14,24 @@ for (var i = 0; i < args.Length; i++)
         case "--out" when i + 1 < args.Length:
             outDir = args[++i];
             break;
+        case "--bench" when i + 1 < args.Length:
+            benchDir = args[++i];
+            break;
         default:
-            Console.Error.WriteLine("usage: Forkful.ContentGen --seed N --out DIR");
+            Console.Error.WriteLine("usage: Forkful.ContentGen --seed N --out DIR | --bench RESOURCE_DIR");
             return 2;
     }
 }
 
+if (benchDir is not null)
+{
+    StandUpBench.Run(benchDir, 5);
+    return 0;
+}
+
 if (outDir is null)
 {
-    Console.Error.WriteLine("usage: Forkful.ContentGen --seed N --out DIR");
+    Console.Error.WriteLine("usage: Forkful.ContentGen --seed N --out DIR | --bench RESOURCE_DIR");
     return 2;
 }
 

@@ -16,12 +16,9 @@ public static class SheetWriter
         "Golden Hall", "Crystal Cellar", "Royal Feast", "Treasure Vault",
     };
 
-    private static readonly (string Name, int Price, bool Sell)[] Tables =
-    {
-        ("Oak", 0, true), ("Walnut", 1000, true), ("Birch", 1000, true), ("Marble", 1500, true),
-        ("Mint", 1500, true), ("Candy", 2000, true), ("Honey", 2000, true), ("Slate", 2500, true),
-        ("Gold Rim", 5000, false), ("Rainbow", 5000, false), ("Starlight", 5000, false), ("Jade", 5000, false),
-    };
+    // Prices by table id; the names and looks come with the table meshes. Ids from 8 on are rare (not sold).
+    private static readonly int[] TablePrices = { 0, 1000, 1000, 1500, 1500, 2000, 2000, 2500, 5000, 5000, 5000, 5000 };
+    private const int FirstRareTable = 8;
 
     private static readonly string[] Forks =
         { "Silver", "Gold", "Wood", "Candy", "Crystal", "Bamboo", "Ruby", "Rainbow" };
@@ -31,9 +28,6 @@ public static class SheetWriter
         ["gold"] = "Golden", ["silver"] = "Silver", ["ruby"] = "Ruby", ["emerald"] = "Emerald",
         ["sapphire"] = "Sapphire", ["amethyst"] = "Amethyst", ["pearl"] = "Pearl", ["bronze"] = "Bronze",
     };
-
-    /// <summary>The number of table skins in the "table" sheet.</summary>
-    public static int TableCount => Tables.Length;
 
     /// <summary>Every sheet by its file name ("direction.csv", ...), in a fixed order.</summary>
     public static IReadOnlyList<(string File, string Text)> Write(IReadOnlyList<BuiltLevel> levels) => new[]
@@ -48,7 +42,8 @@ public static class SheetWriter
         ("them.csv", Lines("world_id,them_id,reward_coin", Themes(levels).Select(t => $"{t.W},{t.T},{100 + (50 * t.I)}"))),
         ("point_reward.csv", PointReward(levels.Count)),
         ("table.csv", Lines("table_id,table_name,prefab_name,icon_name,price,canSell",
-            Tables.Select((t, i) => $"{i},{t.Name},table_{i},table_{i},{t.Price},{(t.Sell ? "True" : "False")}"))),
+            TableMeshBuilder.Skins.Select((t, i) =>
+                $"{i},{t.Name},{TableMeshBuilder.PrefabName(i)},table_{i},{TablePrices[i]},{(i < FirstRareTable ? "True" : "False")}"))),
         ("fork.csv", Lines("fork_id,fork_name,prefab_name,icon_name,price,canSell",
             Forks.Select((f, i) => $"{i},{f},fork_{i},fork_{i},{(i == 0 ? 0 : 800 + (200 * i))},False"))),
         ("decorater.csv", Lines("id,name,price", new[] { "0,Flower,100", "1,Ribbon,150", "2,Candle,200", "3,Lantern,300" })),

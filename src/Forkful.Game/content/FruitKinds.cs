@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Forkful.Engine.Geometry;
 
 namespace Forkful.Game.Content;
@@ -39,9 +40,11 @@ public enum PeelPattern
 /// </summary>
 public sealed class FruitKind
 {
-    internal FruitKind(string key, string title, Func<Vec3D, double> radius, Vec3D proportions, PeelPattern pattern,
+    internal FruitKind(string key, string title, Func<Vec3D, double>? radius, Vec3D proportions, PeelPattern pattern,
         Rgb peelA, Rgb peelB, Rgb rind, Rgb flesh, int fxId, Rgb smoke)
     {
+        IsRound = radius is null;
+        radius ??= _ => 1.0;
         Key = key;
         Title = title;
         Radius = radius;
@@ -60,6 +63,9 @@ public sealed class FruitKind
 
     /// <summary>The English name ("Apple").</summary>
     public string Title { get; }
+
+    /// <summary>True when the unstretched body is a ball, so its normal is its direction.</summary>
+    public bool IsRound { get; }
 
     /// <summary>The body's radius in a unit direction; kept gentle so the body stays convex.</summary>
     public Func<Vec3D, double> Radius { get; }
@@ -89,6 +95,7 @@ public sealed class FruitKind
     public Rgb Smoke { get; }
 
     /// <summary>The peel colour at a unit direction of the unstretched body.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Rgb PeelColor(Vec3D u)
     {
         switch (Pattern)
@@ -120,7 +127,7 @@ public static class FruitKinds
     {
         new FruitKind("apple", "Apple", u => 1 + (0.07 * u.Y) - (0.05 * u.Y * u.Y), new Vec3D(1.04, 0.92, 1.04), PeelPattern.Blush,
             new Rgb(206, 34, 44), new Rgb(246, 196, 72), new Rgb(250, 238, 196), new Rgb(246, 232, 184), 0, new Rgb(248, 226, 170)),
-        new FruitKind("orange", "Orange", _ => 1.0, new Vec3D(1.0, 0.96, 1.0), PeelPattern.Speckle,
+        new FruitKind("orange", "Orange", null, new Vec3D(1.0, 0.96, 1.0), PeelPattern.Speckle,
             new Rgb(250, 142, 24), new Rgb(255, 178, 64), new Rgb(255, 244, 222), new Rgb(252, 156, 36), 1, new Rgb(255, 176, 70)),
         new FruitKind("lemon", "Lemon", u => 1 + (0.12 * Math.Pow(u.X, 8)), new Vec3D(1.2, 0.84, 0.84), PeelPattern.Speckle,
             new Rgb(250, 222, 52), new Rgb(255, 238, 110), new Rgb(255, 250, 222), new Rgb(246, 234, 120), 1, new Rgb(255, 240, 120)),
@@ -128,19 +135,19 @@ public static class FruitKinds
             new Rgb(186, 206, 70), new Rgb(150, 186, 56), new Rgb(250, 246, 218), new Rgb(244, 238, 200), 0, new Rgb(220, 236, 150)),
         new FruitKind("peach", "Peach", u => 1 + (0.04 * u.Y), new Vec3D(1.0, 0.98, 0.96), PeelPattern.Blush,
             new Rgb(252, 170, 96), new Rgb(226, 72, 66), new Rgb(255, 206, 120), new Rgb(242, 140, 64), 0, new Rgb(255, 186, 130)),
-        new FruitKind("watermelon", "Watermelon", _ => 1.0, new Vec3D(1.3, 1.0, 1.0), PeelPattern.Stripes,
+        new FruitKind("watermelon", "Watermelon", null, new Vec3D(1.3, 1.0, 1.0), PeelPattern.Stripes,
             new Rgb(96, 166, 72), new Rgb(30, 96, 40), new Rgb(232, 246, 214), new Rgb(236, 54, 72), 1, new Rgb(246, 100, 110)),
         new FruitKind("plum", "Plum", u => 1 + (0.03 * u.Y), new Vec3D(0.95, 1.05, 0.92), PeelPattern.Gradient,
             new Rgb(150, 60, 140), new Rgb(96, 34, 110), new Rgb(252, 214, 96), new Rgb(232, 168, 60), 0, new Rgb(190, 110, 180)),
-        new FruitKind("pumpkin", "Pumpkin", _ => 1.0, new Vec3D(1.24, 0.84, 1.24), PeelPattern.Ribs,
+        new FruitKind("pumpkin", "Pumpkin", null, new Vec3D(1.24, 0.84, 1.24), PeelPattern.Ribs,
             new Rgb(242, 124, 22), new Rgb(196, 82, 12), new Rgb(252, 176, 64), new Rgb(255, 204, 104), 1, new Rgb(250, 160, 60)),
         new FruitKind("coconut", "Coconut", u => 1 + (0.06 * u.Y), new Vec3D(0.96, 1.04, 0.96), PeelPattern.Speckle,
             new Rgb(122, 80, 46), new Rgb(158, 112, 66), new Rgb(252, 250, 244), new Rgb(240, 238, 228), 0, new Rgb(236, 226, 210)),
         new FruitKind("strawberry", "Strawberry", u => 1 + (0.26 * u.Y), new Vec3D(0.94, 1.0, 0.94), PeelPattern.Speckle,
             new Rgb(222, 32, 52), new Rgb(252, 222, 120), new Rgb(240, 64, 76), new Rgb(252, 222, 222), 1, new Rgb(246, 90, 110)),
-        new FruitKind("kiwi", "Kiwi", _ => 1.0, new Vec3D(1.14, 0.92, 0.92), PeelPattern.Speckle,
+        new FruitKind("kiwi", "Kiwi", null, new Vec3D(1.14, 0.92, 0.92), PeelPattern.Speckle,
             new Rgb(142, 104, 58), new Rgb(118, 84, 44), new Rgb(124, 188, 44), new Rgb(246, 242, 204), 0, new Rgb(170, 210, 90)),
-        new FruitKind("lime", "Lime", _ => 1.0, new Vec3D(1.06, 0.95, 0.95), PeelPattern.Speckle,
+        new FruitKind("lime", "Lime", null, new Vec3D(1.06, 0.95, 0.95), PeelPattern.Speckle,
             new Rgb(84, 172, 44), new Rgb(122, 196, 66), new Rgb(226, 244, 170), new Rgb(182, 222, 92), 1, new Rgb(170, 230, 110)),
     };
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Forkful.Engine.Geometry;
 
 namespace Forkful.Game.Content;
@@ -54,6 +55,7 @@ public static class FruitModelGeometry
     public static ConvexCell? Chunk(ConvexCell body, FruitChunk chunk) => Chunk(body, Bounds(body), chunk);
 
     /// <summary>As <see cref="Chunk(ConvexCell, FruitChunk)"/>, with the body's box already known.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ConvexCell? Chunk(ConvexCell body, (Vec3D Min, Vec3D Max) bounds, FruitChunk chunk)
     {
         var (min, max) = bounds;
@@ -124,8 +126,14 @@ public static class FruitModelGeometry
     }
 
     /// <summary>The outward normal of a kind's smooth surface at a unit direction (numerically, from nearby surface points).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vec3D SurfaceNormal(FruitKind kind, Vec3D u)
     {
+        if (kind.IsRound)
+        {
+            return u.Normalized();
+        }
+
         const double h = 1e-3;
         var helper = Math.Abs(u.Y) < 0.9 ? new Vec3D(0, 1, 0) : new Vec3D(1, 0, 0);
         var e1 = Vec3D.Cross(u, helper).Normalized();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Data;
 using Forkful.Engine;
+using Forkful.Engine.Animation;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
@@ -134,15 +135,18 @@ public sealed partial class GameManager
 
     private void Stab(GameObject fork, string clip, Action? done, bool backToPool)
     {
-        var clips = fork.GetComponent<IForkClips>()
-            ?? throw new InvalidOperationException("a fork without its clips: " + fork.Name);
-        clips.Play(clip);
-        StartCoroutine(WaitForClip(fork, clips, done, backToPool, stageVersion));
+        var animation = fork.GetComponent<Animation>()
+            ?? throw new InvalidOperationException("a fork without its animation: " + fork.Name);
+        animation.Play(clip);
+        // Posed at the clip's start now: a move started by a callback (after this frame's clips ran) must not show
+        // the fork one frame where the last clip left it.
+        animation.Sample();
+        StartCoroutine(WaitForClip(fork, animation, done, backToPool, stageVersion));
     }
 
-    private IEnumerator WaitForClip(GameObject fork, IForkClips clips, Action? done, bool backToPool, int version)
+    private IEnumerator WaitForClip(GameObject fork, Animation animation, Action? done, bool backToPool, int version)
     {
-        while (Live(fork, version) && clips.IsPlaying) yield return null;
+        while (Live(fork, version) && animation.IsPlaying()) yield return null;
         if (!Live(fork, version)) yield break;
         done?.Invoke();
         if (!backToPool || !Live(fork, version)) yield break;

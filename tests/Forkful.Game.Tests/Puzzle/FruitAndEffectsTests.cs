@@ -20,7 +20,10 @@ public sealed class FruitAndEffectsTests : IDisposable
 
         Assert.True(fruit.ShowOneCanClick());
         Assert.True(fruit.tipList.ContainsKey(0));
-        Assert.NotNull(PuzzleStage.Piece(fruit, "A").GetComponent<HintOutline>());
+        var outline = PuzzleStage.Piece(fruit, "A").GetComponent<Outline>();
+        Assert.NotNull(outline);
+        Assert.False(outline.SeeThrough);
+        Assert.Equal(1.5f, outline.CycleSpeed);
         stage.Seconds(0.6f);
         var a = fruit.Transform.Find("A")!;
         var toA = Vector3.Normalize(a.Position - fruit.Transform.Position);

@@ -37,9 +37,18 @@ internal sealed class Recorder : Mediator
 
     public List<string> Seen { get; } = new();
 
+    /// <summary>Game time at which each notification of <see cref="Seen"/> arrived.</summary>
+    public List<float> At { get; } = new();
+
     public override IReadOnlyList<string> ListNotificationInterests() => Names;
 
-    public override void HandleNotification(Notification notification) => Seen.Add(notification.Name);
+    public override void HandleNotification(Notification notification)
+    {
+        Seen.Add(notification.Name);
+        At.Add(Time.Seconds);
+    }
+
+    public float[] TimesOf(string name) => Seen.Select((n, i) => (n, i)).Where(p => p.n == name).Select(p => At[p.i]).ToArray();
 
     public int Count(string name) => Seen.Count(n => n == name);
 }
@@ -52,13 +61,13 @@ internal sealed class PuzzleStage : IDisposable
 {
     public const int Width = 540;
 
-    public PuzzleStage()
+    public PuzzleStage(string? resourceRoot = null)
     {
         Log.ToConsole = false;
         Facade.ResetForTests();
         Runtime = new EngineRuntime(new EngineOptions
         {
-            Seed = 7, ScreenWidth = Width, ScreenHeight = 960,
+            Seed = 7, ScreenWidth = Width, ScreenHeight = 960, ResourceRoot = resourceRoot ?? Path.GetTempPath(),
             DataDir = Path.Combine(Path.GetTempPath(), "forkful-tests", Guid.NewGuid().ToString("N")),
         });
         Runtime.InputSource = Pointer;

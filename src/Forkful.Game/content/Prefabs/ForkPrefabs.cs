@@ -2,48 +2,53 @@ using System.Numerics;
 using Forkful.Engine.Assets;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
-using Forkful.Engine.Tweening;
-using Forkful.Game.Puzzle;
+using Forkful.Engine.Animation;
 
 namespace Forkful.Game.Content.Prefabs;
 
 /// <summary>
-/// The fork rig's two clips. The rig's first child (skin holder and carrier) points along the rig's +z into the
-/// piece: the stab-in thrusts it from behind to the piece, the stab-out pulls it back out along the way out and far
-/// off screen, taking whatever the carrier holds.
+/// The fork rig's two clips, on the rig's <see cref="Animation"/>. The rig's first child (skin holder and carrier)
+/// points along the rig's +z into the piece, so the piece's way out is the rig's −z: the stab-in thrusts the fork
+/// from behind onto the piece, the stab-out tugs it and then pulls it back along the way out, faster and faster,
+/// far past any screen edge, taking whatever the carrier holds.
 /// </summary>
-public sealed class ForkClips : Behaviour, IForkClips
+public static class ForkClips
 {
     /// <summary>Where the stab-in starts, behind the piece along the fork's axis.</summary>
     public const float DrawnBack = -2.4f;
     /// <summary>How far the stab-out carries the piece (well past any screen edge).</summary>
     public const float CarriedOff = -16f;
-    /// <summary>Length of the stab-in: quick enough to read as a stab at 60 fps.</summary>
+    /// <summary>Length of the stab-in: quick enough to read as a stab at 60 fps (about ten frames).</summary>
     public const float StabInSeconds = 0.16f;
     /// <summary>Length of the stab-out.</summary>
-    public const float StabOutSeconds = 0.5f;
+    public const float StabOutSeconds = 0.55f;
 
-    private Tween running;
+    private const string Rig = "rig";
 
-    /// <inheritdoc/>
-    public bool IsPlaying => running.IsPlaying;
+    /// <summary>"an_move_in": fast at first and settling, with a small overshoot that reads as the tines biting.</summary>
+    public static AnimationClip MoveIn() =>
+        new AnimationClip(GameManager.StabInClip)
+            .Position(Rig, 0f, new Vector3(0f, 0f, DrawnBack))
+            .Position(Rig, 0.04f, new Vector3(0f, 0f, -1.05f))
+            .Position(Rig, 0.08f, new Vector3(0f, 0f, -0.28f))
+            .Position(Rig, 0.115f, new Vector3(0f, 0f, 0.07f))
+            .Position(Rig, StabInSeconds, Vector3.Zero)
+            .Rotation(Rig, 0f, new Vector3(0f, 0f, -8f))
+            .Rotation(Rig, 0.115f, Vector3.Zero)
+            .Rotation(Rig, StabInSeconds, Vector3.Zero);
 
-    /// <inheritdoc/>
-    public void Play(string clip)
-    {
-        var rig = Transform.GetChild(0);
-        running.Kill();
-        if (clip == GameManager.StabInClip)
-        {
-            rig.LocalPosition = new Vector3(0f, 0f, DrawnBack);
-            running = rig.TweenLocalMove(Vector3.Zero, StabInSeconds).SetEase(Ease.OutExpo);
-        }
-        else
-        {
-            rig.LocalPosition = Vector3.Zero;
-            running = rig.TweenLocalMove(new Vector3(0f, 0f, CarriedOff), StabOutSeconds).SetEase(Ease.Linear);
-        }
-    }
+    /// <summary>"an_move_out": a short tug that shows the piece caught on the tines, then an accelerating pull away.</summary>
+    public static AnimationClip MoveOut() =>
+        new AnimationClip(GameManager.StabOutClip)
+            .Position(Rig, 0f, Vector3.Zero)
+            .Position(Rig, 0.07f, new Vector3(0f, 0f, -0.3f))
+            .Position(Rig, 0.12f, new Vector3(0f, 0f, -0.42f))
+            .Position(Rig, 0.25f, new Vector3(0f, 0f, -1.6f))
+            .Position(Rig, 0.4f, new Vector3(0f, 0f, -5.5f))
+            .Position(Rig, StabOutSeconds, new Vector3(0f, 0f, CarriedOff))
+            .Rotation(Rig, 0f, Vector3.Zero)
+            .Rotation(Rig, 0.12f, new Vector3(0f, 0f, 6f))
+            .Rotation(Rig, StabOutSeconds, new Vector3(0f, 0f, 40f));
 }
 
 /// <summary>The fork rig "Forks/An_fork" and the fork skins "Forks/0", "Forks/1", ...</summary>
@@ -77,7 +82,12 @@ public static class ForkPrefabs
         rig.Transform.SetParent(root.Transform, false);
         new GameObject("skin").Transform.SetParent(rig.Transform, false);
         new GameObject("carrier").Transform.SetParent(rig.Transform, false);
-        root.AddComponent<ForkClips>();
+        var animation = root.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        animation.AddClip(ForkClips.MoveIn());
+        animation.AddClip(ForkClips.MoveOut());
+        // Idle pose: drawn back, so a fork taken from the pool never shows at the piece before its thrust.
+        rig.Transform.LocalPosition = new Vector3(0f, 0f, ForkClips.DrawnBack);
         return root;
     }
 

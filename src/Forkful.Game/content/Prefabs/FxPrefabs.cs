@@ -1,85 +1,119 @@
 using System.Numerics;
-using Forkful.Engine;
 using Forkful.Engine.Assets;
+using Forkful.Engine.Particles;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
-using Forkful.Engine.Tweening;
 using Forkful.Game.Puzzle;
 
 namespace Forkful.Game.Content.Prefabs;
 
-/// <summary>One soft ball of a smoke puff: it swells out from the centre and fades.</summary>
-public sealed class PuffBall : Behaviour
-{
-    /// <summary>Where the ball drifts to, relative to the puff's centre.</summary>
-    public Vector3 drift;
-    /// <summary>Seconds it takes to swell and fade.</summary>
-    public float life = 0.7f;
-
-    /// <summary>Starts swelling, drifting and fading.</summary>
-    protected override void Start()
-    {
-        var size = Transform.LocalScale.X;
-        Transform.LocalScale = new Vector3(size * 0.3f);
-        Transform.TweenScale(size, life).SetEase(Ease.OutSine);
-        Transform.TweenLocalMove(drift, life).SetEase(Ease.OutSine);
-        var r = GetComponent<MeshRenderer>();
-        if (r?.Material is { } m) Tweens.ToAlpha(() => m.Color, c => m.Color = c, 0f, life).SetEase(Ease.Linear);
-    }
-}
-
-/// <summary>The effect resources: the cut puffs "FXPrefab/F_Cut_1", "F_Cut_2", "smoke_0" and "desk_complete_fx".</summary>
+/// <summary>
+/// The effect resources, built on particle systems: the cut puffs "FXPrefab/F_Cut_1" and "F_Cut_2" (a soft puff
+/// with a splash of juice, both tinted like the fruit by <see cref="SmokeFx.SetColor"/>), the reveal smoke
+/// "smoke_0" of the table fruits and the completion burst "desk_complete_fx".
+/// </summary>
 public static class FxPrefabs
 {
+    /// <summary>Seconds the completion burst stays before it removes itself (its last particles have died by then).</summary>
+    public const float CompleteFxSeconds = 3.5f;
+
     /// <summary>Registers the four effects.</summary>
     public static void Register(ResourceRegistry registry)
     {
-        var ball = new Lazy<Mesh>(() => ShapeMeshes.Sphere(0.5f));
-        registry.RegisterPrefab("FXPrefab/F_Cut_1", () => Puff("F_Cut_1", ball.Value, 7, 0.32f, 0.55f));
-        registry.RegisterPrefab("FXPrefab/F_Cut_2", () => Puff("F_Cut_2", ball.Value, 11, 0.22f, 0.8f));
-        registry.RegisterPrefab("FXPrefab/smoke_0", () => Puff("smoke_0", ball.Value, 9, 0.4f, 0.7f));
-        registry.RegisterPrefab("FXPrefab/desk_complete_fx", () => Sparkle(ball.Value));
+        registry.RegisterPrefab("FXPrefab/F_Cut_1", () => CutPuff("F_Cut_1", 0.75f, 10));
+        registry.RegisterPrefab("FXPrefab/F_Cut_2", () => CutPuff("F_Cut_2", 1f, 16));
+        registry.RegisterPrefab("FXPrefab/smoke_0", RevealSmoke);
+        registry.RegisterPrefab("FXPrefab/desk_complete_fx", CompleteBurst);
     }
 
-    private static GameObject Puff(string name, Mesh ball, int count, float size, float spread)
+    /// <summary>A puff on the root and a juice splash below it; every system takes the fruit's colour.</summary>
+    private static GameObject CutPuff(string name, float scale, int drops)
     {
         var root = new GameObject(name);
+        var puff = ParticlePresets.SmokePuff(root.AddComponent<ParticleSystem>(), scale);
+        // A stab is a short event: the puff blooms fast and is gone well inside the effect's 2 s life.
+        puff.StartLifetime = new FloatRange(0.45f, 0.8f);
+        puff.Bursts.Clear();
+        puff.Bursts.Add(new Burst(0f, 12));
+
+        var juice = new GameObject("juice");
+        juice.Transform.SetParent(root.Transform, false);
+        var splash = juice.AddComponent<ParticleSystem>();
+        splash.Duration = 0.3f;
+        splash.Bursts.Add(new Burst(0f, drops));
+        splash.StartLifetime = new FloatRange(0.35f, 0.6f);
+        splash.StartSpeed = new FloatRange(1.6f * scale, 3.2f * scale);
+        splash.StartSize = new FloatRange(0.05f * scale, 0.1f * scale);
+        splash.Shape = EmitShape.Sphere;
+        splash.Radius = 0.08f * scale;
+        splash.GravityModifier = 0.6f;
+        splash.Drag = 2f;
+        splash.SimulationSpace = SimulationSpace.World;
+        splash.ColorOverLifetimeStart = Color.White;
+        splash.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+        splash.SizeOverLifetimeStart = 1f;
+        splash.SizeOverLifetimeEnd = 0.3f;
+        splash.Look = ParticleLook.SoftDisc;
+        splash.MaxParticles = drops;
+
         root.AddComponent<SmokeFx>();
-        for (var i = 0; i < count; i++) AddBall(root, ball, Color.White.WithAlpha(0.85f), size, spread, i, count);
         return root;
     }
 
-    private static GameObject Sparkle(Mesh ball)
+    /// <summary>The white smoke a table fruit opens in; it rides along with a gliding fruit.</summary>
+    private static GameObject RevealSmoke()
+    {
+        var root = new GameObject("smoke_0");
+        var ps = ParticlePresets.SmokePuff(root.AddComponent<ParticleSystem>(), 1.6f);
+        ps.Bursts.Clear();
+        ps.Bursts.Add(new Burst(0f, 22));
+        ps.MaxParticles = 40;
+        ps.StartColor = Color.FromHex(0xFFF8EE);
+        // Particles move with the smoke, so a following smoke keeps its cloud around the fruit.
+        ps.SimulationSpace = SimulationSpace.Local;
+        root.AddComponent<SmokeFx2>().fallow = true;
+        return root;
+    }
+
+    /// <summary>Golden glints and a pop of confetti around the completed fruit, gone after a few seconds.</summary>
+    private static GameObject CompleteBurst()
     {
         var root = new GameObject("desk_complete_fx");
-        uint[] palette = { 0xFFD166, 0xEF476F, 0x06D6A0, 0x118AB2, 0xFFF1C1 };
-        for (var i = 0; i < 18; i++)
-            AddBall(root, ball, Color.FromHex(palette[i % palette.Length], 0.95f), 0.12f, 1.6f, i, 18).life = 1.2f;
-        EngineObject.Destroy(root, 2f);
-        return root;
-    }
+        var glints = ParticlePresets.Sparkles(root.AddComponent<ParticleSystem>(), 1.6f);
+        glints.Bursts.Clear();
+        glints.Bursts.Add(new Burst(0f, 30));
+        glints.Bursts.Add(new Burst(0.25f, 16));
 
-    private static PuffBall AddBall(GameObject root, Mesh ball, Color colour, float size, float spread, int i, int count)
-    {
-        var go = new GameObject("ball" + i);
-        go.Transform.SetParent(root.Transform, false);
-        go.Transform.LocalScale = new Vector3(size * GameRandom.Range(0.7f, 1.2f));
-        go.AddComponent<MeshFilter>().Mesh = ball;
-        go.AddComponent<MeshRenderer>().Material = new Material("puff") { Color = colour, Transparent = true, UseVertexColors = false };
-        var a = 2f * MathF.PI * i / count;
-        var p = go.AddComponent<PuffBall>();
-        p.drift = spread * new Vector3(MathF.Cos(a), MathF.Sin(a), GameRandom.Range(-0.3f, 0.3f));
-        return p;
+        var paper = new GameObject("confetti");
+        paper.Transform.SetParent(root.Transform, false);
+        var confetti = ParticlePresets.ConfettiBand(paper.AddComponent<ParticleSystem>(), 1f, 1.2f);
+        // One joyful pop rather than the endless rain: thrown up and out, then fluttering down.
+        confetti.Looping = false;
+        confetti.RateOverTime = 0f;
+        confetti.Duration = 0.2f;
+        confetti.Bursts.Clear();
+        confetti.Bursts.Add(new Burst(0f, 70));
+        confetti.Shape = EmitShape.Sphere;
+        confetti.Radius = 0.3f;
+        confetti.StartSpeed = new FloatRange(2.5f, 4.5f);
+        confetti.StartLifetime = new FloatRange(2f, 3f);
+        confetti.GravityModifier = 0.25f;
+        confetti.Drag = 1.6f;
+        confetti.MaxParticles = 70;
+
+        EngineObject.Destroy(root, CompleteFxSeconds);
+        return root;
     }
 }
 
 /// <summary>The one place the puzzle's code-built resources are registered; the game calls it at boot.</summary>
 public static class PuzzlePrefabs
 {
-    /// <summary>Registers the forks and the effects.</summary>
+    /// <summary>Registers the forks, the effects and both fruit model families.</summary>
     public static void Register(ResourceRegistry registry)
     {
         ForkPrefabs.Register(registry);
         FxPrefabs.Register(registry);
+        FruitPrefabs.Register(registry);
     }
 }

@@ -3,7 +3,7 @@ using Forkful.Engine.Rendering;
 
 namespace Forkful.Game.Content.Prefabs;
 
-/// <summary>Small rounded-looking solids for the code-built props (forks, puffs), in local space.</summary>
+/// <summary>Small rounded-looking solids for the code-built props (the forks), in local space.</summary>
 internal static class ShapeMeshes
 {
     /// <summary>A box from <paramref name="min"/> to <paramref name="max"/> added to the lists, in one colour.</summary>
@@ -28,32 +28,6 @@ internal static class ShapeMeshes
             }
             t.AddRange(new[] { b, b + 1, b + 2, b, b + 2, b + 3 });
         }
-    }
-
-    /// <summary>A coarse sphere of <paramref name="radius"/>, for smoke puffs.</summary>
-    internal static Mesh Sphere(float radius, int rings = 6, int segments = 10)
-    {
-        var v = new List<Vector3>();
-        var t = new List<int>();
-        for (var r = 0; r <= rings; r++)
-        {
-            var phi = MathF.PI * r / rings;
-            for (var s = 0; s <= segments; s++)
-            {
-                var theta = 2f * MathF.PI * s / segments;
-                v.Add(radius * new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta)));
-            }
-        }
-        for (var r = 0; r < rings; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = r * (segments + 1) + s;
-                var b = a + segments + 1;
-                t.AddRange(new[] { a, a + 1, b, b, a + 1, b + 1 });
-            }
-        }
-        return Finish("Puff", v, t, null);
     }
 
     internal static Mesh Finish(string name, List<Vector3> v, List<int> t, List<Color32>? c)

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Forkful.Engine;
-using Forkful.Engine.Animation;
+using Forkful.Engine.Particles;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 
@@ -13,19 +13,14 @@ namespace Forkful.Game.Puzzle;
 /// </summary>
 public sealed class SmokeFx : Behaviour
 {
-    private readonly List<IColorTarget> targets = new();
-    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<ParticleSystem> systems = new();
 
-    /// <summary>Tints the puff and every part below it, keeping each part's own transparency.</summary>
+    /// <summary>Sets the start colour of the puff's particle system and of every particle system below it.</summary>
     public void SetColor(Color c)
     {
-        targets.Clear();
-        GameObject.GetComponentsInChildren(targets, true);
-        foreach (var t in targets) t.Color = c;
-        renderers.Clear();
-        GameObject.GetComponentsInChildren(renderers, true);
-        foreach (var r in renderers)
-            if (r.Material is { } m) m.Color = c.WithAlpha(m.Color.A * c.A);
+        systems.Clear();
+        GameObject.GetComponentsInChildren(systems, true);
+        foreach (var ps in systems) ps.StartColor = c;
     }
 
     /// <summary>Puts the puff at world position <paramref name="p"/> under the game manager's object.</summary>

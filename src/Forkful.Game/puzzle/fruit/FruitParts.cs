@@ -16,30 +16,27 @@ internal static class FruitColliders
     }
 }
 
-/// <summary>The colour-cycling outline a hint puts on a piece; it stays until the piece leaves.</summary>
-public sealed class HintOutline : Component
-{
-    /// <summary>Drawn through other geometry; a hint keeps it off so only the visible side glows.</summary>
-    public bool seeThrough;
-
-    /// <summary>Colour cycles per second.</summary>
-    public float speed = 1.5f;
-}
-
-/// <summary>Puts the hint's outline on a piece and takes it off when the piece leaves.</summary>
+/// <summary>Puts the hint's colour-cycling outline on a piece and takes it off when the piece leaves.</summary>
 internal static class FruitHighlight
 {
+    /// <summary>Colours passed per second by the hint's outline.</summary>
+    internal const float CycleSpeed = 1.5f;
+
     internal static void Show(GameObject piece)
     {
-        if (piece.GetComponent<HintOutline>() is not null) return;
-        var outline = piece.AddComponent<HintOutline>();
-        outline.seeThrough = false;
-        outline.speed = 1.5f;
+        if (piece.GetComponent<Outline>() is not null) return;
+        var outline = piece.AddComponent<Outline>();
+        // Hidden behind other chunks: only the side the fruit is turned to glows.
+        outline.SeeThrough = false;
+        outline.CycleSpeed = CycleSpeed;
     }
 
     internal static void Hide(GameObject piece)
     {
-        var outline = piece.GetComponent<HintOutline>();
-        if (outline is not null) EngineObject.Destroy(outline);
+        var outline = piece.GetComponent<Outline>();
+        if (outline is null) return;
+        // Off at once: the piece is carried away this frame and must not glow on the fork.
+        outline.Enabled = false;
+        EngineObject.Destroy(outline);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Forkful.Engine.Audio;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
@@ -42,6 +43,8 @@ internal sealed class PieceMove
     internal void Squash()
     {
         if (!StillOnStage) return;
+        // The tines meet the piece now, blocked or not.
+        Sound.Play(SoundNames.Stab);
         colour = MyLeave.SmokeColour(piece.BodyOf(fruit));
         piece.Smoke(colour);
         var t = piece.Transform;
@@ -72,6 +75,7 @@ internal sealed class PieceMove
             });
             return;
         }
+        Sound.Play(SoundNames.Pop);
         FruitHighlight.Hide(piece.GameObject);
         Fruit.Send(MessageString.Game_Set_Combo_Pos, InputS.mousePosition);
         fruit.RemoveOneCell(piece.GameObject.Name);

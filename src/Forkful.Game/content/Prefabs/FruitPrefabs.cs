@@ -1,0 +1,59 @@
+using Forkful.Engine.Assets;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Game.Puzzle;
+
+namespace Forkful.Game.Content.Prefabs;
+
+/// <summary>
+/// The fruit models of every body in the sheets: the playable "FruitPrefab/" + `prefab_name` (with its
+/// <see cref="Fruit"/> and <see cref="MyRotate"/>) and the stand-up "FruitStereoType/" + `prefab_name` (meshes only).
+/// Both are made on first load from the fruit's model file under the resource root and share its meshes.
+/// </summary>
+public static class FruitPrefabs
+{
+    /// <summary>Folder of the playable models.</summary>
+    public const string PlayableFolder = "FruitPrefab/";
+
+    /// <summary>Folder of the stand-up models.</summary>
+    public const string StandUpFolder = "FruitStereoType/";
+
+    /// <summary>The model library of the latest registration; start-up may prebuild the stand-ups through it.</summary>
+    public static FruitModelLibrary? Library { get; private set; }
+
+    /// <summary>Registers both folders; a name without a model file is no resource.</summary>
+    public static void Register(ResourceRegistry registry)
+    {
+        var library = new FruitModelLibrary(registry.LoadText);
+        Library = library;
+        registry.RegisterFolder(PlayableFolder, name => PrefabOf(registry, library, name, playable: true));
+        registry.RegisterFolder(StandUpFolder, name => PrefabOf(registry, library, name, playable: false));
+    }
+
+    private static Prefab? PrefabOf(ResourceRegistry registry, FruitModelLibrary library, string name, bool playable)
+    {
+        if (!registry.Exists(FruitModelLibrary.ModelPath(name))) return null;
+        // Built now rather than at the first instance: a broken model file fails at its load, naming the file.
+        var model = playable ? library.BuildPlayable(name) : library.BuildStandUp(name);
+        return new Prefab(name, () => Build(model, playable));
+    }
+
+    /// <summary>Scene objects for a built model: one child per part, drawn with the mesh's own colours.</summary>
+    public static GameObject Build(BuiltModel model, bool playable)
+    {
+        var root = new GameObject(model.Name);
+        foreach (var part in model.Children)
+        {
+            var child = new GameObject(part.Name);
+            child.Transform.SetParent(root.Transform, false);
+            child.Transform.LocalPosition = part.LocalPosition;
+            child.AddComponent<MeshFilter>().Mesh = part.Mesh;
+            child.AddComponent<MeshRenderer>().Material = new Material(part.Name) { UseVertexColors = true };
+        }
+        if (!playable) return root;
+        // Colliders and piece behaviours come with the Fruit, which adds them to every child when it wakes.
+        root.AddComponent<Fruit>();
+        root.AddComponent<MyRotate>();
+        return root;
+    }
+}

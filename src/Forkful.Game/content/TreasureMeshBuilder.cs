@@ -1,0 +1,229 @@
+using System.Numerics;
+using Forkful.Engine.Rendering;
+
+namespace Forkful.Game.Content;
+
+/// <summary>
+/// The treasures hidden in the fruits: twelve kinds in eight finishes, each fitting a ball of the given radius,
+/// centred on the origin and facing the viewer (−z).
+/// </summary>
+public static class TreasureMeshBuilder
+{
+    /// <summary>Every treasure kind.</summary>
+    public static readonly IReadOnlyList<string> Kinds =
+        new[] { "star", "heart", "gem", "crown", "bell", "key", "shell", "acorn", "coin", "ring", "moon", "mushroom" };
+
+    private static readonly Dictionary<string, Color32> Finishes = new()
+    {
+        ["gold"] = new Color32(246, 196, 58), ["silver"] = new Color32(206, 212, 224), ["ruby"] = new Color32(222, 40, 72),
+        ["emerald"] = new Color32(40, 182, 104), ["sapphire"] = new Color32(52, 104, 222), ["amethyst"] = new Color32(154, 84, 206),
+        ["pearl"] = new Color32(246, 236, 226), ["bronze"] = new Color32(204, 132, 70),
+    };
+
+    /// <summary>Every finish.</summary>
+    public static IReadOnlyCollection<string> FinishNames => Finishes.Keys;
+
+    /// <summary>The mesh of a treasure of a kind and finish, scaled to <paramref name="radius"/>.</summary>
+    public static Mesh Build(string kind, string finish, float radius)
+    {
+        var c = Finishes.TryGetValue(finish, out var f) ? f : throw new KeyNotFoundException($"unknown finish '{finish}'");
+        var w = new MeshWriter();
+        switch (kind)
+        {
+            case "star": ShapeKit.Puff(w, Star(5, 1f, 0.45f), 0.38f, c, ShapeKit.Shade(c, -0.2f)); break;
+            case "heart": ShapeKit.Puff(w, Heart(), 0.4f, c, ShapeKit.Shade(c, -0.2f)); break;
+            case "gem": Gem(w, c); break;
+            case "crown": Crown(w, c); break;
+            case "bell": Bell(w, c); break;
+            case "key": Key(w, c); break;
+            case "shell": ShapeKit.Puff(w, Shell(), 0.3f, c, ShapeKit.Shade(c, -0.25f)); break;
+            case "acorn": Acorn(w, c); break;
+            case "coin": Coin(w, c); break;
+            case "ring": Ring(w, c); break;
+            case "moon": Moon(w, c); break;
+            case "mushroom": Mushroom(w, c); break;
+            default: throw new KeyNotFoundException($"unknown treasure '{kind}'");
+        }
+
+        var scaled = new MeshWriter();
+        scaled.Append(w, Matrix4x4.CreateScale(radius));
+        return scaled.ToMesh($"{finish}_{kind}");
+    }
+
+    private static List<Vector2> Star(int points, float outer, float inner)
+    {
+        var list = new List<Vector2>();
+        for (var i = 0; i < points * 2; i++)
+        {
+            var a = (MathF.PI / 2) + (MathF.PI * i / points);
+            var r = i % 2 == 0 ? outer : inner;
+            list.Add(new Vector2(r * MathF.Cos(a), r * MathF.Sin(a)));
+        }
+
+        return list;
+    }
+
+    private static List<Vector2> Heart()
+    {
+        var list = new List<Vector2>();
+        for (var i = 0; i < 40; i++)
+        {
+            // The classic heart curve, run backwards so the outline is counter-clockwise, moved to centre its body.
+            var t = -2 * MathF.PI * i / 40;
+            var x = 16 * MathF.Pow(MathF.Sin(t), 3);
+            var y = (13 * MathF.Cos(t)) - (5 * MathF.Cos(2 * t)) - (2 * MathF.Cos(3 * t)) - MathF.Cos(4 * t);
+            list.Add(new Vector2(x, y + 2.5f) / 17.5f);
+        }
+
+        list.Reverse();
+        return list;
+    }
+
+    private static List<Vector2> Shell()
+    {
+        var list = new List<Vector2>();
+        // A scallop: a fan with a wavy rim over a short hinge.
+        for (var i = 0; i <= 48; i++)
+        {
+            var a = MathF.PI * (-0.2f + (1.4f * i / 48));
+            var r = 0.95f + (0.07f * MathF.Cos(14 * a));
+            list.Add(new Vector2(r * MathF.Cos(a), (r * MathF.Sin(a)) - 0.35f));
+        }
+
+        list.Add(new Vector2(-0.25f, -0.75f));
+        list.Add(new Vector2(0.25f, -0.75f));
+        return list;
+    }
+
+    private static void Moon(MeshWriter w, Color32 c)
+    {
+        // A crescent: a band along an arc that opens to the right, thickest in the middle, tapering to the horns,
+        // and rounded towards the viewer and away from it.
+        const int n = 28;
+        const float arc = 0.72f;
+        const float width = 0.26f;
+        const float depth = 0.26f;
+        var back = ShapeKit.Shade(c, -0.2f);
+        (Vector3 Outer, Vector3 Inner, Vector3 Front, Vector3 Back) At(int i)
+        {
+            var a = (MathF.PI * 0.22f) + (MathF.PI * 1.56f * i / n);
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            var h = width * MathF.Pow(MathF.Sin(MathF.PI * i / n), 0.7f);
+            var shift = new Vector3(0.25f, 0, 0);
+            return ((dir * (arc + h)) + shift, (dir * (arc - h)) + shift,
+                (dir * arc) + shift - new Vector3(0, 0, depth * h / width), (dir * arc) + shift + new Vector3(0, 0, depth * h / width));
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var p = At(i);
+            var q = At(i + 1);
+            Oriented(w, p.Outer, q.Outer, q.Front, p.Front, -Vector3.UnitZ, c);
+            Oriented(w, p.Front, q.Front, q.Inner, p.Inner, -Vector3.UnitZ, c);
+            Oriented(w, p.Outer, q.Outer, q.Back, p.Back, Vector3.UnitZ, back);
+            Oriented(w, p.Back, q.Back, q.Inner, p.Inner, Vector3.UnitZ, back);
+        }
+    }
+
+    private static void Oriented(MeshWriter w, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing, Color32 color)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a), facing) >= 0)
+        {
+            w.FlatQuad(a, b, c, d, color);
+        }
+        else
+        {
+            w.FlatQuad(a, d, c, b, color);
+        }
+    }
+
+    private static void Gem(MeshWriter w, Color32 c) => ShapeKit.Lathe(w, new[]
+    {
+        new Vector2(0, -0.9f), new Vector2(1f, 0.1f), new Vector2(0.95f, 0.3f), new Vector2(0.55f, 0.55f), new Vector2(0, 0.55f),
+    }, 8, c, smooth: false, Matrix4x4.CreateRotationX(-0.35f));
+
+    private static void Crown(MeshWriter w, Color32 c)
+    {
+        ShapeKit.Lathe(w, new[] { new Vector2(0, -0.5f), new Vector2(0.75f, -0.5f), new Vector2(0.8f, -0.05f), new Vector2(0.7f, 0f), new Vector2(0, 0f) }, 20, c);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = 2 * MathF.PI * i / 5;
+            var at = Matrix4x4.CreateTranslation(0.7f * MathF.Cos(a), 0.28f, 0.7f * MathF.Sin(a));
+            ShapeKit.Lathe(w, new[] { new Vector2(0, -0.3f), new Vector2(0.22f, -0.3f), new Vector2(0, 0.35f) }, 6, c, smooth: false, at);
+            ShapeKit.Lathe(w, Ball(0.09f, 6), 8, ShapeKit.Shade(c, 0.4f), true, Matrix4x4.CreateTranslation(0.7f * MathF.Cos(a), 0.66f, 0.7f * MathF.Sin(a)));
+        }
+    }
+
+    private static void Bell(MeshWriter w, Color32 c)
+    {
+        ShapeKit.Lathe(w, new[]
+        {
+            new Vector2(0, -0.62f), new Vector2(0.92f, -0.62f), new Vector2(0.9f, -0.5f), new Vector2(0.62f, -0.25f),
+            new Vector2(0.5f, 0.2f), new Vector2(0.42f, 0.5f), new Vector2(0.2f, 0.68f), new Vector2(0, 0.7f),
+        }, 24, c);
+        ShapeKit.Lathe(w, Ball(0.18f, 8), 10, ShapeKit.Shade(c, -0.25f), true, Matrix4x4.CreateTranslation(0, -0.7f, 0));
+        ShapeKit.Torus(w, 0.16f, 0.05f, 16, 6, c, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.82f, 0));
+    }
+
+    private static void Key(MeshWriter w, Color32 c)
+    {
+        var face = Matrix4x4.CreateRotationX(MathF.PI / 2);
+        ShapeKit.Torus(w, 0.3f, 0.1f, 20, 8, c, face * Matrix4x4.CreateTranslation(-0.6f, 0, 0));
+        ShapeKit.Box(w, new Vector3(-0.32f, -0.07f, -0.07f), new Vector3(0.95f, 0.07f, 0.07f), c);
+        ShapeKit.Box(w, new Vector3(0.55f, -0.32f, -0.06f), new Vector3(0.68f, -0.07f, 0.06f), c);
+        ShapeKit.Box(w, new Vector3(0.8f, -0.26f, -0.06f), new Vector3(0.93f, -0.07f, 0.06f), c);
+    }
+
+    private static void Acorn(MeshWriter w, Color32 c)
+    {
+        ShapeKit.Lathe(w, new[]
+        {
+            new Vector2(0, -0.85f), new Vector2(0.28f, -0.72f), new Vector2(0.5f, -0.45f), new Vector2(0.6f, -0.1f), new Vector2(0.58f, 0.1f), new Vector2(0, 0.1f),
+        }, 20, c);
+        ShapeKit.Lathe(w, new[]
+        {
+            new Vector2(0, -0.02f), new Vector2(0.66f, -0.02f), new Vector2(0.7f, 0.12f), new Vector2(0.55f, 0.38f), new Vector2(0.25f, 0.5f), new Vector2(0, 0.52f),
+        }, 20, ShapeKit.Shade(c, -0.35f));
+        ShapeKit.Lathe(w, new[] { new Vector2(0.06f, 0.45f), new Vector2(0.05f, 0.8f), new Vector2(0, 0.82f) }, 8, ShapeKit.Shade(c, -0.45f));
+    }
+
+    private static void Coin(MeshWriter w, Color32 c)
+    {
+        var face = Matrix4x4.CreateRotationX(-MathF.PI / 2);
+        ShapeKit.Lathe(w, new[]
+        {
+            new Vector2(0, -0.14f), new Vector2(0.9f, -0.14f), new Vector2(1f, -0.08f), new Vector2(1f, 0.08f), new Vector2(0.9f, 0.14f),
+            new Vector2(0.8f, 0.1f), new Vector2(0, 0.1f),
+        }, 28, c, true, face);
+        ShapeKit.Puff(w, Star(5, 0.45f, 0.2f), 0.2f, ShapeKit.Shade(c, 0.3f), c);
+    }
+
+    private static void Ring(MeshWriter w, Color32 c)
+    {
+        ShapeKit.Torus(w, 0.62f, 0.14f, 28, 10, c, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -0.2f, 0));
+        var gem = new MeshWriter();
+        Gem(gem, ShapeKit.Shade(c, 0.45f));
+        w.Append(gem, Matrix4x4.CreateScale(0.32f) * Matrix4x4.CreateTranslation(0, 0.52f, 0));
+    }
+
+    private static void Mushroom(MeshWriter w, Color32 c)
+    {
+        ShapeKit.Lathe(w, new[] { new Vector2(0, -0.75f), new Vector2(0.32f, -0.75f), new Vector2(0.26f, -0.2f), new Vector2(0.3f, 0.05f), new Vector2(0, 0.05f) }, 16, new Color32(248, 242, 228));
+        ShapeKit.Lathe(w, new[]
+        {
+            new Vector2(0, 0f), new Vector2(0.9f, 0f), new Vector2(0.95f, 0.12f), new Vector2(0.8f, 0.45f), new Vector2(0.45f, 0.7f), new Vector2(0, 0.76f),
+        }, 24, c);
+    }
+
+    private static Vector2[] Ball(float r, int rings)
+    {
+        var p = new Vector2[rings + 1];
+        for (var i = 0; i <= rings; i++)
+        {
+            var a = -MathF.PI / 2 + (MathF.PI * i / rings);
+            p[i] = new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
+        }
+
+        return p;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Forkful.Engine.Audio;
+using Forkful.Engine.Scene;
+using Forkful.Services;
+using Forkful.Services.Haptics;
+
+namespace Forkful.Game.Puzzle;
+
+/// <summary>
+/// The desktop's stand-in for the phone's buzz, on the main camera: every vibration shakes the picture for a
+/// moment and plays the blocked sound.
+/// </summary>
+public sealed class CameraShake : Behaviour
+{
+    /// <summary>Seconds one shake lasts.</summary>
+    public const float Duration = 0.15f;
+
+    /// <summary>Largest sideways offset of the camera, in world units (about a dozen pixels on the fruit).</summary>
+    public float strength = 0.045f;
+
+    private LocalHaptics? haptics;
+    private Vector3 rest;
+    private float left;
+    private int soundFrame = -1;
+    private uint noise = 0x9E3779B9u;
+
+    /// <summary>True while the camera is away from its resting place.</summary>
+    public bool IsShaking => left > 0f;
+
+    /// <summary>Starts (or restarts) a shake and plays the blocked sound, once per frame however many buzzes come.</summary>
+    public void Shake()
+    {
+        if (!IsShaking) rest = Transform.LocalPosition;
+        left = Duration;
+        var frame = Forkful.Engine.Time.FrameCount;
+        if (frame == soundFrame) return;
+        soundFrame = frame;
+        Sound.Play(SoundNames.Blocked);
+    }
+
+    /// <summary>Listens to the vibration stand-in (the one in service when the camera is switched on).</summary>
+    protected override void OnEnable()
+    {
+        haptics = GameServices.Haptics as LocalHaptics;
+        if (haptics is not null) haptics.Vibrated += Shake;
+    }
+
+    /// <summary>Stops listening and puts the camera back at rest.</summary>
+    protected override void OnDisable()
+    {
+        if (haptics is not null) haptics.Vibrated -= Shake;
+        haptics = null;
+        if (!IsShaking) return;
+        left = 0f;
+        Transform.LocalPosition = rest;
+    }
+
+    /// <summary>Moves the camera to this frame's offset, after every update that may have moved things it looks at.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsShaking) return;
+        left -= Forkful.Engine.Time.DeltaTime;
+        if (left <= 0f)
+        {
+            left = 0f;
+            Transform.LocalPosition = rest;
+            return;
+        }
+        // Fades out so the last frames settle instead of stopping on a jolt.
+        var amount = strength * left / Duration;
+        Transform.LocalPosition = rest + new Vector3(Noise() * amount, Noise() * amount, 0f);
+    }
+
+    // Its own stream: cosmetic jitter must never shift the game's draws.
+    private float Noise()
+    {
+        noise ^= noise << 13;
+        noise ^= noise >> 17;
+        noise ^= noise << 5;
+        return (noise & 0xFFFFFF) / (float)0xFFFFFF * 2f - 1f;
+    }
+}

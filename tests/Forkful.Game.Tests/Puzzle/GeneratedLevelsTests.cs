@@ -1,0 +1,119 @@
+using System.Numerics;
+using Data;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Game.Content.Prefabs;
+using Forkful.Game.Progress;
+using Forkful.Game.Puzzle;
+
+namespace Forkful.Game.Tests.Puzzle;
+
+public sealed class GeneratedLevelsTests : IDisposable
+{
+    private static readonly string Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+    private readonly PuzzleStage stage = new(Root);
+    private readonly ShowGameInfoProxy info;
+
+    public GeneratedLevelsTests()
+    {
+        var config = new ConfigData();
+        config.Init();
+        info = new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, config, new GameSaveInfo(config));
+        FirstFacade.Instance.RegisterProxy(info);
+        var cam = Camera.Main!;
+        cam.Transform.Position = GameScenes.CameraPosition;
+        cam.FieldOfView = GameManager.FieldOfViewFor(PuzzleStage.Width, 960);
+    }
+
+    public void Dispose() => stage.Dispose();
+
+    public static TheoryData<int> FruitIds()
+    {
+        var data = new TheoryData<int>();
+        foreach (var file in Directory.GetFiles(Root, "level.csv"))
+            foreach (var line in File.ReadLines(file).Skip(1))
+                if (line.Split(',') is [_, _, _, var fruit, ..] && int.TryParse(fruit, out var id)) data.Add(id);
+        return data;
+    }
+
+    [Fact]
+    public void EveryBody_BothModelFamilies_MatchTheSheetsChildForChild()
+    {
+        // Pins down: a generated model whose name, child names or child order disagree with its body would fail the
+        // fruit's model check (no hint outline) or scale the wrong chunk.
+        var sink = new Forkful.Engine.MemoryLogSink();
+        Forkful.Engine.Log.AddSink(sink);
+        try
+        {
+            foreach (var body in info.bodys.Values)
+            {
+                foreach (var folder in new[] { FruitPrefabs.PlayableFolder, FruitPrefabs.StandUpFolder })
+                {
+                    var prefab = Forkful.Engine.Assets.Resources.Load<Prefab>(folder + body.prefab_name);
+                    Assert.True(prefab is not null, folder + body.prefab_name + " must be registered");
+                    var go = EngineObject.Instantiate(prefab);
+                    var names = Enumerable.Range(0, go.Transform.ChildCount).Select(i => go.Transform.GetChild(i).Name).ToArray();
+                    Assert.Equal(body.cells.OrderBy(c => c.Key).Select(c => c.Value.cell_name).Append("core"), names);
+                    Assert.Equal(folder == FruitPrefabs.PlayableFolder, go.GetComponent<Fruit>() is not null);
+                    EngineObject.Destroy(go);
+                }
+            }
+            stage.Frames(1);
+            Assert.DoesNotContain(sink.Lines, l => l.IsError);
+        }
+        finally
+        {
+            Forkful.Engine.Log.RemoveSink(sink);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(FruitIds))]
+    public void GeneratedLevel_PutOnTheStageByGameManager_IsEmptiedByClicksOnFreePieces(int fruitId)
+    {
+        // Pins down: the level loader, the generated model, its colliders and the blocking sheets together let a
+        // player empty every fruit by clicking what is free, with the emptied fruit announced once.
+        var level = info.GetLevel(fruitId)!;
+        stage.Manager.LoadScene(level, info);
+        stage.Frames(1);
+        var fruit = stage.Manager.fruit.GetChild(0).GameObject.GetComponent<Fruit>()!;
+        var body = info.bodys[fruitId];
+        // As the in-level mediator does on "GAME_FRUIT_LOADED".
+        fruit.Init(body);
+        Assert.NotNull(fruit.contentedCellsGameobject);
+        fruit.Transform.LocalScale = new Vector3(body.scale);
+        fruit.EnableAllCells();
+        stage.Recorder.Seen.Clear();
+
+        var camera = Camera.Main!;
+        var turns = 0;
+        for (var guard = 0; fruit.GetLeftCellCount() > 0 && guard < 2000; guard++)
+        {
+            var point = FruitClicker.FreePieceOnScreen(fruit, camera);
+            if (point is null)
+            {
+                // Nothing free in sight (hidden behind others, or busy): let moves finish, then look from another side.
+                stage.Frames(6);
+                if (FruitClicker.FreePieceOnScreen(fruit, camera) is null)
+                {
+                    fruit.Transform.Rotate(new Vector3(0.3f, 1f, 0f), 37f, Space.World);
+                    turns++;
+                }
+                continue;
+            }
+            stage.Pointer.Position = point.Value;
+            stage.Pointer.Held = true;
+            stage.Frames(2);
+            stage.Pointer.Held = false;
+            stage.Frames(1);
+        }
+        stage.Seconds(1.5f);
+
+        Assert.Equal(0, fruit.GetLeftCellCount());
+        Assert.Equal(1, stage.Recorder.Count(MessageString.FruitPartLeftNothing));
+        Assert.Equal(body.cells.Count, stage.Recorder.Count(MessageString.RemoveFruitPart));
+        Assert.Equal(0, stage.Recorder.Count(MessageString.No_Way_To_Get_Out));
+        Assert.Equal(1, fruit.Transform.ChildCount);
+        Assert.True(turns < 60, $"the fruit had to be turned {turns} times to find free pieces");
+    }
+}
