@@ -27,6 +27,8 @@ public static class GameBoot
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
         Options = options;
+        // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
+        rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         PuzzlePrefabs.Register(rt.Resources);
         SpriteAtlas.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);

@@ -45,6 +45,7 @@ public static class GameScenes
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraFX>();
+        cameraObject.AddComponent<CameraShake>();
 
         Canvas.Create("UIRoot").GameObject.Tag = "UIRoot";
 
