@@ -10,7 +10,7 @@ public sealed class FruitModelFileTests
         "Apple01", "apple", new Vec3D(0.5, 0.46, 0.5),
         new FruitCore("acorn", "gold", new Vec3D(0, -0.01, 0), 0.08),
         new[] { new Plane3D(new Vec3D(1, 0, 0), 0.1), new Plane3D(new Vec3D(-1, 0, 0), 0.1) },
-        new[] { new FruitChunk("Apple01_c00", new[] { new Plane3D(new Vec3D(-0.6, 0.8, 0), -0.05) }) });
+        new[] { new FruitChunk("Apple01_c00", new[] { new Plane3D(new Vec3D(-0.6, 0.8, 0), -0.05) }, new[] { 3, 17 }) });
 
     // Pins down: a writer and reader that disagree, or output that changes with the machine's culture.
     [Fact]
@@ -26,6 +26,7 @@ public sealed class FruitModelFileTests
             Assert.Equal(text, FruitModelFormat.Write(back));
             Assert.Equal("Apple01_c00", back.Chunks[0].Name);
             Assert.Equal(-0.05, back.Chunks[0].Planes[0].D);
+            Assert.Equal(new[] { 3, 17 }, back.Chunks[0].PeelFaces);
         }
         finally
         {
@@ -38,7 +39,8 @@ public sealed class FruitModelFileTests
     [InlineData("forkful-fruit 2", "line 1")]
     [InlineData("kind apple", "line 2")]
     [InlineData("stretch 0.5 x 0.5", "is not a number")]
-    [InlineData("chunk Apple01_c00 3", "end of the file")]
+    [InlineData("chunk Apple01_c00 3", "expected 'p'")]
+    [InlineData("peel 2 3", "expected 'peel' with 3 fields")]
     public void DamagedModelFile_Parse_NamesTheProblem(string replacement, string expected)
     {
         var lines = FruitModelFormat.Write(Sample()).Split('\n').ToList();
