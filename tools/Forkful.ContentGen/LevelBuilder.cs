@@ -9,7 +9,7 @@ public sealed record BuiltLevel(LevelSlot Slot, FruitModel Model, FruitGeometry 
 public static class LevelBuilder
 {
     /// <summary>Cuts tried per level.</summary>
-    public const int Attempts = 16;
+    public const int Attempts = 10;
 
     private const double NoOrderPenalty = 100;
 
