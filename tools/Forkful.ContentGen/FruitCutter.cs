@@ -26,7 +26,7 @@ public static class FruitCutter
 
         var cavityPlanes = CellPlanes(ConvexCell.Box(new Vec3D(-1, -1, -1), new Vec3D(1, 1, 1), FruitModelGeometry.PeelTag), seeds, 0);
         var cavityInBody = body.ClipAll(cavityPlanes.Select((p, i) => (p, i)));
-        if (cavityInBody is null || cavityInBody.Faces.Any(f => f.Tag == FruitModelGeometry.PeelTag))
+        if (cavityInBody is null || cavityInBody.Faces.Any(f => FruitModelGeometry.IsPeel(f.Tag)))
         {
             return null;
         }
@@ -43,7 +43,12 @@ public static class FruitCutter
         for (var i = 1; i < seeds.Count; i++)
         {
             var planes = CellPlanes(ConvexCell.Box(new Vec3D(-1, -1, -1), new Vec3D(1, 1, 1), FruitModelGeometry.PeelTag), seeds, i);
-            chunks.Add(new FruitChunk($"{slot.PrefabName}_c{i - 1:D2}", planes));
+            var chunk = new FruitChunk($"{slot.PrefabName}_c{i - 1:D2}", planes, null);
+            // Record which body faces the peel lies on, so loading cuts only with those.
+            var cell = FruitModelGeometry.Chunk(body, chunk);
+            var peel = cell is null ? Array.Empty<int>()
+                : cell.Faces.Where(f => FruitModelGeometry.IsPeel(f.Tag)).Select(f => FruitModelGeometry.PeelFace(f.Tag)).Distinct().Order().ToArray();
+            chunks.Add(chunk with { PeelFaces = peel });
         }
 
         var core = new FruitCore(slot.CoreKind, slot.CoreFinish,

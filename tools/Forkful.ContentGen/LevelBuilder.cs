@@ -9,7 +9,9 @@ public sealed record BuiltLevel(LevelSlot Slot, FruitModel Model, FruitGeometry 
 public static class LevelBuilder
 {
     /// <summary>Cuts tried per level.</summary>
-    public const int Attempts = 16;
+    public const int Attempts = 10;
+
+    private const double NoOrderPenalty = 100;
 
     /// <summary>
     /// One attempt at a level with its own random stream (so the result depends only on the seed, the level and
@@ -58,6 +60,12 @@ public static class LevelBuilder
         var wantFree = 0.5 - (0.35 * slot.Difficulty);
         var score = (2.0 * Math.Abs(play.Chain - slot.TargetChain))
             + (4.0 * Math.Abs(((double)play.FreeAtStart / model.Chunks.Count) - wantFree));
+        if (play.Chain == 0)
+        {
+            // Every fruit, even the first, should show an order: at least one chunk must wait for another.
+            score += NoOrderPenalty;
+        }
+
         return (new BuiltLevel(slot, model, geometry, ways, play), score);
     }
 
@@ -75,10 +83,14 @@ public static class LevelBuilder
             }
         }
 
-        // Rarely every planned attempt fails; keep trying further streams, in order, until one plays.
-        for (var extra = Attempts; best is null && extra < 40 * Attempts; extra++)
+        // Rarely every planned attempt fails, or none has an order; keep trying further streams, in order.
+        for (var extra = Attempts; (best is null || bestScore >= NoOrderPenalty) && extra < 40 * Attempts; extra++)
         {
-            best = Try(seed, slot, extra)?.Level;
+            if (Try(seed, slot, extra) is { } v && v.Score < bestScore)
+            {
+                bestScore = v.Score;
+                best = v.Level;
+            }
         }
 
         return best ?? throw new InvalidOperationException($"no playable cut found for {slot.PrefabName}");

@@ -44,7 +44,7 @@ public static class FruitMeshBuilder
         foreach (var face in cell.Faces)
         {
             var pts = face.Points;
-            if (face.Tag == FruitModelGeometry.PeelTag)
+            if (FruitModelGeometry.IsPeel(face.Tag))
             {
                 var first = w.Count;
                 foreach (var p in pts)

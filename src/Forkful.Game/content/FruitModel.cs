@@ -38,8 +38,11 @@ public sealed class FruitModel
     public IReadOnlyList<FruitChunk> Chunks { get; }
 }
 
-/// <summary>One removable chunk: its child name (`cell_name`) and the half-spaces that cut it from the body.</summary>
-public sealed record FruitChunk(string Name, IReadOnlyList<Plane3D> Planes);
+/// <summary>
+/// One removable chunk: its child name (`cell_name`), the half-spaces that cut it from the body, and the body
+/// faces its peel lies on (null: not known, every body face is tried).
+/// </summary>
+public sealed record FruitChunk(string Name, IReadOnlyList<Plane3D> Planes, IReadOnlyList<int>? PeelFaces);
 
 /// <summary>The treasure inside a fruit: its kind, its finish, its centre in model units and its radius.</summary>
 public sealed record FruitCore(string Kind, string Finish, Vec3D Center, double Radius);

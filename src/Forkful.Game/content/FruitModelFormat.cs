@@ -17,6 +17,7 @@ namespace Forkful.Game.Content;
 /// p nx ny nz d          (half-space nx·x + ny·y + nz·z ≤ d)
 /// chunk Apple_03_c00 5
 /// p nx ny nz d
+/// peel 3 17 18 40       (the body faces this chunk's peel lies on, by index)
 /// </code>
 /// </summary>
 public static class FruitModelFormat
@@ -52,6 +53,14 @@ public static class FruitModelFormat
         foreach (var ch in m.Chunks)
         {
             WritePlanes(sb, "chunk", ch.Name, ch.Planes);
+            var peel = ch.PeelFaces ?? Array.Empty<int>();
+            sb.Append("peel ").Append(peel.Count.ToString(CultureInfo.InvariantCulture));
+            foreach (var k in peel)
+            {
+                sb.Append(' ').Append(k.ToString(CultureInfo.InvariantCulture));
+            }
+
+            sb.Append('\n');
         }
 
         return sb.ToString();
@@ -126,7 +135,11 @@ public static class FruitModelFormat
             }
 
             var head = Next("chunk", 2);
-            chunks.Add(new FruitChunk(head[1], Planes(Count(head[2]))));
+            var planes = Planes(Count(head[2]));
+            var peelLine = pos < lines.Length ? lines[pos].Split(' ') : Array.Empty<string>();
+            var peel = Next("peel", peelLine.Length >= 2 && int.TryParse(peelLine[1], NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k + 1 : 1)
+                .Skip(2).Select(Count).ToArray();
+            chunks.Add(new FruitChunk(head[1], planes, peel));
         }
 
         return new FruitModel(name, kind, new Vec3D(N(st[1]), N(st[2]), N(st[3])), core, cavity, chunks);

@@ -12,11 +12,20 @@ public sealed record FruitGeometry(ConvexCell Body, IReadOnlyList<ConvexCell> Ch
 /// </summary>
 public static class FruitModelGeometry
 {
-    /// <summary>The tag of faces that belong to the peel (cut faces carry their plane's index, from 0).</summary>
-    public const int PeelTag = -1;
+    /// <summary>
+    /// The tag of the body's own faces. A chunk's peel faces carry <c>PeelTag − k</c> for body face k, and its
+    /// cut faces their plane's index, from 0.
+    /// </summary>
+    public const int PeelTag = -10;
 
     /// <summary>The tag of the hollow's faces.</summary>
     public const int CavityTag = -2;
+
+    /// <summary>True for a face that lies on the fruit's peel.</summary>
+    public static bool IsPeel(int tag) => tag <= PeelTag;
+
+    /// <summary>The body face a peel face lies on.</summary>
+    public static int PeelFace(int tag) => PeelTag - tag;
 
     // Rings and segments of tangent planes: enough for a round silhouette once peel normals are smoothed.
     private const int Rings = 10;
@@ -70,16 +79,37 @@ public static class FruitModelGeometry
             return null;
         }
 
+        if (chunk.PeelFaces is { } peel)
+        {
+            // The model file lists the body faces this chunk's peel lies on: only those need cutting.
+            foreach (var k in peel)
+            {
+                if ((uint)k >= (uint)body.Faces.Count)
+                {
+                    throw new InvalidDataException($"chunk {chunk.Name}: body face {k} does not exist");
+                }
+
+                cell = cell.Clip(body.Faces[k].Plane, PeelTag - k);
+                if (cell is null)
+                {
+                    return null;
+                }
+            }
+
+            return cell;
+        }
+
         // A tangent plane farther from the cell than its bounding sphere cannot cut it: skip it without a pass.
         var (center, radius) = cell.BoundingSphere();
-        foreach (var face in body.Faces)
+        for (var k = 0; k < body.Faces.Count; k++)
         {
+            var face = body.Faces[k];
             if (face.Plane.Distance(center) < -radius - 1e-9)
             {
                 continue;
             }
 
-            cell = cell.Clip(face.Plane, PeelTag);
+            cell = cell.Clip(face.Plane, PeelTag - k);
             if (cell is null)
             {
                 return null;

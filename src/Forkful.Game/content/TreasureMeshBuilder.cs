@@ -45,8 +45,11 @@ public static class TreasureMeshBuilder
             default: throw new KeyNotFoundException($"unknown treasure '{kind}'");
         }
 
+        // The shapes are drawn about a unit ball; each is fitted to the ball exactly so it never pokes out of the hollow.
+        var unit = w.ToMesh(kind);
+        var reach = unit.Vertices.Max(v => v.Length());
         var scaled = new MeshWriter();
-        scaled.Append(w, Matrix4x4.CreateScale(radius));
+        scaled.Append(w, Matrix4x4.CreateScale(radius / reach));
         return scaled.ToMesh($"{finish}_{kind}");
     }
 
@@ -108,7 +111,7 @@ public static class TreasureMeshBuilder
         {
             var a = (MathF.PI * 0.22f) + (MathF.PI * 1.56f * i / n);
             var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
-            var h = width * MathF.Pow(MathF.Sin(MathF.PI * i / n), 0.7f);
+            var h = width * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * i / n)), 0.7f);
             var shift = new Vector3(0.25f, 0, 0);
             return ((dir * (arc + h)) + shift, (dir * (arc - h)) + shift,
                 (dir * arc) + shift - new Vector3(0, 0, depth * h / width), (dir * arc) + shift + new Vector3(0, 0, depth * h / width));

@@ -30,6 +30,17 @@ public sealed class ContentContractTests
         Assert.Equal(children.Count - 1, body.cells.Count);
     }
 
+    // Pins down: chunks that overlap each other or leave holes in the fruit (seen as fruit passing through
+    // fruit, or as gaps to look through at the treasure).
+    [Theory]
+    [MemberData(nameof(FruitIds))]
+    public void CommittedFruit_ChunksAndHollow_FillTheBodyExactly(int fruitId)
+    {
+        var g = CommittedContent.Models[fruitId].Geometry;
+        var parts = g.Chunks.Sum(c => c.Volume()) + g.Cavity.Volume();
+        Assert.Equal(1.0, parts / g.Body.Volume(), 3);
+    }
+
     // Pins down: fruit rows the screens cannot use (missing treasure name under the language key, a cut effect
     // other than the two that exist, a smoke colour outside 0..255, rewards that do not rise).
     [Fact]

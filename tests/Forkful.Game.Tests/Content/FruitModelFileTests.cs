@@ -1,0 +1,57 @@
+using Forkful.Engine.Geometry;
+using Forkful.Game.Content;
+
+namespace Forkful.Game.Tests.Content;
+
+/// <summary>The fruit model file: what is written is read back, and broken files say where they are broken.</summary>
+public sealed class FruitModelFileTests
+{
+    private static FruitModel Sample() => new(
+        "Apple01", "apple", new Vec3D(0.5, 0.46, 0.5),
+        new FruitCore("acorn", "gold", new Vec3D(0, -0.01, 0), 0.08),
+        new[] { new Plane3D(new Vec3D(1, 0, 0), 0.1), new Plane3D(new Vec3D(-1, 0, 0), 0.1) },
+        new[] { new FruitChunk("Apple01_c00", new[] { new Plane3D(new Vec3D(-0.6, 0.8, 0), -0.05) }, new[] { 3, 17 }) });
+
+    // Pins down: a writer and reader that disagree, or output that changes with the machine's culture.
+    [Fact]
+    public void Model_WrittenUnderAnotherCulture_ReadsBackTheSame()
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            var text = FruitModelFormat.Write(Sample());
+            Assert.DoesNotContain(",", text);
+            var back = FruitModelFormat.Parse(text);
+            Assert.Equal(text, FruitModelFormat.Write(back));
+            Assert.Equal("Apple01_c00", back.Chunks[0].Name);
+            Assert.Equal(-0.05, back.Chunks[0].Planes[0].D);
+            Assert.Equal(new[] { 3, 17 }, back.Chunks[0].PeelFaces);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    // Pins down: a damaged file loading silently as a wrong fruit instead of stopping with its line.
+    [Theory]
+    [InlineData("forkful-fruit 2", "line 1")]
+    [InlineData("kind apple", "line 2")]
+    [InlineData("stretch 0.5 x 0.5", "is not a number")]
+    [InlineData("chunk Apple01_c00 3", "expected 'p'")]
+    [InlineData("peel 2 3", "expected 'peel' with 3 fields")]
+    public void DamagedModelFile_Parse_NamesTheProblem(string replacement, string expected)
+    {
+        var lines = FruitModelFormat.Write(Sample()).Split('\n').ToList();
+        var index = lines.FindIndex(l => l.StartsWith(replacement.Split(' ')[0], StringComparison.Ordinal));
+        lines[index < 0 ? 1 : index] = replacement;
+        if (replacement.StartsWith("kind", StringComparison.Ordinal))
+        {
+            lines.RemoveAt(1);
+        }
+
+        var error = Assert.Throws<FormatException>(() => FruitModelFormat.Parse(string.Join('\n', lines)));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+}

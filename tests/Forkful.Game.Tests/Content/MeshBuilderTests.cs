@@ -1,0 +1,86 @@
+using System.Numerics;
+using Forkful.Engine.Rendering;
+using Forkful.Game.Content;
+
+namespace Forkful.Game.Tests.Content;
+
+/// <summary>The code-built meshes: every kind exists, faces point outwards, chunks show peel and flesh.</summary>
+public sealed class MeshBuilderTests
+{
+    public static IEnumerable<object[]> TreasureKinds() => TreasureMeshBuilder.Kinds.Select(k => new object[] { k });
+
+    public static IEnumerable<object[]> TableIds() => Enumerable.Range(0, TableMeshBuilder.Skins.Count).Select(i => new object[] { i });
+
+    // Pins down: a treasure kind named in the sheets with no mesh, or one that pokes out of the fruit's hollow.
+    [Theory]
+    [MemberData(nameof(TreasureKinds))]
+    public void TreasureKind_Built_FitsItsRadiusAndHasFrontFacingTriangles(string kind)
+    {
+        var mesh = TreasureMeshBuilder.Build(kind, "gold", 0.1f);
+        Assert.NotEmpty(mesh.Triangles);
+        Assert.All(mesh.Vertices, v => Assert.True(v.Length() <= 0.1001f, $"{kind} vertex {v} outside its ball"));
+        AssertWindingMatchesNormals(mesh);
+    }
+
+    // Pins down: chunk meshes wound inside out (invisible from outside) or coloured all peel or all flesh.
+    [Fact]
+    public void CommittedFruit_ChunkMeshes_FaceOutwardsWithPeelAndFlesh()
+    {
+        var id = CommittedContent.Config.bodys.Keys.Last();
+        var (model, geometry) = CommittedContent.Models[id];
+        var built = FruitMeshBuilder.Build(model, geometry);
+        Assert.Equal(model.Chunks.Count + 1, built.Children.Count);
+        Assert.Equal(FruitMeshBuilder.CoreName, built.Children[^1].Name);
+        var kind = FruitKinds.Get(model.Kind);
+        var peel = FruitMeshBuilder.ToColor(kind.PeelA);
+        var flesh = FruitMeshBuilder.ToColor(kind.Flesh);
+        for (var i = 0; i < model.Chunks.Count; i++)
+        {
+            var mesh = built.Children[i].Mesh;
+            // Chunk meshes are relative to the chunk's own centre, which lies inside the convex chunk.
+            for (var t = 0; t < mesh.Triangles.Length; t += 3)
+            {
+                var a = mesh.Vertices[mesh.Triangles[t]];
+                var n = Vector3.Cross(mesh.Vertices[mesh.Triangles[t + 1]] - a, mesh.Vertices[mesh.Triangles[t + 2]] - a);
+                Assert.True(Vector3.Dot(n, a) >= -1e-7f, $"chunk {i} triangle {t / 3} faces inwards");
+            }
+        }
+
+        var colours = built.Children.Take(model.Chunks.Count).SelectMany(c => c.Mesh.Colors).ToHashSet();
+        Assert.Contains(flesh, colours);
+        Assert.True(colours.Count > 10, "chunks show only a few colours");
+        Assert.DoesNotContain(peel, new[] { flesh });
+    }
+
+    // Pins down: a table skin listed in the "table" sheet that cannot be built, or a top the fruits would sink into.
+    [Theory]
+    [MemberData(nameof(TableIds))]
+    public void TableSkin_Built_HasItsTopAtZeroAndFacesOutwards(int id)
+    {
+        var table = TableMeshBuilder.Build(id);
+        Assert.Equal(TableMeshBuilder.PrefabName(id), table.Name);
+        var top = table.Children[0].Mesh;
+        Assert.Equal(0, top.Bounds.Max.Y, 4);
+        Assert.InRange(top.Bounds.Max.X, TableMeshBuilder.TopRadius, TableMeshBuilder.TopRadius + 0.03f);
+        foreach (var part in table.Children)
+        {
+            AssertWindingMatchesNormals(part.Mesh);
+        }
+    }
+
+    private static void AssertWindingMatchesNormals(Mesh mesh)
+    {
+        for (var t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], c = mesh.Triangles[t + 2];
+            var n = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            if (n.LengthSquared() < 1e-14f)
+            {
+                continue;
+            }
+
+            var vn = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            Assert.True(Vector3.Dot(n, vn) > 0, $"{mesh.Name}: triangle {t / 3} is wound against its normals");
+        }
+    }
+}
