@@ -1,4 +1,5 @@
 using Forkful.Engine;
+using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.content.Sprites;
 
@@ -23,6 +24,19 @@ public static class GameBoot
     /// <summary>The options of the running game.</summary>
     public static GameLaunchOptions Options { get; private set; } = new();
 
+    // The loading scene instantiates every fruit's stand-up model; building all the meshes side by side first,
+    // on the worker threads, keeps that step short.
+    private static void PrebuildFruitModels(string resourceRoot)
+    {
+        var folder = Path.Combine(resourceRoot, FruitModelFormat.Folder);
+        if (!Directory.Exists(folder) || FruitPrefabs.Library is not { } library) return;
+        var names = Directory.GetFiles(folder, "*" + FruitModelFormat.Extension)
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .Order(StringComparer.Ordinal);
+        library.Prebuild(names);
+    }
+
     /// <summary>Registers everything and loads the loading scene.</summary>
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
@@ -30,6 +44,8 @@ public static class GameBoot
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         PuzzlePrefabs.Register(rt.Resources);
+        TablePrefabs.Register(rt.Resources);
+        PrebuildFruitModels(rt.Resources.Root);
         SpriteAtlas.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
