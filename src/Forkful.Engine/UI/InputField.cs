@@ -67,10 +67,15 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     /// <summary>Called with the text when an edit ends (Enter or a press elsewhere).</summary>
     public EngineEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>The field that has the keyboard, or null; keys that are shortcuts elsewhere type into it instead.</summary>
+    public static InputField? Focused { get; private set; }
+
     /// <summary>Gives the field the keyboard.</summary>
     public void ActivateInputField()
     {
         if (!Interactable || !CanvasGroup.Resolve(Transform).Interactable) return;
+        if (Focused is { } other && other != this) other.DeactivateInputField();
+        Focused = this;
         IsFocused = true;
         blinkClock = 0f;
         Refresh();
@@ -81,6 +86,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     {
         if (!IsFocused) return;
         IsFocused = false;
+        if (Focused == this) Focused = null;
         Refresh();
         OnEndEdit.Invoke(text);
     }
