@@ -20,6 +20,18 @@ public sealed class Camera : Behaviour
     /// <summary>The colour the picture is cleared to before drawing.</summary>
     public Color ClearColor { get; set; } = Color.FromHex(0xF6E7D2);
 
+    /// <summary>
+    /// When set, the picture is cleared to a vertical gradient from <see cref="ClearColor"/> at the top to this colour
+    /// at the bottom instead of a flat colour.
+    /// </summary>
+    public Color? BackgroundBottom { get; set; }
+
+    /// <summary>
+    /// A pass applied to the rendered picture before the UI is drawn (the fade of level changes); null for none.
+    /// The backend hands the picture to it as "_MainTex".
+    /// </summary>
+    public Material? ImagePass { get; set; }
+
     /// <summary>Drawing order among cameras; lower draws first.</summary>
     public int Depth { get; set; }
 

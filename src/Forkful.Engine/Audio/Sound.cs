@@ -1,0 +1,124 @@
+using System.Text.Json;
+
+namespace Forkful.Engine.Audio;
+
+/// <summary>The sound effects the game plays by name; the window backend makes each of them in code.</summary>
+public static class SoundNames
+{
+    /// <summary>A fork going into a chunk.</summary>
+    public const string Stab = "stab";
+    /// <summary>A free chunk popping off the fruit.</summary>
+    public const string Pop = "pop";
+    /// <summary>A blocked chunk shaking in place.</summary>
+    public const string Blocked = "blocked";
+    /// <summary>A combo; played with a pitch that rises with the count.</summary>
+    public const string Combo = "combo";
+    /// <summary>Coins being added.</summary>
+    public const string Coins = "coins";
+    /// <summary>The reward wheel passing a sector.</summary>
+    public const string WheelTick = "wheel_tick";
+    /// <summary>A chest opening.</summary>
+    public const string ChestOpen = "chest_open";
+    /// <summary>A button press.</summary>
+    public const string Click = "click";
+}
+
+/// <summary>What plays sounds: the window backend's audio device, or nothing at all.</summary>
+public interface ISoundDevice
+{
+    /// <summary>Plays the named effect; unknown names are ignored.</summary>
+    void Play(string name, float volume, float pitch);
+}
+
+/// <summary>The device of headless runs and machines without a sound card: every call is a no-op.</summary>
+public sealed class SilentSoundDevice : ISoundDevice
+{
+    /// <summary>The one instance.</summary>
+    public static readonly SilentSoundDevice Instance = new();
+
+    private SilentSoundDevice() { }
+
+    /// <inheritdoc/>
+    public void Play(string name, float volume, float pitch) { }
+}
+
+/// <summary>
+/// Sound effects for the game: play by name with volume and pitch, and a mute switch the player's choice of which is
+/// kept in its own small settings file in the data folder (never in the save, so a reset save keeps it).
+/// </summary>
+public static class Sound
+{
+    /// <summary>The settings file's name inside the data folder.</summary>
+    public const string SettingsFileName = "sound.json";
+
+    private static string? settingsPath;
+
+    /// <summary>Where sounds go; silent until a backend attaches its device.</summary>
+    public static ISoundDevice Device { get; set; } = SilentSoundDevice.Instance;
+
+    /// <summary>True while every effect is silenced.</summary>
+    public static bool Muted { get; private set; }
+
+    /// <summary>Plays an effect unless muted. Volume is clamped to [0, 1]; pitch 1 is the sound as made.</summary>
+    public static void Play(string name, float volume = 1f, float pitch = 1f)
+    {
+        if (Muted) return;
+        Device.Play(name, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f));
+    }
+
+    /// <summary>Plays the combo chime for the <paramref name="count"/>-th hit in a row: a semitone higher each, up to an octave.</summary>
+    public static void PlayCombo(int count, float volume = 1f) => Play(SoundNames.Combo, volume, ComboPitch(count));
+
+    /// <summary>The pitch of the combo chime for a count (1 for the first, doubling at the thirteenth and beyond).</summary>
+    public static float ComboPitch(int count) => MathF.Pow(2f, Math.Clamp(count - 1, 0, 12) / 12f);
+
+    /// <summary>Reads the mute choice from <paramref name="dataDir"/>; a missing or unreadable file means sound on.</summary>
+    public static void LoadSettings(string dataDir)
+    {
+        settingsPath = Path.Combine(dataDir, SettingsFileName);
+        Muted = false;
+        if (!File.Exists(settingsPath)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(settingsPath));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("muted", out var m)
+                && (m.ValueKind == JsonValueKind.True || m.ValueKind == JsonValueKind.False))
+                Muted = m.GetBoolean();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"sound settings unreadable, sound stays on: {settingsPath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Sets the mute switch and writes it to the settings file when one was loaded.</summary>
+    public static void SetMuted(bool muted)
+    {
+        Muted = muted;
+        if (settingsPath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(settingsPath)!);
+            // Written beside and moved over, so a crash mid-write never leaves half a file.
+            var tmp = settingsPath + ".tmp";
+            File.WriteAllText(tmp, muted ? "{\"muted\":true}\n" : "{\"muted\":false}\n");
+            File.Move(tmp, settingsPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"sound settings not written: {settingsPath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Flips the mute switch (key M in the window).</summary>
+    public static void ToggleMute() => SetMuted(!Muted);
+
+    /// <summary>Forgets the settings file and the device (tests and host shutdown).</summary>
+    public static void Reset()
+    {
+        settingsPath = null;
+        Muted = false;
+        Device = SilentSoundDevice.Instance;
+    }
+}

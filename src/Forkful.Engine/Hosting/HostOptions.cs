@@ -1,0 +1,29 @@
+namespace Forkful.Engine;
+
+/// <summary>What the executable tells a host (window or headless) when it starts the game.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Window (or headless screen) size in pixels.</summary>
+    public (int Width, int Height) Size { get; init; } = (540, 960);
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame (window host only); null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The persistent data folder (save file, player.log, sound settings).</summary>
+    public string DataDir { get; init; } = Application.DefaultDataDir();
+
+    /// <summary>The resource root (sheets and model files).</summary>
+    public string ContentDir { get; init; } = "Resources";
+
+    /// <summary>Seed of the global random generator; null for a time-based seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Shows the debug controls.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Called once per frame after the engine stepped and before drawing (built-in player, soak runs).</summary>
+    public Action<EngineRuntime>? OnFrame { get; init; }
+}

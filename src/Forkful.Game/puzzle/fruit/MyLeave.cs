@@ -1,0 +1,134 @@
+using System.Numerics;
+using Data;
+using Forkful.Engine;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.Tweening;
+using Forkful.Game.Config;
+using Forkful.Engine.Input;
+
+namespace Forkful.Game.Puzzle;
+
+/// <summary>
+/// The piece behaviour on every child of a fruit model: a short tap sends a fork into the piece, which squashes with a
+/// puff of smoke and is then carried off (a clear way out) or left to shake (every way blocked).
+/// </summary>
+public sealed class MyLeave : Behaviour, IVisibilityHandler
+{
+    /// <summary>Pointer position (screen pixels) at the most recent press anywhere on the screen.</summary>
+    public Vector3 downPosition;
+    /// <summary>The read-side proxy, fetched before the first frame; the fruit's body is looked up through it.</summary>
+    public Progress.ShowGameInfoProxy? sg;
+    /// <summary>Game time of the most recent press on this piece.</summary>
+    public float enterTime;
+    /// <summary>The piece accepts a tap or <see cref="Leave"/>.</summary>
+    public bool enableClick;
+
+    private EventTrigger? trigger;
+
+    /// <summary>The piece's pointer trigger (down and up entries); present only while the piece is clickable.</summary>
+    public EventTrigger? PointerTrigger => EngineObject.IsAlive(trigger) ? trigger : null;
+
+    /// <summary>Makes the piece accept taps.</summary>
+    public void EnableClick()
+    {
+        enableClick = true;
+        if (PointerTrigger is not null) return;
+        trigger = GameObject.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerDown, _ => PointerDown());
+        trigger.Add(EventTriggerType.PointerUp, _ => PointerUp());
+    }
+
+    /// <summary>Makes the piece ignore taps.</summary>
+    public void UnableClick()
+    {
+        enableClick = false;
+        if (trigger is null) return;
+        // Destroyed at the end of the frame; disabled at once so a release later in this frame is not heard.
+        if (!trigger.IsDestroyed) trigger.Enabled = false;
+        EngineObject.Destroy(trigger);
+        trigger = null;
+    }
+
+    /// <summary>A press on the piece began.</summary>
+    public void PointerDown() => enterTime = Time.Seconds;
+
+    /// <summary>The press on the piece ended: a short, still press is a tap and starts the move; a drag turns the fruit.</summary>
+    public void PointerUp()
+    {
+        var held = Time.Seconds - enterTime;
+        var travel = Vector3.Distance(InputS.mousePosition, downPosition);
+        if (!PointerFeel.IsTap(held, travel, InputS.isTouch, Screen.Width)) return;
+        Move();
+    }
+
+    /// <summary>The move without the tap test (the fast emptying uses it); ignored while the piece is busy.</summary>
+    public void Leave()
+    {
+        if (!enableClick) return;
+        Move();
+    }
+
+    /// <summary>Fetches the read-side proxy.</summary>
+    protected override void Start() =>
+        sg = FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as Progress.ShowGameInfoProxy;
+
+    /// <summary>Remembers where every press begins, wherever on the screen.</summary>
+    protected override void Update()
+    {
+        if (InputS.getMouseDown) downPosition = InputS.mousePosition;
+    }
+
+    /// <summary>Nothing to do when the piece comes into view.</summary>
+    public void OnBecameVisible() { }
+
+    /// <summary>A piece no camera sees any more (carried off the screen) switches itself off.</summary>
+    public void OnBecameInvisible() => GameObject.SetActive(false);
+
+    private void Move()
+    {
+        var fruit = Transform.Parent?.GameObject.GetComponent<Fruit>();
+        if (fruit is null) return;
+        var name = GameObject.Name;
+        var dir = fruit.GetOneDir(name);
+        if (!fruit.isActivePartOfFruit(name)) return;
+        UnableClick();
+        var manager = GameManager.Instance;
+        var fork = manager.GetOneFork();
+        fork.Transform.SetParent(fruit.Transform);
+        var aim = Fruit.IsNoWay(dir) ? Quaternion.Identity : Fruit.FromToRotation(Vector3.UnitZ, Vector3.Normalize(-dir));
+        fork.Transform.LocalEulerAngles = Euler.FromQuaternion(aim);
+        fork.Transform.Position = Transform.Position;
+        var move = new PieceMove(this, fruit, fork, dir);
+        manager.ForkStabIn(fork, move.Squash);
+    }
+
+    /// <summary>The body of the fruit this piece belongs to, as the read-side proxy knows it.</summary>
+    internal Body? BodyOf(Fruit fruit)
+    {
+        if (sg is not null && sg.bodys.TryGetValue(fruit.id, out var body)) return body;
+        // Played without the read-side proxy (tools, tests): the body the fruit was initialised with.
+        return fruit.InitBody;
+    }
+
+    internal void Smoke(Color color)
+    {
+        var fruit = Transform.Parent?.GameObject.GetComponent<Fruit>();
+        var body = fruit is null ? null : BodyOf(fruit);
+        var fx = MyResources.LoadFXPrefab(body?.fx_id ?? 0);
+        if (fx is null) return;
+        var smoke = fx.GetComponent<SmokeFx>();
+        var p = Transform.Position;
+        var at = new Vector3(p.X, p.Y, -0.7f);
+        if (smoke is null)
+        {
+            fx.Transform.Position = at;
+            return;
+        }
+        smoke.SetColor(color);
+        smoke.InitPosition(at);
+    }
+
+    internal static Color SmokeColour(Body? body) =>
+        body is null ? Color.White : new Color(body.fx_color.X / 255f, body.fx_color.Y / 255f, body.fx_color.Z / 255f, 1f);
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Scene;
+
+namespace Forkful.Game.Puzzle;
+
+/// <summary>The mouse swipe sampler behind <see cref="MyInput.PCInput"/>; the game itself reads the touch sampler.</summary>
+public sealed class PCInputSystem : Behaviour
+{
+    private static PCInputSystem? instance;
+
+    /// <summary>Released after a swipe to the right.</summary>
+    public bool getRightMove;
+    /// <summary>Released after a swipe to the left.</summary>
+    public bool getLeftMove;
+    /// <summary>Where the latest press began.</summary>
+    public Vector2 downPos;
+    /// <summary>Kept for the record; not read.</summary>
+    public Vector2 upPos;
+
+    /// <summary>The sampler of the scene; throws "error" when none exists.</summary>
+    public static PCInputSystem Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("error");
+
+    /// <summary>Registers itself as the single sampler.</summary>
+    protected override void Awake() => instance = this;
+
+    /// <summary>Samples once per frame.</summary>
+    protected override void Update()
+    {
+        var input = EngineRuntime.Current.Input;
+        getRightMove = false;
+        getLeftMove = false;
+        if (input.PointerDown) downPos = input.PointerPosition;
+        if (!input.PointerUp) return;
+        var x = input.PointerPosition.X;
+        if (PointerFeel.ToReference(x - downPos.X) > PointerFeel.SwipeDistance) getRightMove = true;
+        if (PointerFeel.ToReference(downPos.X - x) > PointerFeel.SwipeDistance) getLeftMove = true;
+    }
+
+    /// <summary>Forgets the instance with its object.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

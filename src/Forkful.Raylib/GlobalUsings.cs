@@ -1,0 +1,2 @@
+// The project's namespace is Forkful.Raylib, which hides raylib's own Raylib class inside it.
+global using Rl = Raylib_cs.Raylib;

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Forkful.Engine;
+using RlMesh = Raylib_cs.Mesh;
+using EngineMesh = Forkful.Engine.Rendering.Mesh;
+
+namespace Forkful.Raylib;
+
+/// <summary>
+/// Engine meshes uploaded to the graphics device, keyed by the mesh object and re-uploaded when its version
+/// changes. Meshes not drawn for a while are released, so fruits that were swapped out do not pile up.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int ForgetAfterFrames = 300;
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = new();
+    private int frame;
+
+    private sealed class Entry
+    {
+        public RlMesh Mesh;
+        public int Version;
+        public int LastUsed;
+        public bool Valid;
+    }
+
+    /// <summary>The device mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it cannot be drawn.</summary>
+    public bool TryGet(EngineMesh mesh, out RlMesh uploaded)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = int.MinValue };
+            entries.Add(mesh, e);
+        }
+        e.LastUsed = frame;
+        if (e.Version != mesh.Version)
+        {
+            if (e.Valid) Rl.UnloadMesh(e.Mesh);
+            e.Valid = Upload(mesh, out e.Mesh);
+            e.Version = mesh.Version;
+        }
+        uploaded = e.Mesh;
+        return e.Valid;
+    }
+
+    /// <summary>Ends a frame; every few seconds releases meshes that were not drawn lately.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % ForgetAfterFrames != 0) return;
+        foreach (var kv in entries)
+            if (frame - kv.Value.LastUsed > ForgetAfterFrames) stale.Add(kv.Key);
+        foreach (var m in stale)
+        {
+            if (entries[m].Valid) Rl.UnloadMesh(entries[m].Mesh);
+            entries.Remove(m);
+        }
+        stale.Clear();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Valid) Rl.UnloadMesh(e.Mesh);
+        entries.Clear();
+    }
+
+    private static bool Upload(EngineMesh src, out RlMesh mesh)
+    {
+        mesh = default;
+        var n = src.Vertices.Length;
+        var tris = src.Triangles.Length / 3;
+        if (n == 0 || tris == 0) return false;
+        if (n > ushort.MaxValue)
+        {
+            Log.Error($"mesh {src.Name} has {n} vertices; at most {ushort.MaxValue} can be drawn");
+            return false;
+        }
+        mesh = new RlMesh(n, tris);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        var normals = mesh.NormalsAs<Vector3>();
+        if (src.Normals.Length == n) src.Normals.AsSpan().CopyTo(normals);
+        else SmoothNormals(src, normals);
+        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        for (var i = 0; i < n; i++)
+        {
+            var c = i < src.Colors.Length ? src.Colors[i] : new Engine.Rendering.Color32(255, 255, 255);
+            colors[i] = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        }
+        // Mirroring z leaves the picture's winding as the world has it (clockwise from the front), while OpenGL
+        // takes counter-clockwise as the front: each triangle goes up with its last two corners swapped.
+        var idx = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < tris * 3; i += 3)
+        {
+            idx[i] = Index(src.Triangles[i], n);
+            idx[i + 1] = Index(src.Triangles[i + 2], n);
+            idx[i + 2] = Index(src.Triangles[i + 1], n);
+        }
+        Rl.UploadMesh(ref mesh, false);
+        return true;
+    }
+
+    private static ushort Index(int v, int n) => (ushort)(v >= 0 && v < n ? v : 0);
+
+    // A mesh made without normals still gets shaded: area-weighted normals, as the engine would compute them.
+    private static void SmoothNormals(EngineMesh src, Span<Vector3> normals)
+    {
+        normals.Clear();
+        var v = src.Vertices;
+        var t = src.Triangles;
+        for (var i = 0; i + 2 < t.Length; i += 3)
+        {
+            var nrm = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            normals[t[i]] += nrm;
+            normals[t[i + 1]] += nrm;
+            normals[t[i + 2]] += nrm;
+        }
+        for (var i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+    }
+}

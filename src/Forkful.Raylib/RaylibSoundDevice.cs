@@ -1,0 +1,75 @@
+using Forkful.Engine;
+using Forkful.Engine.Audio;
+using Raylib_cs;
+
+namespace Forkful.Raylib;
+
+/// <summary>
+/// The audio device behind the game's <see cref="Forkful.Engine.Audio.Sound"/> calls: every effect made once at
+/// start, with a few voices each so that quick repeats overlap instead of cutting each other off.
+/// </summary>
+internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
+{
+    private const int VoicesPerSound = 4;
+    private readonly Dictionary<string, Voices> sounds = new(StringComparer.Ordinal);
+
+    private sealed class Voices
+    {
+        public Raylib_cs.Sound[] Slots = Array.Empty<Raylib_cs.Sound>();
+        public int Next;
+    }
+
+    private RaylibSoundDevice() { }
+
+    /// <summary>Opens the audio device and makes the effects; null where there is no device (the game stays silent).</summary>
+    public static RaylibSoundDevice? TryOpen()
+    {
+        Rl.InitAudioDevice();
+        if (!Rl.IsAudioDeviceReady())
+        {
+            Log.Info("no audio device: sound is off");
+            return null;
+        }
+        var device = new RaylibSoundDevice();
+        foreach (var name in SoundSynth.Names) device.Add(name, SoundSynth.Make(name));
+        return device;
+    }
+
+    private void Add(string name, short[] samples)
+    {
+        if (samples.Length == 0) return;
+        Raylib_cs.Sound main;
+        fixed (short* p = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            main = Rl.LoadSoundFromWave(wave);
+        }
+        if (main.FrameCount == 0) return;
+        var v = new Voices { Slots = new Raylib_cs.Sound[VoicesPerSound] };
+        v.Slots[0] = main;
+        for (var i = 1; i < VoicesPerSound; i++) v.Slots[i] = Rl.LoadSoundAlias(main);
+        sounds[name] = v;
+    }
+
+    /// <inheritdoc/>
+    public void Play(string name, float volume, float pitch)
+    {
+        if (!sounds.TryGetValue(name, out var v)) return;
+        var s = v.Slots[v.Next];
+        v.Next = (v.Next + 1) % v.Slots.Length;
+        Rl.SetSoundVolume(s, volume);
+        Rl.SetSoundPitch(s, pitch);
+        Rl.PlaySound(s);
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in sounds.Values)
+        {
+            for (var i = 1; i < v.Slots.Length; i++) Rl.UnloadSoundAlias(v.Slots[i]);
+            Rl.UnloadSound(v.Slots[0]);
+        }
+        sounds.Clear();
+        Rl.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Forkful.Engine.Rendering.Color;
+using EngineMaterial = Forkful.Engine.Rendering.Material;
+using EngineMesh = Forkful.Engine.Rendering.Mesh;
+using RlColor = Raylib_cs.Color;
+
+namespace Forkful.Raylib;
+
+/// <summary>
+/// Draws the 3D cameras into the game view: background, opaque meshes, contact shadows, then transparent meshes
+/// farthest first, all through one lit program; then the main camera's image pass when it changes the picture.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // The key light comes from above, to the left and from the viewer's side, so fruits read as round.
+    private static readonly Vector3 LightDirWorld = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.55f));
+    private static readonly Vector3 LightColor = new(0.78f, 0.74f, 0.68f);
+    private static readonly Vector3 AmbientSky = new(0.50f, 0.52f, 0.58f);
+    private static readonly Vector3 AmbientGround = new(0.34f, 0.30f, 0.28f);
+    private const float RimStrength = 0.35f;
+
+    private readonly SceneWalker walker = new();
+    private readonly MeshCache meshes = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly ImagePassRenderer imagePass = new();
+    private readonly ContactShadows shadows = new();
+    private readonly Shader meshShader;
+    private Raylib_cs.Material meshMaterial;
+    private readonly int locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
+    private float lastUseVc = -1, lastLit = -1;
+
+    private struct DrawItem
+    {
+        public MeshRenderer Renderer;
+        public EngineMesh Mesh;
+        public EngineMaterial Material;
+        public Matrix4x4 World;
+        public float Distance;
+    }
+
+    private sealed class FarFirst : IComparer<DrawItem>
+    {
+        public static readonly FarFirst Instance = new();
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            return q != 0 ? q : b.Distance.CompareTo(a.Distance);
+        }
+    }
+
+    private sealed class ByQueue : IComparer<DrawItem>
+    {
+        public static readonly ByQueue Instance = new();
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            return q != 0 ? q : a.Distance.CompareTo(b.Distance);
+        }
+    }
+
+    public SceneRenderer()
+    {
+        meshShader = Rl.LoadShaderFromMemory(Shaders.MeshVertex, Shaders.MeshFragment);
+        meshMaterial = Rl.LoadMaterialDefault();
+        meshMaterial.Shader = meshShader;
+        locLightDir = Rl.GetShaderLocation(meshShader, "lightDir");
+        locLightColor = Rl.GetShaderLocation(meshShader, "lightColor");
+        locAmbSky = Rl.GetShaderLocation(meshShader, "ambientSky");
+        locAmbGround = Rl.GetShaderLocation(meshShader, "ambientGround");
+        locViewPos = Rl.GetShaderLocation(meshShader, "viewPos");
+        locRim = Rl.GetShaderLocation(meshShader, "rimStrength");
+        locUseVc = Rl.GetShaderLocation(meshShader, "useVertexColor");
+        locLit = Rl.GetShaderLocation(meshShader, "lit");
+    }
+
+    /// <summary>The cameras and renderers found this frame.</summary>
+    public SceneWalker Scene => walker;
+
+    /// <summary>Draws the world of <paramref name="runtime"/> into <paramref name="view"/> (window pixels, top-left origin).</summary>
+    public void Render(EngineRuntime runtime, PixelRect view, Vector2 dpi, int renderHeight, int renderWidth)
+    {
+        walker.Collect(runtime);
+        var main = walker.Main;
+        var pass = main?.ImagePass;
+        var alpha = pass is null ? 1f : pass.GetFloat(EngineMaterial.AlphaProperty, 1f);
+        // Routing through a render texture costs the multisampling, so only while the pass changes the picture.
+        var usePass = pass is not null && pass.Shader == ShaderKind.ImagePass && alpha < 0.999f;
+        var glW = Math.Max(1, (int)(view.Width * dpi.X));
+        var glH = Math.Max(1, (int)(view.Height * dpi.Y));
+        var glX = (int)(view.X * dpi.X);
+        var glY = renderHeight - (int)((view.Y + view.Height) * dpi.Y);
+
+        if (usePass)
+        {
+            imagePass.Begin(glW, glH);
+            DrawBackground(main, new PixelRect(0, 0, glW, glH));
+            for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], 0, 0, glW, glH);
+            Rlgl.Viewport(0, 0, glW, glH);
+            imagePass.End(pass!, view, alpha);
+        }
+        else
+        {
+            Rl.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            DrawBackground(main, view);
+            for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], glX, glY, glW, glH);
+            Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+            Rl.EndScissorMode();
+        }
+        meshes.EndFrame();
+    }
+
+    private static void DrawBackground(Camera? main, PixelRect r)
+    {
+        var top = main?.ClearColor ?? EngineColor.FromHex(0xF6E7D2);
+        Rl.ClearBackground(ToRl(top));
+        if (main?.BackgroundBottom is { } bottom)
+            Rl.DrawRectangleGradientV(r.X, r.Y, r.Width, r.Height, ToRl(top), ToRl(bottom));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawCamera(Camera cam, int x, int y, int w, int h)
+    {
+        var t = cam.Transform;
+        var eye = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        var aspect = (float)w / h;
+        var view = RenderMath.View(eye, forward, up);
+        var proj = RenderMath.Perspective(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProj = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+
+        SetVec3(locLightDir, RenderMath.ToGl(LightDirWorld));
+        SetVec3(locLightColor, LightColor);
+        SetVec3(locAmbSky, AmbientSky);
+        SetVec3(locAmbGround, AmbientGround);
+        SetVec3(locViewPos, RenderMath.ToGl(eye));
+        Rl.SetShaderValue(meshShader, locRim, RimStrength, ShaderUniformDataType.Float);
+        lastUseVc = lastLit = -1;
+
+        Sort(cam, eye, forward, up, aspect);
+        for (var i = 0; i < opaque.Count; i++) DrawItemNow(opaque[i]);
+        Rlgl.DisableDepthMask();
+        shadows.Draw(walker.Renderers);
+        for (var i = 0; i < transparent.Count; i++) DrawItemNow(transparent[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProj);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    private void Sort(Camera cam, Vector3 eye, Vector3 forward, Vector3 up, float aspect)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var tanV = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        var tanH = tanV * aspect;
+        var right = Vector3.Cross(up, forward);
+        var list = walker.Renderers;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.SharedMesh;
+            var mat = r.Material;
+            if (mesh is null || mat is null) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var b = MeshRenderer.WorldBounds(mesh.Bounds, world);
+            var d = b.Center - eye;
+            var depth = Vector3.Dot(d, forward);
+            var radius = b.Extents.Length();
+            var seen = depth + radius > cam.NearClip && depth - radius < cam.FarClip
+                && MathF.Abs(Vector3.Dot(d, right)) <= depth * tanH + radius * 1.5f
+                && MathF.Abs(Vector3.Dot(d, up)) <= depth * tanV + radius * 1.5f;
+            r.IsVisible = seen;
+            if (!seen) continue;
+            var item = new DrawItem { Renderer = r, Mesh = mesh, Material = mat, World = world, Distance = d.LengthSquared() };
+            if (mat.Transparent || mat.Color.A < 0.999f) transparent.Add(item);
+            else opaque.Add(item);
+        }
+        opaque.Sort(ByQueue.Instance);
+        transparent.Sort(FarFirst.Instance);
+    }
+
+    private void DrawItemNow(in DrawItem item)
+    {
+        if (!meshes.TryGet(item.Mesh, out var mesh)) return;
+        var mat = item.Material;
+        var useVc = mat.UseVertexColors ? 1f : 0f;
+        var lit = mat.Shader == ShaderKind.Lit ? 1f : 0f;
+        if (useVc != lastUseVc) Rl.SetShaderValue(meshShader, locUseVc, useVc, ShaderUniformDataType.Float);
+        if (lit != lastLit) Rl.SetShaderValue(meshShader, locLit, lit, ShaderUniformDataType.Float);
+        lastUseVc = useVc;
+        lastLit = lit;
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Rl.DrawMesh(mesh, meshMaterial, RenderMath.Model(item.World));
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetVec3(int loc, Vector3 v) => Rl.SetShaderValue(meshShader, loc, v, ShaderUniformDataType.Vec3);
+
+    /// <summary>An engine colour as raylib bytes.</summary>
+    public static RlColor ToRl(EngineColor c)
+    {
+        var b = c.ToColor32();
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        imagePass.Dispose();
+        shadows.Dispose();
+        Rl.UnloadShader(meshShader);
+    }
+}

@@ -1,0 +1,79 @@
+namespace Forkful.Raylib;
+
+/// <summary>The GLSL programs of the window backend (raylib fills mvp, matModel, matNormal and colDiffuse).</summary>
+internal static class Shaders
+{
+    /// <summary>Vertex stage of the mesh program: world position and normal for the lighting.</summary>
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Fragment stage: a wrapped (soft) key light, a sky/ground ambient, a faint highlight and a rim light that lifts
+    /// the fruit off the table; unlit materials take the colour as it is.
+    /// </summary>
+    public const string MeshFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform float rimStrength;
+        uniform float useVertexColor;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * mix(vec4(1.0), fragColor, useVertexColor);
+            if (lit < 0.5) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 l = normalize(lightDir);
+            vec3 v = normalize(viewPos - fragPos);
+            float ndl = dot(n, l);
+            float wrap = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.16 * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
+            vec3 c = base.rgb * (ambient + lightColor * wrap) + vec3(spec) + rim * vec3(1.0, 0.96, 0.9);
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    /// <summary>The camera image pass: the rendered picture scaled towards black by _Alpha.</summary>
+    public const string ImagePassFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Alpha;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * clamp(_Alpha, 0.0, 1.0), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Audio;
+using Forkful.Engine.Input;
+using Raylib_cs;
+
+namespace Forkful.Raylib;
+
+/// <summary>
+/// Runs the game in a native window: samples input, steps the engine with the real frame time, draws the 3D
+/// cameras, the image pass, the UI canvas and the service overlays, and writes the last frame to a PNG on request.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>The exit code when the window cannot be opened (no display).</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>The window's title.</summary>
+    public const string Title = "Forkful";
+
+    /// <summary>Drawn after the UI canvas, in window pixels (the house ads of the services layer hook in here).</summary>
+    public static event Action<EngineRuntime>? OverlayDraw;
+
+    /// <summary>True when a display server is reachable (an X display or a Wayland socket is named).</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Opens the window, creates the engine, lets <paramref name="boot"/> build the first scene and runs frames
+    /// until the window closes, the game quits or <see cref="HostOptions.Frames"/> frames have run. Returns the
+    /// process exit code.
+    /// </summary>
+    public static int Run(HostOptions options, Action<EngineRuntime> boot)
+    {
+        if (!HasDisplay())
+        {
+            // Opening a window without a display crashes inside the native library; stop cleanly instead.
+            Console.Error.WriteLine("Forkful needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless, or under xvfb-run.");
+            return NoDisplayExitCode;
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(Math.Max(64, options.Size.Width), Math.Max(64, options.Size.Height), Title);
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine("Forkful could not open its window.");
+            return NoDisplayExitCode;
+        }
+        Rl.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (it closes screens); the window closes through its frame.
+        Rl.SetExitKey(KeyboardKey.Null);
+        var sound = RaylibSoundDevice.TryOpen();
+        try
+        {
+            using var frame = new FrameDrawer();
+            return Loop(options, boot, frame, sound);
+        }
+        finally
+        {
+            Forkful.Engine.Audio.Sound.Device = SilentSoundDevice.Instance;
+            sound?.Dispose();
+            Rl.CloseWindow();
+        }
+    }
+
+    private static int Loop(HostOptions options, Action<EngineRuntime> boot, FrameDrawer frame, RaylibSoundDevice? sound)
+    {
+        var view = ViewLayout.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDir = options.DataDir,
+            ResourceRoot = options.ContentDir,
+            ScreenWidth = view.Width,
+            ScreenHeight = view.Height,
+            Seed = options.Seed,
+        });
+        var input = new RaylibInput { View = view };
+        runtime.InputSource = input;
+        Forkful.Engine.Audio.Sound.LoadSettings(options.DataDir);
+        if (sound is not null) Forkful.Engine.Audio.Sound.Device = sound;
+        boot(runtime);
+
+        var fps = -1;
+        var frames = 0;
+        var last = Rl.GetTime();
+        while (!Rl.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            if (runtime.TargetFrameRate != fps)
+            {
+                fps = runtime.TargetFrameRate;
+                Rl.SetTargetFPS(Math.Max(0, fps));
+            }
+            view = ViewLayout.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            input.View = view;
+            runtime.ScreenWidth = view.Width;
+            runtime.ScreenHeight = view.Height;
+
+            var now = Rl.GetTime();
+            runtime.Step((float)(now - last), now);
+            last = now;
+            if (runtime.Input.GetKeyDown(Key.M)) Forkful.Engine.Audio.Sound.ToggleMute();
+            options.OnFrame?.Invoke(runtime);
+
+            Rl.BeginDrawing();
+            frame.Draw(runtime, view);
+            OverlayDraw?.Invoke(runtime);
+            Rl.EndDrawing();
+
+            frames++;
+            if (options.Frames is { } max && frames >= max) break;
+        }
+        if (options.ScreenshotPath is { } path) WriteScreenshot(path);
+        return 0;
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Read back after EndDrawing so the UI's 2D batch is in the picture, and export with the full path
+        // (TakeScreenshot would drop the folder).
+        var image = Rl.LoadImageFromScreen();
+        var ok = Rl.ExportImage(image, full);
+        Rl.UnloadImage(image);
+        if (ok) Log.Info($"screenshot written: {full}");
+        else Log.Error($"screenshot not written: {full}");
+    }
+
+    internal static Vector2 DpiScale()
+    {
+        var sw = Math.Max(1, Rl.GetScreenWidth());
+        var sh = Math.Max(1, Rl.GetScreenHeight());
+        return new Vector2((float)Rl.GetRenderWidth() / sw, (float)Rl.GetRenderHeight() / sh);
+    }
+}
