@@ -2,6 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Forkful.Raylib;
 
@@ -48,8 +49,9 @@ internal sealed unsafe class ContactShadows : IDisposable
             if (!any)
             {
                 Rlgl.DisableBackfaceCulling();
-                Rlgl.SetTexture(disc.Id);
+                // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
                 Rlgl.Begin(Quads);
+                Rlgl.SetTexture(disc.Id);
                 any = true;
             }
             var b = MeshRenderer.WorldBounds(mesh.Bounds, r.Transform.LocalToWorldMatrix);

@@ -9,6 +9,9 @@ internal sealed class FrameDrawer : IDisposable
 {
     private readonly SceneRenderer scene = new();
     private readonly FontLibrary fonts = new();
+    private readonly UiRenderer ui;
+
+    public FrameDrawer() => ui = new UiRenderer(fonts);
 
     /// <summary>The fonts the UI draws with.</summary>
     public FontLibrary Fonts => fonts;
@@ -21,12 +24,14 @@ internal sealed class FrameDrawer : IDisposable
         // The letterbox is a deeper shade of the picture's own background, so the view reads as the game.
         Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(outside.R * 0.8f, outside.G * 0.8f, outside.B * 0.8f)));
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
+        ui.Draw(view);
     }
 
     private static Engine.Rendering.Color Color32ToColor(uint hex) => Engine.Rendering.Color.FromHex(hex);
 
     public void Dispose()
     {
+        ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
     }

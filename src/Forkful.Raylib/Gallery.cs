@@ -68,6 +68,7 @@ public static class Gallery
         var ghost = Add("FadingChunk", GalleryMeshes.Revolve("chunk", 16, 24, 0.9f, t => 0.45f * MathF.Sin(t * MathF.PI), (_, _) => new Color32(255, 236, 120)),
             new Material("Fading") { Transparent = true, Color = new Color(1, 1, 1, 0.5f) }, new Vector3(1.6f, 0.5f, -0.4f));
         _ = ghost;
+        GalleryUi.Build();
     }
 
     private static float AppleRadius(float t)

@@ -38,8 +38,17 @@ public static class Launcher
 
     private static int RunWindow(LaunchOptions options)
     {
-        Console.Error.WriteLine("Forkful: the window host is not available in this build; use --headless");
-        return 2;
+        var host = new HostOptions
+        {
+            Size = options.Size ?? (540, 960),
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            DataDir = options.DataDir,
+            ContentDir = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+            Seed = options.Seed,
+            Debug = options.Debug,
+        };
+        return Forkful.Raylib.WindowHost.Run(host, options.Gallery ? Forkful.Raylib.Gallery.Boot : r => Boot(r, options));
     }
 
     internal static EngineOptions EngineOptionsFor(LaunchOptions options, (int Width, int Height) size) => new()

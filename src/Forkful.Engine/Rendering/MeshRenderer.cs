@@ -11,7 +11,7 @@ public sealed class MeshFilter : Component
 }
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IVisibleBounds
 {
     /// <summary>The material; null draws nothing.</summary>
     public Material? Material { get; set; }

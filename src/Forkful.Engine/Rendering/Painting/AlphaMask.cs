@@ -60,15 +60,15 @@ public sealed class AlphaMask
     {
         var inv = 1f / (2 * r + 1);
         var sum = 0f;
-        for (var i = -r; i <= r; i++) sum += At(v, start, step, count, i);
+        for (var i = 0; i <= Math.Min(r, count - 1); i++) sum += v[start + i * step];
         for (var i = 0; i < count; i++)
         {
             tmp[i] = sum * inv;
-            sum += At(v, start, step, count, i + r + 1) - At(v, start, step, count, i - r);
+            var add = i + r + 1;
+            var drop = i - r;
+            if (add < count) sum += v[start + add * step];
+            if (drop >= 0) sum -= v[start + drop * step];
         }
         for (var i = 0; i < count; i++) v[start + i * step] = tmp[i];
     }
-
-    private static float At(float[] v, int start, int step, int count, int i) =>
-        (uint)i < (uint)count ? v[start + i * step] : 0f;
 }

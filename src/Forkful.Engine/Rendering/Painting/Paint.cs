@@ -28,7 +28,11 @@ public readonly record struct GradientStop(float Offset, Color Color);
 /// <summary>Shared stop lookup of the gradients.</summary>
 public abstract class GradientPaint : Paint
 {
+    private const int LutSize = 512;
     private readonly GradientStop[] stops;
+    private readonly Color[] lut = new Color[LutSize + 1];
+    private readonly float lo;
+    private readonly float span;
 
     /// <summary>A gradient through <paramref name="stops"/>, sorted by offset.</summary>
     protected GradientPaint(GradientStop[] stops)
@@ -36,10 +40,21 @@ public abstract class GradientPaint : Paint
         ArgumentNullException.ThrowIfNull(stops);
         if (stops.Length == 0) throw new ArgumentException("A gradient needs at least one stop.", nameof(stops));
         this.stops = stops.OrderBy(s => s.Offset).ToArray();
+        lo = this.stops[0].Offset;
+        span = this.stops[^1].Offset - lo;
+        // A table of colours keeps big gradient fills cheap; 512 steps are finer than 8-bit colour can show.
+        for (var i = 0; i <= LutSize; i++) lut[i] = Exact(lo + span * i / LutSize);
     }
 
     /// <summary>The colour at gradient position <paramref name="t"/> (clamped to the first and last stop).</summary>
     protected Color At(float t)
+    {
+        if (span <= 0f) return t < lo ? stops[0].Color : stops[^1].Color;
+        var k = (t - lo) / span;
+        return lut[k <= 0f ? 0 : k >= 1f ? LutSize : (int)(k * LutSize + 0.5f)];
+    }
+
+    private Color Exact(float t)
     {
         if (t <= stops[0].Offset) return stops[0].Color;
         for (var i = 1; i < stops.Length; i++)

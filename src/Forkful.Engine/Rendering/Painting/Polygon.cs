@@ -11,8 +11,17 @@ namespace Forkful.Engine.Rendering.Painting;
 public sealed class Polygon : Shape
 {
     private const int SubRows = 8;
+    private const float Cell = 8f;
     private readonly Edge[] edges;
     private readonly RectF bounds;
+    private readonly int cols;
+    private readonly int rows;
+    private readonly int[][] cells;
+    private readonly float[][] crossX;
+    private readonly int[][] crossDir;
+    private readonly float[] cachedY = [float.NaN, float.NaN];
+    private readonly int[] crossingCount = new int[2];
+    private int nextSlot;
 
     /// <summary>A polygon of one contour through <paramref name="points"/>.</summary>
     public Polygon(params Vector2[] points) : this((IReadOnlyList<Vector2>)points)
@@ -37,23 +46,84 @@ public sealed class Polygon : Shape
         if (list.Count == 0) throw new ArgumentException("A polygon needs at least one edge.", nameof(contours));
         edges = list.ToArray();
         bounds = b;
+        crossX = [new float[edges.Length], new float[edges.Length]];
+        crossDir = [new int[edges.Length], new int[edges.Length]];
+        cols = Math.Max(1, (int)MathF.Ceiling((b.Width + 2 * Reach) / Cell));
+        rows = Math.Max(1, (int)MathF.Ceiling((b.Height + 2 * Reach) / Cell));
+        cells = BuildCells();
     }
 
     /// <inheritdoc/>
     public override RectF Bounds => bounds;
 
+    /// <summary>Distances larger than this are reported as this (with the right sign).</summary>
+    public const float Reach = 16f;
+
     /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        var best = float.MaxValue;
-        var winding = 0;
-        foreach (var e in edges)
+        var inside = Inside(p);
+        var near = Reach;
+        var cx = (int)((p.X - bounds.X0 + Reach) / Cell);
+        var cy = (int)((p.Y - bounds.Y0 + Reach) / Cell);
+        if (p.X >= bounds.X0 - Reach && p.Y >= bounds.Y0 - Reach && cx < cols && cy < rows)
         {
-            best = MathF.Min(best, Geometry.SegmentDistance(p, e.A, e.B));
-            winding += e.Crossing(p.Y, out var x) && x > p.X ? e.Dir : 0;
+            foreach (var i in cells[cy * cols + cx])
+                near = MathF.Min(near, Geometry.SegmentDistance(p, edges[i].A, edges[i].B));
         }
-        return winding != 0 ? -best : best;
+        return inside ? -near : near;
+    }
+
+    // The crossings of the last two rows asked about are kept, because distance queries come row by row
+    // (two rows, for a shape drawn against a moved copy of itself). A polygon therefore belongs to one
+    // painting thread at a time.
+    private bool Inside(Vector2 p)
+    {
+        var slot = p.Y == cachedY[0] ? 0 : p.Y == cachedY[1] ? 1 : -1;
+        if (slot < 0)
+        {
+            slot = nextSlot;
+            nextSlot ^= 1;
+            cachedY[slot] = p.Y;
+            var n = 0;
+            foreach (var e in edges)
+            {
+                if (!e.Crossing(p.Y, out var x)) continue;
+                crossX[slot][n] = x;
+                crossDir[slot][n] = e.Dir;
+                n++;
+            }
+            crossingCount[slot] = n;
+        }
+        var winding = 0;
+        var xs = crossX[slot];
+        var ds = crossDir[slot];
+        for (var i = 0; i < crossingCount[slot]; i++) if (xs[i] > p.X) winding += ds[i];
+        return winding != 0;
+    }
+
+    private int[][] BuildCells()
+    {
+        var lists = new List<int>[cols * rows];
+        var near = Reach + Cell * 0.7072f;
+        for (var i = 0; i < edges.Length; i++)
+        {
+            var e = edges[i];
+            var x0 = (int)((MathF.Min(e.A.X, e.B.X) - near - bounds.X0 + Reach) / Cell);
+            var x1 = (int)((MathF.Max(e.A.X, e.B.X) + near - bounds.X0 + Reach) / Cell);
+            var y0 = (int)((MathF.Min(e.A.Y, e.B.Y) - near - bounds.Y0 + Reach) / Cell);
+            var y1 = (int)((MathF.Max(e.A.Y, e.B.Y) + near - bounds.Y0 + Reach) / Cell);
+            for (var y = Math.Max(0, y0); y <= Math.Min(rows - 1, y1); y++)
+            {
+                for (var x = Math.Max(0, x0); x <= Math.Min(cols - 1, x1); x++)
+                {
+                    var centre = new Vector2(bounds.X0 - Reach + (x + 0.5f) * Cell, bounds.Y0 - Reach + (y + 0.5f) * Cell);
+                    if (Geometry.SegmentDistance(centre, e.A, e.B) <= near) (lists[y * cols + x] ??= new List<int>()).Add(i);
+                }
+            }
+        }
+        return lists.Select(l => l?.ToArray() ?? []).ToArray();
     }
 
     /// <inheritdoc/>

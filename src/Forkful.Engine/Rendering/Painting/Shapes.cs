@@ -93,10 +93,23 @@ public sealed class Pie : Shape
         var mid = (fromDeg + toDeg) * 0.5f * MathF.PI / 180f;
         midCos = MathF.Cos(mid);
         midSin = MathF.Sin(mid);
+        // The wedge's box: its centre, both end points and every compass point the arc passes.
+        var b = new RectF(center.X, center.Y, center.X, center.Y);
+        void Add(float deg)
+        {
+            var q = Geometry.OnEllipse(center, radius, radius, deg);
+            b = b.Union(new RectF(q.X, q.Y, q.X, q.Y));
+        }
+        Add(fromDeg);
+        Add(toDeg);
+        for (var k = MathF.Ceiling(fromDeg / 90f) * 90f; k < toDeg; k += 90f) Add(k);
+        bounds = b;
     }
 
+    private readonly RectF bounds;
+
     /// <inheritdoc/>
-    public override RectF Bounds => new(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+    public override RectF Bounds => bounds;
 
     /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -5,14 +5,20 @@ namespace Forkful.Engine.Rendering.Painting;
 
 /// <summary>
 /// Open or closed polylines drawn with a round pen of a given width (round caps and joins): the pen that the
-/// game's lettering, digits and line icons are drawn with.
+/// game's lettering, digits and line icons are drawn with. Segments are bucketed in a grid so a distance
+/// only looks at the segments nearby; points farther than <see cref="Reach"/> from the ink report that reach
+/// (a lower bound), which is all that filling, outlines and shadows need.
 /// </summary>
 public sealed class StrokePath : Shape
 {
+    private const float Cell = 8f;
     private readonly Vector2[] a;
     private readonly Vector2[] b;
     private readonly float halfWidth;
     private readonly RectF bounds;
+    private readonly int cols;
+    private readonly int rows;
+    private readonly int[][] cells;
 
     /// <summary>The polylines <paramref name="lines"/> stroked with <paramref name="width"/> pixels.</summary>
     public StrokePath(float width, params IReadOnlyList<Vector2>[] lines)
@@ -40,7 +46,18 @@ public sealed class StrokePath : Shape
         a = sa.ToArray();
         b = sb.ToArray();
         bounds = box.Inflate(halfWidth);
+        Reach = MathF.Max(12f, halfWidth);
+        var grid = bounds.Inflate(Reach);
+        cols = Math.Max(1, (int)MathF.Ceiling(grid.Width / Cell));
+        rows = Math.Max(1, (int)MathF.Ceiling(grid.Height / Cell));
+        origin = new Vector2(grid.X0, grid.Y0);
+        cells = BuildCells();
     }
+
+    /// <summary>Distances larger than this are reported as this.</summary>
+    public float Reach { get; }
+
+    private readonly Vector2 origin;
 
     /// <inheritdoc/>
     public override RectF Bounds => bounds;
@@ -49,9 +66,37 @@ public sealed class StrokePath : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        var best = float.MaxValue;
-        for (var i = 0; i < a.Length; i++) best = MathF.Min(best, Geometry.SegmentDistance(p, a[i], b[i]));
-        return best - halfWidth;
+        var cx = (int)((p.X - origin.X) / Cell);
+        var cy = (int)((p.Y - origin.Y) / Cell);
+        if (p.X < origin.X || p.Y < origin.Y || cx >= cols || cy >= rows) return Reach;
+        var list = cells[cy * cols + cx];
+        var best = Reach + halfWidth;
+        foreach (var i in list) best = MathF.Min(best, Geometry.SegmentDistance(p, a[i], b[i]));
+        return MathF.Min(best - halfWidth, Reach);
+    }
+
+    // Each cell keeps the segments that can come within Reach + pen of some point of the cell.
+    private int[][] BuildCells()
+    {
+        var lists = new List<int>[cols * rows];
+        var near = Reach + halfWidth + Cell * 0.7072f;
+        for (var i = 0; i < a.Length; i++)
+        {
+            var x0 = (int)((MathF.Min(a[i].X, b[i].X) - near - origin.X) / Cell);
+            var x1 = (int)((MathF.Max(a[i].X, b[i].X) + near - origin.X) / Cell);
+            var y0 = (int)((MathF.Min(a[i].Y, b[i].Y) - near - origin.Y) / Cell);
+            var y1 = (int)((MathF.Max(a[i].Y, b[i].Y) + near - origin.Y) / Cell);
+            for (var y = Math.Max(0, y0); y <= Math.Min(rows - 1, y1); y++)
+            {
+                for (var x = Math.Max(0, x0); x <= Math.Min(cols - 1, x1); x++)
+                {
+                    var centre = origin + new Vector2((x + 0.5f) * Cell, (y + 0.5f) * Cell);
+                    if (Geometry.SegmentDistance(centre, a[i], b[i]) > near) continue;
+                    (lists[y * cols + x] ??= new List<int>()).Add(i);
+                }
+            }
+        }
+        return lists.Select(l => l?.ToArray() ?? []).ToArray();
     }
 }
 

@@ -46,7 +46,7 @@ internal static class LetteringArt
         Shape badge = index switch
         {
             0 => new RoundedRect(46, 50, 348, 124, 62),
-            1 => Burst(c, 200, 104, 14),
+            1 => Burst(c, 196, 100, 12),
             _ => new RoundedRect(34, 52, 372, 120, 34).Union(Tails()),
         };
         Art.Glossy(p, badge, tone, 5f, belly: 0.14f, gloss: 0.35f);
@@ -73,7 +73,7 @@ internal static class LetteringArt
             var k = i % 2 == 0 ? 1f : 0.84f;
             pts[i] = Geometry.OnEllipse(c, rx * k, ry * k, i * 180f / tips);
         }
-        return new Polygon(pts).Inflate(-4).Inflate(4);
+        return new Polygon(pts);
     }
 
     private static Shape Tails() =>

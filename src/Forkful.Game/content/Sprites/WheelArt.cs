@@ -35,8 +35,6 @@ internal static class WheelArt
             var t = colours[i];
             var sector = new Pie(c, face, mid - 30f, mid + 30f);
             p.Fill(sector, RadialGradient.Of(c, face, t.Light, t.Base));
-            // A lighter inner wedge gives each sector some depth.
-            p.Fill(new Pie(c, face * 0.96f, mid - 26f, mid + 26f).Subtract(new Pie(c, face * 0.86f, mid - 30, mid + 30)), Color.White, 0.15f);
         }
         for (var i = 0; i < 6; i++)
         {

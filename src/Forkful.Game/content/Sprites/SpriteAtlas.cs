@@ -1,0 +1,44 @@
+using Forkful.Engine.Assets;
+using Forkful.Engine.Rendering;
+
+namespace Forkful.Game.content.Sprites;
+
+/// <summary>
+/// The painted sprite set as engine sprites, each on its own texture, registered with the resources so that
+/// screens load them by path ("Sprites/coin", "TableSprite/table_icon_0", ...). Pictures are painted at
+/// one texture pixel per layout unit.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+
+    private SpriteAtlas(IEnumerable<SpriteImage> images)
+    {
+        foreach (var img in images)
+        {
+            var name = img.Path[(img.Path.LastIndexOf('/') + 1)..];
+            var texture = new Texture2D(img.Pixels.Width, img.Pixels.Height, img.Pixels.Data, name);
+            texture.Apply();
+            var border = new SpriteBorder(img.Left, img.Bottom, img.Right, img.Top);
+            sprites[img.Path] = Sprite.Create(texture, border, Sprite.ReferencePixelsPerUnit, name);
+        }
+    }
+
+    /// <summary>Every sprite by its resource path.</summary>
+    public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
+
+    /// <summary>The sprite at <paramref name="path"/>, or null.</summary>
+    public Sprite? Find(string path) => sprites.GetValueOrDefault(path);
+
+    /// <summary>
+    /// Paints the whole set (UI pictures plus one icon per table and fork icon name from the sheets) and
+    /// registers every sprite with <paramref name="resources"/> under its path.
+    /// </summary>
+    public static SpriteAtlas Build(ResourceRegistry resources, IEnumerable<string> tableIcons, IEnumerable<string> forkIcons)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var atlas = new SpriteAtlas(GameSprites.PaintAll(tableIcons, forkIcons));
+        foreach (var (path, sprite) in atlas.sprites) resources.Register(path, () => sprite);
+        return atlas;
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.UI;
+using Raylib_cs;
+using EngineColor = Forkful.Engine.Rendering.Color;
+using Image = Forkful.Engine.UI.Image;
+using PixelRectF = Forkful.Engine.Rendering.PixelRect;
+using Rect = Forkful.Engine.UI.Rect;
+
+namespace Forkful.Raylib;
+
+/// <summary>
+/// Draws the UI canvases over the 3D picture, canvas by canvas in sorting order and element by element in
+/// hierarchy order: images (simple, nine-sliced, filled), raw images and texts with outline and shadow. Quads go
+/// through each element's drawing matrix, so rotated and pressed (scaled) elements draw as they are.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private const int Quads = 7;
+    private const int Triangles = 4;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> graphics = new();
+    private readonly ImageQuad[] quads = new ImageQuad[9];
+    private readonly Vector2[] fan = new Vector2[7];
+    private readonly TextureCache textures = new();
+    private readonly TextDrawer text;
+    private PixelRect view;
+
+    public UiRenderer(FontLibrary fonts) => text = new TextDrawer(fonts);
+
+    /// <summary>Draws every root canvas into <paramref name="target"/> (window pixels, top-left origin).</summary>
+    public void Draw(PixelRect target)
+    {
+        view = target;
+        Canvas.GetCanvasesInDrawOrder(canvases);
+        if (canvases.Count == 0)
+        {
+            textures.EndFrame();
+            return;
+        }
+        Rl.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
+        Rlgl.DisableBackfaceCulling();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            canvases[c].Refresh();
+            graphics.Clear();
+            canvases[c].CollectGraphics(graphics);
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                switch (graphics[i])
+                {
+                    case Image img: DrawImage(img); break;
+                    case RawImage raw: DrawRaw(raw); break;
+                    case Text t: DrawText(t); break;
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rl.EndScissorMode();
+        textures.EndFrame();
+    }
+
+    // Engine screen pixels (y up, from the view's lower-left) to window pixels (y down).
+    private Vector2 ToWindow(Vector3 p) => new(view.X + p.X, view.Y + view.Height - p.Y);
+
+    private void DrawImage(Image img)
+    {
+        var color = img.DrawColor;
+        if (color.A <= 0.002f) return;
+        var sprite = img.ActiveSprite;
+        uint texId;
+        float tw, th;
+        if (sprite is not null)
+        {
+            var tex = textures.Get(sprite.Texture);
+            texId = tex.Id;
+            tw = tex.Width;
+            th = tex.Height;
+        }
+        else
+        {
+            texId = Rlgl.GetTextureIdDefault();
+            tw = th = 1;
+        }
+        var m = img.RectTransform.DrawMatrix;
+        var c = ToRl(color);
+        if (img.Type == ImageType.Filled && img.FillMethod == FillMethod.Radial360)
+        {
+            DrawFan(img, m, texId, tw, th, c);
+            return;
+        }
+        var n = img.GetQuads(quads);
+        // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texId);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < n; i++)
+        {
+            var q = quads[i];
+            var src = sprite is null ? new PixelRectF(0, 0, 1, 1) : q.Source;
+            Quad(m, q.Dest, src.X / tw, src.Y / th, src.XMax / tw, src.YMax / th);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawFan(Image img, Matrix4x4 m, uint texId, float tw, float th, Raylib_cs.Color c)
+    {
+        var n = img.GetRadialFillPolygon(fan);
+        if (n < 3) return;
+        var r = img.GetDrawRect();
+        var src = img.ActiveSprite?.Rect ?? new PixelRectF(0, 0, 1, 1);
+        // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
+        Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texId);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i + 1 < n; i++)
+        {
+            FanVertex(m, r, src, tw, th, fan[0]);
+            FanVertex(m, r, src, tw, th, fan[i + 1]);
+            FanVertex(m, r, src, tw, th, fan[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void FanVertex(Matrix4x4 m, Rect r, PixelRectF src, float tw, float th, Vector2 p)
+    {
+        var fx = r.Width > 0 ? (p.X - r.X) / r.Width : 0;
+        var fy = r.Height > 0 ? (p.Y - r.Y) / r.Height : 0;
+        Rlgl.TexCoord2f((src.X + fx * src.Width) / tw, (src.YMax - fy * src.Height) / th);
+        var w = ToWindow(Vector3.Transform(new Vector3(p, 0), m));
+        Rlgl.Vertex2f(w.X, w.Y);
+    }
+
+    private void DrawRaw(RawImage raw)
+    {
+        var color = raw.DrawColor;
+        if (raw.Texture is null || color.A <= 0.002f) return;
+        var tex = textures.Get(raw.Texture);
+        var uv = raw.UvRect;
+        var c = ToRl(color);
+        // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // The uv rectangle counts from the picture's bottom, as the element's space does.
+        Quad(raw.RectTransform.DrawMatrix, raw.RectTransform.Rect, uv.X, 1f - uv.YMax, uv.XMax, 1f - uv.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // One quad: dest in element space (y up); u0,v0 is the source's top-left, u1,v1 its bottom-right.
+    private void Quad(Matrix4x4 m, Rect d, float u0, float v0, float u1, float v1)
+    {
+        var tl = ToWindow(Vector3.Transform(new Vector3(d.X, d.YMax, 0), m));
+        var bl = ToWindow(Vector3.Transform(new Vector3(d.X, d.Y, 0), m));
+        var br = ToWindow(Vector3.Transform(new Vector3(d.XMax, d.Y, 0), m));
+        var tr = ToWindow(Vector3.Transform(new Vector3(d.XMax, d.YMax, 0), m));
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+    }
+
+    private void DrawText(Text t)
+    {
+        var color = t.DrawColor;
+        if (color.A <= 0.002f || t.Value.Length == 0) return;
+        var m = t.RectTransform.DrawMatrix;
+        // Pixels per layout unit along the element's x axis (canvas scale times any drawing scale).
+        var scale = new Vector2(m.M11, m.M12).Length();
+        if (scale <= 0) return;
+        var r = t.RectTransform.Rect;
+        var lines = t.GetLines(text.Measure);
+        var size = t.FontSize;
+        var lineH = size * t.LineSpacing * 1.12f;
+        var blockH = lineH * lines.Count;
+        var align = (int)t.Alignment;
+        var col = align % 3;
+        var row = align / 3;
+        // Block top in element space (y up).
+        var top = row switch
+        {
+            0 => r.YMax,
+            1 => r.Y + (r.Height + blockH) * 0.5f,
+            _ => r.Y + blockH,
+        };
+        var outline = t.Outline ? t.OutlineWidth : 0f;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var w = text.Width(line, size, t.Bold);
+            var x = col switch { 0 => r.X, 1 => r.X + (r.Width - w) * 0.5f, _ => r.XMax - w };
+            // The glyph box is one size tall; centre it in its line.
+            var y = top - li * lineH - (lineH - size) * 0.5f;
+            var pos = ToWindow(Vector3.Transform(new Vector3(x, y, 0), m));
+            var px = size * scale;
+            if (t.Shadow)
+            {
+                var o = t.ShadowOffset * scale;
+                text.Draw(line, pos + new Vector2(o.X, -o.Y), px, t.Bold, ToRl(Fade(t.ShadowColor, color.A)));
+            }
+            if (outline > 0)
+            {
+                var oc = ToRl(Fade(t.OutlineColor, color.A));
+                var ow = outline * scale;
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    text.Draw(line, pos + new Vector2(MathF.Cos(a) * ow, MathF.Sin(a) * ow), px, t.Bold, oc);
+                }
+            }
+            text.Draw(line, pos, px, t.Bold, ToRl(color));
+        }
+    }
+
+    private static EngineColor Fade(EngineColor c, float alpha) => c.WithAlpha(c.A * alpha);
+
+    private static Raylib_cs.Color ToRl(EngineColor c) => SceneRenderer.ToRl(c);
+
+    public void Dispose() => textures.Dispose();
+}
