@@ -1,0 +1,71 @@
+using Forkful.Engine;
+using Forkful.Services;
+using Forkful.Services.Ads;
+using Forkful.Services.Analytics;
+
+namespace Forkful.Game;
+
+/// <summary>The interstitial shown when the player leaves a level: load, retry, show and the service's callbacks.</summary>
+public sealed partial class SDKFun
+{
+    /// <summary>Asks for an interstitial (no notification). Also the retry's name.</summary>
+    public void LoadInterstitialAd() => Sdk?.LoadInterstitial(interstitialAdUnitId);
+
+    /// <summary>Reports the request and shows the loaded interstitial; with none loaded only the request is reported.</summary>
+    public void ShowInterstitialAd()
+    {
+        InterstitialDesign("trigger:");
+        if (Sdk is not { } sdk || !sdk.IsInterstitialReady(interstitialAdUnitId)) return;
+        startWatchTime = Time.Seconds;
+        sdk.ShowInterstitial(interstitialAdUnitId, PlacementString.place_8);
+        InterstitialDesign("AD_show:");
+        GameServices.Analytics.AdEvent(AdAction.Show, AdType.Interstitial, InterstitialNetwork, PlacementString.place_8);
+    }
+
+    private string InterstitialNetwork => Sdk?.NetworkName(interstitialAdUnitId) ?? "";
+
+    private void BindInterstitial(IAdMediation sdk)
+    {
+        sdk.InterstitialLoaded += OnInterstitialLoadedEvent;
+        sdk.InterstitialLoadFailed += OnInterstitialFailedEvent;
+        sdk.InterstitialDisplayFailed += InterstitialFailedToDisplayEvent;
+        sdk.InterstitialHidden += OnInterstitialDismissedEvent;
+        sdk.InterstitialClicked += OnInterstitialClickedEvent;
+    }
+
+    private void UnbindInterstitial(IAdMediation sdk)
+    {
+        sdk.InterstitialLoaded -= OnInterstitialLoadedEvent;
+        sdk.InterstitialLoadFailed -= OnInterstitialFailedEvent;
+        sdk.InterstitialDisplayFailed -= InterstitialFailedToDisplayEvent;
+        sdk.InterstitialHidden -= OnInterstitialDismissedEvent;
+        sdk.InterstitialClicked -= OnInterstitialClickedEvent;
+    }
+
+    private void OnInterstitialLoadedEvent(string adUnitId) => retryAttemp = 0;
+
+    private void OnInterstitialFailedEvent(string adUnitId, int errorCode)
+    {
+        retryAttemp++;
+        Invoke(nameof(LoadInterstitialAd), RetryDelay(retryAttemp, 6));
+    }
+
+    private void OnInterstitialClickedEvent(string adUnitId)
+    {
+        InterstitialDesign("AD_click:");
+        GameServices.Analytics.AdEvent(AdAction.Clicked, AdType.Interstitial, InterstitialNetwork, PlacementString.place_8);
+    }
+
+    private void InterstitialFailedToDisplayEvent(string adUnitId, int errorCode)
+    {
+        GameServices.Analytics.AdEvent(AdAction.FailedShow, AdType.Interstitial, InterstitialNetwork, PlacementString.place_8, AdErrorFor(errorCode));
+        LoadInterstitialAd();
+    }
+
+    private void OnInterstitialDismissedEvent(string adUnitId)
+    {
+        InterstitialDesign("AD_showfinish:");
+        Send(MessageString.Game_Inter_AD_Hidden);
+        LoadInterstitialAd();
+    }
+}

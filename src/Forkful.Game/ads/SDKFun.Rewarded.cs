@@ -1,0 +1,101 @@
+using Forkful.Engine;
+using Forkful.Services;
+using Forkful.Services.Ads;
+using Forkful.Services.Analytics;
+
+namespace Forkful.Game;
+
+/// <summary>The rewarded video: load, retry, show and the service's callbacks.</summary>
+public sealed partial class SDKFun
+{
+    /// <summary>Asks for a rewarded video (greying the video buttons until it arrives). Also the retry's name.</summary>
+    public void LoadRewardedAd()
+    {
+        if (Sdk is not { } sdk) return;
+        Send(MessageString.Game_AD_Start_Load);
+        hasReward = false;
+        sdk.LoadRewardedAd(rewardAdUnitId);
+    }
+
+    /// <summary>Shows the loaded rewarded video for placement <paramref name="adtype"/>; nothing at all when none is ready.</summary>
+    public void ShowRewardedAd(string adtype)
+    {
+        if (!AdIsReady()) return;
+        var sdk = Sdk!;
+        rewardadtype = adtype;
+        startWatchTime = Time.Seconds;
+        sdk.ShowRewardedAd(rewardAdUnitId, adtype);
+        RewardedDesign("AD_show:", adtype);
+        GameServices.Analytics.AdEvent(AdAction.Show, AdType.RewardedVideo, RewardedNetwork, adtype);
+    }
+
+    private string RewardedNetwork => Sdk?.NetworkName(rewardAdUnitId) ?? "";
+
+    private void BindRewarded(IAdMediation sdk)
+    {
+        sdk.RewardedLoaded += OnRewardedAdLoadedEvent;
+        sdk.RewardedLoadFailed += OnRewardedAdFailedEvent;
+        sdk.RewardedDisplayFailed += OnRewardedAdFailedToDisplayEvent;
+        sdk.RewardedDisplayed += OnRewardedAdDisplayedEvent;
+        sdk.RewardedClicked += OnRewardedAdClickedEvent;
+        sdk.RewardedHidden += OnRewardedAdHiddenEvent;
+        sdk.RewardedRewardGranted += OnRewardedAdReceivedRewardEvent;
+    }
+
+    private void UnbindRewarded(IAdMediation sdk)
+    {
+        sdk.RewardedLoaded -= OnRewardedAdLoadedEvent;
+        sdk.RewardedLoadFailed -= OnRewardedAdFailedEvent;
+        sdk.RewardedDisplayFailed -= OnRewardedAdFailedToDisplayEvent;
+        sdk.RewardedDisplayed -= OnRewardedAdDisplayedEvent;
+        sdk.RewardedClicked -= OnRewardedAdClickedEvent;
+        sdk.RewardedHidden -= OnRewardedAdHiddenEvent;
+        sdk.RewardedRewardGranted -= OnRewardedAdReceivedRewardEvent;
+    }
+
+    private void OnRewardedAdLoadedEvent(string adUnitId)
+    {
+        retryAttemp = 0;
+        Send(MessageString.Game_AD_Loaded);
+    }
+
+    private void OnRewardedAdFailedEvent(string adUnitId, int errorCode)
+    {
+        retryAttemp++;
+        Invoke(nameof(LoadRewardedAd), RetryDelay(retryAttemp, 5));
+    }
+
+    private void OnRewardedAdDisplayedEvent(string adUnitId) { }
+
+    private void OnRewardedAdClickedEvent(string adUnitId)
+    {
+        RewardedDesign("AD_click:", rewardadtype);
+        GameServices.Analytics.AdEvent(AdAction.Clicked, AdType.RewardedVideo, RewardedNetwork, rewardadtype);
+    }
+
+    private void OnRewardedAdReceivedRewardEvent(string adUnitId, string label, int amount) => hasReward = true;
+
+    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, int errorCode)
+    {
+        GameServices.Analytics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, RewardedNetwork, rewardadtype, AdErrorFor(errorCode));
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdHiddenEvent(string adUnitId)
+    {
+        if (hasReward)
+        {
+            Send(MessageString.Game_AD_Watch_Over);
+            RewardedDesign("reward_received:", rewardadtype);
+            // Whole seconds on screen, cut down: 31.7 s is reported as 31.
+            var watched = (long)(Time.Seconds - startWatchTime);
+            GameServices.Analytics.AdEvent(AdAction.RewardReceived, AdType.RewardedVideo, RewardedNetwork, rewardadtype, durationSeconds: watched);
+        }
+        else
+        {
+            Send(MessageString.Game_AD_Watch_Part);
+        }
+        RewardedDesign("AD_showfinish:", rewardadtype);
+        LoadRewardedAd();
+    }
+}
