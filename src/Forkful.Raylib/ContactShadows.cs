@@ -26,7 +26,7 @@ internal sealed unsafe class ContactShadows : IDisposable
                 var dy = (y + 0.5f) / Size * 2f - 1f;
                 var r2 = Math.Clamp(dx * dx + dy * dy, 0f, 1f);
                 var a = (1f - r2) * (1f - r2);
-                pixels[y * Size + x] = new Color((byte)0, (byte)0, (byte)0, (byte)(a * 255f));
+                pixels[y * Size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f));
             }
         fixed (Color* p = pixels)
         {
@@ -35,6 +35,9 @@ internal sealed unsafe class ContactShadows : IDisposable
         }
         Rl.SetTextureFilter(disc, TextureFilter.Bilinear);
     }
+
+    /// <summary>The soft disc picture (also the particles' blob).</summary>
+    public Texture2D Disc => disc;
 
     /// <summary>Draws the shadows of the flagged renderers (depth test on, depth writes off).</summary>
     public void Draw(List<MeshRenderer> renderers)

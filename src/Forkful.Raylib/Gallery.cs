@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forkful.Engine;
+using Forkful.Engine.Particles;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 
@@ -64,6 +65,12 @@ public static class Gallery
             new Material("Orange"), new Vector3(-1.65f, 0.55f, -0.3f));
         orange.GetComponent<MeshRenderer>()!.ContactShadow = true;
         orange.GetComponent<MeshRenderer>()!.ShadowGroundY = 0.0f;
+        orange.AddComponent<Outline>();
+
+        var sparkles = new GameObject("Sparkles");
+        sparkles.Transform.Position = new Vector3(0.9f, 1.6f, -0.2f);
+        var ps = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
+        ps.Looping = true;
 
         var ghost = Add("FadingChunk", GalleryMeshes.Revolve("chunk", 16, 24, 0.9f, t => 0.45f * MathF.Sin(t * MathF.PI), (_, _) => new Color32(255, 236, 120)),
             new Material("Fading") { Transparent = true, Color = new Color(1, 1, 1, 0.5f) }, new Vector3(1.6f, 0.5f, -0.4f));

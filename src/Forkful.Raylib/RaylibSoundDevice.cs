@@ -21,9 +21,25 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 
     private RaylibSoundDevice() { }
 
+    // On Linux the kernel lists sound cards in /proc/asound; a machine without that folder (a container, a CI box)
+    // has none, unless an ALSA configuration of the user's own (for example a null sink) says otherwise.
+    private static bool MayHaveSoundCard()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/proc/asound")) return true;
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return home is not null && File.Exists(Path.Combine(home, ".asoundrc"));
+    }
+
     /// <summary>Opens the audio device and makes the effects; null where there is no device (the game stays silent).</summary>
     public static RaylibSoundDevice? TryOpen()
     {
+        if (!MayHaveSoundCard())
+        {
+            // Probing a machine with no sound card only fills the terminal with the sound library's complaints.
+            Log.Info("no audio device: sound is off");
+            return null;
+        }
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady())
         {

@@ -28,12 +28,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
+    private readonly EffectsRenderer effects;
+    private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
     private readonly Shader meshShader;
     private Raylib_cs.Material meshMaterial;
     private readonly int locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
     private float lastUseVc = -1, lastLit = -1;
 
-    private struct DrawItem
+    internal struct DrawItem
     {
         public MeshRenderer Renderer;
         public EngineMesh Mesh;
@@ -42,25 +44,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public float Distance;
     }
 
-    private sealed class FarFirst : IComparer<DrawItem>
+    // Kept as delegates made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) =>
     {
-        public static readonly FarFirst Instance = new();
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            return q != 0 ? q : b.Distance.CompareTo(a.Distance);
-        }
-    }
+        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        return q != 0 ? q : b.Distance.CompareTo(a.Distance);
+    };
 
-    private sealed class ByQueue : IComparer<DrawItem>
+    private static readonly Comparison<DrawItem> ByQueue = static (a, b) =>
     {
-        public static readonly ByQueue Instance = new();
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            return q != 0 ? q : a.Distance.CompareTo(b.Distance);
-        }
-    }
+        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        return q != 0 ? q : a.Distance.CompareTo(b.Distance);
+    };
 
     public SceneRenderer()
     {
@@ -75,6 +70,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locRim = Rl.GetShaderLocation(meshShader, "rimStrength");
         locUseVc = Rl.GetShaderLocation(meshShader, "useVertexColor");
         locLit = Rl.GetShaderLocation(meshShader, "lit");
+        effects = new EffectsRenderer(shadows.Disc);
+        drawOutlineMesh = DrawOutlineMesh;
+    }
+
+    // The outline pass: the mesh blown up about its middle, back faces only, flat colour.
+    private void DrawOutlineMesh(EngineMesh engineMesh, Matrix4x4 world, EngineColor color)
+    {
+        if (!meshes.TryGet(engineMesh, out var mesh)) return;
+        Rl.SetShaderValue(meshShader, locLit, 0f, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(meshShader, locUseVc, 0f, ShaderUniformDataType.Float);
+        lastLit = lastUseVc = 0f;
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
+        Rl.DrawMesh(mesh, meshMaterial, RenderMath.Model(world));
     }
 
     /// <summary>The cameras and renderers found this frame.</summary>
@@ -154,6 +162,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Draw(walker.Renderers);
         for (var i = 0; i < transparent.Count; i++) DrawItemNow(transparent[i]);
         Rlgl.DrawRenderBatchActive();
+        effects.DrawParticles(walker.Particles, t.Right, up);
+        Rlgl.EnableDepthMask();
+        effects.DrawOutlines(opaque, eye, cam.FieldOfView, h, w, drawOutlineMesh);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -189,8 +200,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mat.Transparent || mat.Color.A < 0.999f) transparent.Add(item);
             else opaque.Add(item);
         }
-        opaque.Sort(ByQueue.Instance);
-        transparent.Sort(FarFirst.Instance);
+        opaque.Sort(ByQueue);
+        transparent.Sort(FarFirst);
     }
 
     private void DrawItemNow(in DrawItem item)

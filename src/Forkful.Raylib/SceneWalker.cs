@@ -1,4 +1,5 @@
 using Forkful.Engine;
+using Forkful.Engine.Particles;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 
@@ -18,11 +19,15 @@ internal sealed class SceneWalker
     /// <summary>Renderers that would draw this frame.</summary>
     public List<MeshRenderer> Renderers { get; } = new();
 
+    /// <summary>Particle systems with live particles.</summary>
+    public List<ParticleSystem> Particles { get; } = new();
+
     /// <summary>Refills the lists from the runtime's scenes.</summary>
     public void Collect(EngineRuntime runtime)
     {
         Cameras.Clear();
         Renderers.Clear();
+        Particles.Clear();
         Walk(runtime.Scenes.ActiveScene.RootObjects);
         Walk(runtime.Scenes.PersistentScene.RootObjects);
         // Insertion sort: few cameras, and it keeps creation order among equal depths.
@@ -63,6 +68,8 @@ internal sealed class SceneWalker
             if (cam is not null && cam.Enabled) Cameras.Add(cam);
             var mr = go.GetComponent<MeshRenderer>();
             if (mr is not null && mr.ShouldDraw) Renderers.Add(mr);
+            var ps = go.GetComponent<ParticleSystem>();
+            if (ps is not null && ps.ParticleCount > 0) Particles.Add(ps);
             for (var i = t.ChildCount - 1; i >= 0; i--) stack.Add(t.GetChild(i));
         }
     }

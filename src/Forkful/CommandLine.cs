@@ -87,7 +87,7 @@ public static class CommandLine
                     case "--headless": o = o with { Headless = true }; break;
                     case "--frames": o = o with { Frames = PositiveInt(a, Value()) }; break;
                     case "--size": o = o with { Size = ParseSize(Value()) }; break;
-                    case "--seed": o = o with { Seed = int.Parse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) }; break;
+                    case "--seed": o = o with { Seed = Seed(Value()) }; break;
                     case "--autoplay": o = o with { Autoplay = true }; break;
                     case "--screenshot": o = o with { Screenshot = Path.GetFullPath(Value()) }; break;
                     case "--debug": o = o with { Debug = true }; break;
@@ -130,6 +130,15 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new FormatException($"{option} takes a whole number above 0, not \"{text}\"");
         return n;
+    }
+
+    private static int Seed(string text)
+    {
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && (n < int.MinValue || n > int.MaxValue))
+            throw new OverflowException();
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            throw new FormatException($"--seed takes a whole number, not \"{text}\"");
+        return seed;
     }
 
     private static (int, int) ParseSize(string text)

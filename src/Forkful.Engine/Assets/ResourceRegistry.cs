@@ -28,6 +28,7 @@ public sealed class ResourceRegistry
     private static readonly string[] TextExtensions = { ".csv", ".txt", ".model", "" };
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    private readonly List<(string Prefix, Func<string, object?> Make)> folders = new();
 
     internal ResourceRegistry(string root) => Root = root;
 
@@ -41,6 +42,12 @@ public sealed class ResourceRegistry
     /// <summary>Registers an asset made once, on first load, by <paramref name="make"/>.</summary>
     public void Register<T>(string path, Func<T> make) where T : class => factories[path] = make;
 
+    /// <summary>
+    /// Registers a folder whose assets are made on first load from the rest of the path ("TableSprite/" and
+    /// "table_icon_3"), for families of assets named by content rather than by code. Return null for no such asset.
+    /// </summary>
+    public void RegisterFolder<T>(string prefix, Func<string, T?> make) where T : class => folders.Add((prefix, make));
+
     /// <summary>True when something is registered or a file exists under <paramref name="path"/>.</summary>
     public bool Exists(string path) => factories.ContainsKey(path) || FindFile(path) is not null;
 
@@ -53,6 +60,7 @@ public sealed class ResourceRegistry
         if (cache.TryGetValue(path, out var cached)) return cached as T;
         object? made = null;
         if (factories.TryGetValue(path, out var make)) made = make();
+        else if (FromFolder(path) is { } fromFolder) made = fromFolder;
         else if (typeof(T) == typeof(TextAsset) || typeof(T) == typeof(object))
         {
             var file = FindFile(path);
@@ -68,6 +76,14 @@ public sealed class ResourceRegistry
 
     /// <summary>Forgets cached assets (after content on disk changed).</summary>
     public void ClearCache() => cache.Clear();
+
+    private object? FromFolder(string path)
+    {
+        foreach (var (prefix, make) in folders)
+            if (path.Length > prefix.Length && path.StartsWith(prefix, StringComparison.Ordinal))
+                return make(path[prefix.Length..]);
+        return null;
+    }
 
     private string? FindFile(string path)
     {

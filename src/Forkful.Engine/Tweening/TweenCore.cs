@@ -2,6 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Animation;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
 
 namespace Forkful.Engine.Tweening;
 
@@ -30,7 +31,6 @@ internal sealed class TweenCore
     internal TweenKind Kind;
     internal object? Target;
     internal Transform? Transform;
-    internal IAnchoredPosition? Anchored;
     internal Func<float>? FloatGetter;
     internal Action<float>? FloatSetter;
     internal Func<Color>? ColorGetter;
@@ -64,7 +64,6 @@ internal sealed class TweenCore
         Alive = false;
         Target = null;
         Transform = null;
-        Anchored = null;
         FloatGetter = null;
         FloatSetter = null;
         ColorGetter = null;
@@ -117,7 +116,7 @@ internal sealed class TweenCore
                 From = To = Transform!.LocalScale;
                 break;
             case TweenKind.Anchored:
-                var a = Anchored!.AnchoredPosition;
+                var a = ((RectTransform)Transform!).AnchoredPosition;
                 From = new Vector3(a.X, a.Y, 0f);
                 To = Masked(From, EndRequest, AxisMask);
                 break;
@@ -178,7 +177,7 @@ internal sealed class TweenCore
                 break;
             case TweenKind.Anchored:
                 var v = Lerp(t, e);
-                Anchored!.AnchoredPosition = new Vector2(v.X, v.Y);
+                ((RectTransform)Transform!).AnchoredPosition = new Vector2(v.X, v.Y);
                 break;
             case TweenKind.Float:
                 FloatSetter!(Lerp(t, e).X);

@@ -8,7 +8,7 @@ namespace Forkful.Engine.UI;
 /// Something the canvas draws in a rectangle: an image, a raw image or a text. It can catch the pointer
 /// (<see cref="RaycastTarget"/>), which also keeps the pointer from reaching 3D objects behind it.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, Animation.IColorTarget
 {
     /// <summary>The colour, alpha included; multiplies the picture.</summary>
     public Color Color { get; set; } = Color.White;

@@ -1,4 +1,6 @@
 using Forkful.Engine;
+using Forkful.Game.Content.Prefabs;
+using Forkful.Game.content.Sprites;
 
 namespace Forkful.Game;
 
@@ -25,6 +27,9 @@ public static class GameBoot
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
         Options = options;
+        PuzzlePrefabs.Register(rt.Resources);
+        SpriteAtlas.Register(rt.Resources);
+        AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
         rt.Scenes.LoadScene(GameScenes.Loading);
     }

@@ -1,6 +1,7 @@
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
+using Forkful.Game.Puzzle;
 using Forkful.Services;
 
 namespace Forkful.Game;
@@ -45,12 +46,9 @@ public sealed partial class GameManager : Behaviour
         var facade = FirstFacade.Instance;
         facade.RegisterCommand(MessageString.Command_Start_Game, StartGameCommand.GetCommand);
         facade.SendNotification(MessageString.Command_Start_Game);
-        foreach (var join in AfterStartJoins) join(this);
+        camera?.GetComponent<CameraFX>()?.FadeOut(null);
         GameSetting.languge = "英语";
     }
-
-    /// <summary>Steps run right after the start command, before the language is set (the camera fade joins here).</summary>
-    public static readonly List<Action<GameManager>> AfterStartJoins = new();
 
     /// <summary>Forgets the instance when its object goes (a new run or a test builds a new one).</summary>
     protected override void OnDestroy()

@@ -2,6 +2,9 @@ using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+using Forkful.Game.Puzzle;
+using MyInput;
 
 namespace Forkful.Game;
 
@@ -41,10 +44,13 @@ public static class GameScenes
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainTag };
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.AddComponent<Camera>();
-        foreach (var join in CameraJoins) join(cameraObject);
+        cameraObject.AddComponent<CameraFX>();
 
-        var uiRoot = new GameObject("UIRoot") { Tag = "UIRoot" };
-        foreach (var join in UiRootJoins) join(uiRoot);
+        Canvas.Create("UIRoot").GameObject.Tag = "UIRoot";
+
+        // The input samplers come before the stage so that every piece reads this frame's pointer.
+        new GameObject("PhoneInputSystem").AddComponent<PhoneInputSystem>();
+        new GameObject("PCInputSystem").AddComponent<PCInputSystem>();
 
         var managerObject = new GameObject("GameManager");
         var manager = new GameManager
@@ -59,12 +65,6 @@ public static class GameScenes
 
     /// <summary>Behaviours the loading object carries besides <see cref="MainScene"/> (the advert glue joins here).</summary>
     public static readonly List<Action<GameObject>> LoadingObjectJoins = new();
-
-    /// <summary>Behaviours the main camera carries (the camera fade joins here).</summary>
-    public static readonly List<Action<GameObject>> CameraJoins = new();
-
-    /// <summary>What the object tagged "UIRoot" carries (the canvas joins here).</summary>
-    public static readonly List<Action<GameObject>> UiRootJoins = new();
 
     private static Transform Node(string name, GameObject parent, bool active)
     {

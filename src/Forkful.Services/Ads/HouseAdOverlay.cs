@@ -19,10 +19,10 @@ public sealed class HouseAdOverlay
     /// <summary>The overlay canvas's sorting order: above every canvas the game makes.</summary>
     public const int SortingOrder = 32000;
 
-    private const float BounceHeight = 150f;
+    private const float BounceHeight = 110f;
     private const float BouncePeriod = 0.9f;
     private const float FruitSize = 300f;
-    private const float FruitRestY = -70f;
+    private const float FruitRestY = -130f;
 
     private readonly bool rewarded;
     private readonly CanvasGroup fade;
@@ -68,6 +68,10 @@ public sealed class HouseAdOverlay
         top.RaycastTarget = false;
         top.PixelsPerUnitMultiplier = 0.6f;
         Place(top.RectTransform, new Vector2(0f, 0.52f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        // The band meets the card's lower colour in a straight line: square off its rounded lower corners.
+        var seam = Panel("CardTopSeam", card, null, product.CardTop);
+        seam.RaycastTarget = false;
+        Place(seam.RectTransform, new Vector2(0f, 0.52f), new Vector2(1f, 0.52f), Vector2.Zero, new Vector2(0f, 100f));
 
         Title = Label("Title", card, product.Title, 104f, Color.White, bold: true);
         Place(Title.RectTransform, new Vector2(0f, 1f), Vector2.One, new Vector2(40f, -250f), new Vector2(-40f, -70f));
@@ -168,7 +172,7 @@ public sealed class HouseAdOverlay
         }
         else
         {
-            Countdown.Value = left > 0 ? $"Close in {left}" : "Thanks for watching";
+            Countdown.Value = left > 0 ? $"Close in {left}" : "Thanks!";
         }
         CloseButton.GameObject.SetActive(closable);
     }

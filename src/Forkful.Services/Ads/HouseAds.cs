@@ -160,7 +160,7 @@ public sealed partial class HouseAds : IAdMediation, IFrameTicker
             Later(() => RaiseDisplayFailed(isRewarded, unit, code));
             return;
         }
-        var s = new Showing(isRewarded, unit, placement);
+        var s = new Showing(isRewarded, unit);
         if (Mode != HouseAdsMode.Instant)
         {
             var product = Products[nextProduct++ % Products.Count];
@@ -197,11 +197,10 @@ public sealed partial class HouseAds : IAdMediation, IFrameTicker
         Ready,
     }
 
-    private sealed class Showing(bool rewarded, string unit, string placement)
+    private sealed class Showing(bool rewarded, string unit)
     {
         public bool Rewarded { get; } = rewarded;
         public string Unit { get; } = unit;
-        public string Placement { get; } = placement;
         public HouseAdOverlay? Overlay { get; set; }
         public bool Displayed { get; set; }
         public float Elapsed { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
+using Forkful.Engine.UI;
 using static Forkful.Engine.Tests.Tweening.TweenTestKit;
 
 namespace Forkful.Engine.Tests.Tweening;
@@ -101,9 +102,11 @@ public class TweenPlaybackTests
         var t = NewTransform();
         t.LocalPosition = new Vector3(1, 0.15f, -0.65f);
         t.TweenLocalMoveX(-1.7f, 0.5f);
-        var rect = new FakeRect { AnchoredPosition = new Vector2(-500, -80) };
-        rect.TweenAnchorPosX(34f, 0.3f);
-        var rect2 = new FakeRect { AnchoredPosition = new Vector2(0, 100) };
+        var rect = RectTransform.Create("coins");
+        rect.AnchoredPosition = new Vector2(-500, -80);
+        rect.TweenAnchorPosX(34f, 0.3f).SetEase(Ease.Linear);
+        var rect2 = RectTransform.Create("bar");
+        rect2.AnchoredPosition = new Vector2(0, 100);
         rect2.TweenAnchorPosY(-277f, 0.3f);
         rt.Frames(31);
         Assert.Equal(new Vector3(-1.7f, 0.15f, -0.65f), t.LocalPosition);
@@ -125,6 +128,19 @@ public class TweenPlaybackTests
         Assert.Equal(0.5f, c.A, 2);
         rt.Frames(15);
         Assert.Equal(0f, c.A);
+    }
+
+    // UI images are colour targets: a fade on one changes its alpha only and lands exactly.
+    [Fact]
+    public void TweenFade_OnImage_LandsOnAlphaKeepingTint()
+    {
+        using var rt = NewRuntime();
+        var image = RectTransform.Create("tip").GameObject.AddComponent<Image>();
+        image.Color = new Rendering.Color(1f, 0.5f, 0.25f, 1f);
+        var tw = image.TweenFade(0f, 0.5f);
+        rt.Frames(31);
+        Assert.False(tw.IsActive);
+        Assert.Equal(new Rendering.Color(1f, 0.5f, 0.25f, 0f), image.Color);
     }
 
     // A zero-length tween must still land and call back (in the frame it was made), not divide by zero.
@@ -150,10 +166,5 @@ public class TweenPlaybackTests
             started = true;
             Transform.TweenLocalMoveX(6f, 1f).SetEase(Ease.Linear);
         }
-    }
-
-    internal sealed class FakeRect : IAnchoredPosition
-    {
-        public Vector2 AnchoredPosition { get; set; }
     }
 }

@@ -33,7 +33,6 @@ public class StartUpTests : IDisposable
     public void Dispose()
     {
         rt.Dispose();
-        GameManager.AfterStartJoins.Clear();
         Directory.Delete(root, true);
         GC.SuppressFinalize(this);
     }

@@ -14,14 +14,16 @@ public sealed class SpriteAtlas
 
     private SpriteAtlas(IEnumerable<SpriteImage> images)
     {
-        foreach (var img in images)
-        {
-            var name = img.Path[(img.Path.LastIndexOf('/') + 1)..];
-            var texture = new Texture2D(img.Pixels.Width, img.Pixels.Height, img.Pixels.Data, name);
-            texture.Apply();
-            var border = new SpriteBorder(img.Left, img.Bottom, img.Right, img.Top);
-            sprites[img.Path] = Sprite.Create(texture, border, Sprite.ReferencePixelsPerUnit, name);
-        }
+        foreach (var img in images) sprites[img.Path] = ToSprite(img);
+    }
+
+    private static Sprite ToSprite(SpriteImage img)
+    {
+        var name = img.Path[(img.Path.LastIndexOf('/') + 1)..];
+        var texture = new Texture2D(img.Pixels.Width, img.Pixels.Height, img.Pixels.Data, name);
+        texture.Apply();
+        var border = new SpriteBorder(img.Left, img.Bottom, img.Right, img.Top);
+        return Sprite.Create(texture, border, Sprite.ReferencePixelsPerUnit, name);
     }
 
     /// <summary>Every sprite by its resource path.</summary>
@@ -29,6 +31,28 @@ public sealed class SpriteAtlas
 
     /// <summary>The sprite at <paramref name="path"/>, or null.</summary>
     public Sprite? Find(string path) => sprites.GetValueOrDefault(path);
+
+    /// <summary>
+    /// Paints the UI pictures now and registers them, and registers the skin icon folders, whose icons are painted
+    /// on first load by the name the sheets give.
+    /// </summary>
+    public static SpriteAtlas Register(ResourceRegistry resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var atlas = Build(resources, Array.Empty<string>(), Array.Empty<string>());
+        // Skin icons are named by the sheets, which are read later: each is painted when a screen first asks for it.
+        resources.RegisterFolder(GameSprites.TableFolder, name =>
+        {
+            var (tone, pattern) = GameSprites.SkinStyle(name);
+            return ToSprite(new SpriteImage(GameSprites.TableFolder + name, SkinIconArt.Table(tone, pattern)));
+        });
+        resources.RegisterFolder(GameSprites.ForkFolder, name =>
+        {
+            var (tone, pattern) = GameSprites.SkinStyle(name);
+            return ToSprite(new SpriteImage(GameSprites.ForkFolder + name, SkinIconArt.Fork(tone, pattern)));
+        });
+        return atlas;
+    }
 
     /// <summary>
     /// Paints the whole set (UI pictures plus one icon per table and fork icon name from the sheets) and

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Input;
+using Forkful.Engine.Scene;
+using Forkful.Services;
+using Forkful.Services.Ads;
+using Forkful.Services.Analytics;
+using Forkful.Services.Settings;
+using Notification = Forkful.Notifications.Notification;
+
+namespace Forkful.Game.Tests.Ads;
+
+/// <summary>
+/// A running engine with the game's facade, valid advert settings, and one ordered trail of everything the advert
+/// glue reports: notifications ("note:NAME"), design events ("design:ID" or "design:ID=VALUE") and ad events
+/// ("ad:ACTION/TYPE/NETWORK/PLACEMENT[/error=E][/duration=D]"). Time runs in steps of 1/64 s, exact in binary,
+/// so delays measured from it are exact.
+/// </summary>
+public sealed class AdsFixture : IDisposable
+{
+    public const float Frame = 1f / 64f;
+    public const string RewardedUnit = "00000000000000a1";
+    public const string InterstitialUnit = "00000000000000b2";
+
+    private readonly List<Action<GameObject>> joinsBefore;
+
+    public AdsFixture(bool configured = true)
+    {
+        Forkful.Notifications.Facade.ResetForTests();
+        GameServices.Reset();
+        joinsBefore = [.. GameScenes.LoadingObjectJoins];
+        DataDir = Path.Combine(Path.GetTempPath(), "forkful-ads-" + Guid.NewGuid().ToString("N"));
+        Runtime = new EngineRuntime(new EngineOptions { DataDir = DataDir, Seed = 1 });
+        Log.ToConsole = false;
+        Log.AddSink(LogLines);
+        GameServices.Settings = configured ? ValidSettings() : ServiceSettings.Empty;
+        GameServices.Analytics = new TrailAnalytics(Trail);
+        FirstFacade.Instance.RegisterMediator(new AdNotificationProbe(Trail));
+    }
+
+    public EngineRuntime Runtime { get; }
+    public string DataDir { get; }
+    public List<string> Trail { get; } = new();
+    public MemoryLogSink LogLines { get; } = new();
+
+    /// <summary>Settings with a well-formed key and the two unit ids above.</summary>
+    public static ServiceSettings ValidSettings() => ServiceSettings.Load(Path.Combine(Path.GetTempPath(), "forkful-no-settings"),
+        name => name switch
+        {
+            "FORKFUL_AD_SDK_KEY" => new string('k', 86),
+            "FORKFUL_REWARDED_AD_UNIT" => RewardedUnit,
+            "FORKFUL_INTERSTITIAL_AD_UNIT" => InterstitialUnit,
+            _ => null,
+        });
+
+    /// <summary>Puts <see cref="SDKFun"/> on a new object and runs the frame in which it starts.</summary>
+    public SDKFun StartSdkFun()
+    {
+        var fun = new GameObject("Main").AddComponent<SDKFun>();
+        Step();
+        return fun;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Step(Frame);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    public double Now => Runtime.Clock.Now;
+
+    public void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        (GameServices.Analytics as IDisposable)?.Dispose();
+        Forkful.Notifications.Facade.ResetForTests();
+        GameServices.Reset();
+        GameServices.Settings = ServiceSettings.Empty;
+        GameScenes.LoadingObjectJoins.Clear();
+        GameScenes.LoadingObjectJoins.AddRange(joinsBefore);
+        Runtime.Dispose();
+        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+    }
+
+    private sealed class AdNotificationProbe(List<string> trail) : Forkful.Notifications.Mediator("ADS_TEST_PROBE")
+    {
+        public override IReadOnlyList<string> ListNotificationInterests() =>
+        [
+            MessageString.Game_AD_Start_Load, MessageString.Game_AD_Loaded, MessageString.Game_AD_Watch_Over,
+            MessageString.Game_AD_Watch_Part, MessageString.Game_Inter_AD_Hidden,
+        ];
+
+        public override void HandleNotification(Notification notification) => trail.Add("note:" + notification.Name);
+    }
+}
+
+/// <summary>Writes every analytics event into the shared trail.</summary>
+public sealed class TrailAnalytics(List<string> trail) : IAnalytics
+{
+    public void Initialize() => trail.Add("analytics:init");
+    public void DesignEvent(string eventId, float? value = null) => trail.Add(value is { } v ? $"design:{eventId}={v}" : "design:" + eventId);
+    public void ProgressionEvent(ProgressionStatus status, string progressionId) => trail.Add($"progression:{status}:{progressionId}");
+    public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) =>
+        trail.Add($"resource:{flow}:{amount}");
+
+    public void AdEvent(AdAction action, AdType type, string network, string placement, int? errorCode = null, long? durationSeconds = null) =>
+        trail.Add($"ad:{action}/{type}/{network}/{placement}" + (errorCode is { } e ? $"/error={e}" : "") +
+            (durationSeconds is { } d ? $"/duration={d}" : ""));
+}
+
+/// <summary>
+/// An advert service the test drives by hand: it records every call with the game time, fails the next few loads
+/// at once when asked to, and raises any callback on demand.
+/// </summary>
+public sealed class ScriptedAds : IAdMediation
+{
+    public const string Network = "scripted";
+
+    public event Action? Initialized;
+    public event Action<string>? RewardedLoaded;
+    public event Action<string, int>? RewardedLoadFailed;
+    public event Action<string>? RewardedDisplayed;
+    public event Action<string>? RewardedClicked;
+    public event Action<string, string, int>? RewardedRewardGranted;
+    public event Action<string, int>? RewardedDisplayFailed;
+    public event Action<string>? RewardedHidden;
+    public event Action<string>? InterstitialLoaded;
+    public event Action<string, int>? InterstitialLoadFailed;
+    public event Action<string>? InterstitialClicked;
+    public event Action<string, int>? InterstitialDisplayFailed;
+    public event Action<string>? InterstitialHidden;
+
+    /// <summary>Each call as "Name unit" with the game time it was made at.</summary>
+    public List<(string Call, double At)> Calls { get; } = new();
+    public int FailRewardedLoads { get; set; }
+    public int FailInterstitialLoads { get; set; }
+    public bool InitializeAtOnce { get; set; }
+    public bool RewardedReady { get; set; }
+    public bool InterstitialReady { get; set; }
+
+    public IEnumerable<double> TimesOf(string call) => Calls.Where(c => c.Call == call).Select(c => c.At);
+
+    public void Initialize(string sdkKey)
+    {
+        Record("Initialize");
+        if (InitializeAtOnce) Initialized?.Invoke();
+    }
+
+    public void LoadRewardedAd(string adUnitId)
+    {
+        Record("LoadRewardedAd " + adUnitId);
+        if (FailRewardedLoads <= 0) return;
+        FailRewardedLoads--;
+        RewardedLoadFailed?.Invoke(adUnitId, HouseAds.NoFillError);
+    }
+
+    public void LoadInterstitial(string adUnitId)
+    {
+        Record("LoadInterstitial " + adUnitId);
+        if (FailInterstitialLoads <= 0) return;
+        FailInterstitialLoads--;
+        InterstitialLoadFailed?.Invoke(adUnitId, HouseAds.NoFillError);
+    }
+
+    public bool IsRewardedAdReady(string adUnitId) => RewardedReady && adUnitId == AdsFixture.RewardedUnit;
+    public bool IsInterstitialReady(string adUnitId) => InterstitialReady && adUnitId == AdsFixture.InterstitialUnit;
+
+    public void ShowRewardedAd(string adUnitId, string placement)
+    {
+        Record($"ShowRewardedAd {adUnitId} {placement}");
+        RewardedReady = false;
+    }
+
+    public void ShowInterstitial(string adUnitId, string placement)
+    {
+        Record($"ShowInterstitial {adUnitId} {placement}");
+        InterstitialReady = false;
+    }
+
+    public string NetworkName(string adUnitId) => Network;
+
+    public void RaiseInitialized() => Initialized?.Invoke();
+
+    public void RaiseRewardedLoaded()
+    {
+        RewardedReady = true;
+        RewardedLoaded?.Invoke(AdsFixture.RewardedUnit);
+    }
+
+    public void RaiseRewardedLoadFailed() => RewardedLoadFailed?.Invoke(AdsFixture.RewardedUnit, HouseAds.NoFillError);
+    public void RaiseRewardedDisplayed() => RewardedDisplayed?.Invoke(AdsFixture.RewardedUnit);
+    public void RaiseRewardedClicked() => RewardedClicked?.Invoke(AdsFixture.RewardedUnit);
+    public void RaiseReward() => RewardedRewardGranted?.Invoke(AdsFixture.RewardedUnit, "coins", 1);
+    public void RaiseRewardedDisplayFailed(int code) => RewardedDisplayFailed?.Invoke(AdsFixture.RewardedUnit, code);
+    public void RaiseRewardedHidden() => RewardedHidden?.Invoke(AdsFixture.RewardedUnit);
+
+    public void RaiseInterstitialLoaded()
+    {
+        InterstitialReady = true;
+        InterstitialLoaded?.Invoke(AdsFixture.InterstitialUnit);
+    }
+
+    public void RaiseInterstitialClicked() => InterstitialClicked?.Invoke(AdsFixture.InterstitialUnit);
+    public void RaiseInterstitialDisplayFailed(int code) => InterstitialDisplayFailed?.Invoke(AdsFixture.InterstitialUnit, code);
+    public void RaiseInterstitialHidden() => InterstitialHidden?.Invoke(AdsFixture.InterstitialUnit);
+
+    private void Record(string call) => Calls.Add((call, EngineRuntime.Current.Clock.Now));
+}
+
+/// <summary>A pointer that presses and releases where the test says, one frame each.</summary>
+public sealed class ScriptedPointer : IInputSource
+{
+    private readonly Queue<(Vector2 At, bool Held)> frames = new();
+    private (Vector2 At, bool Held) last;
+
+    /// <summary>A click at <paramref name="screenPoint"/>: held down one frame, released the next.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        frames.Enqueue((screenPoint, true));
+        frames.Enqueue((screenPoint, false));
+    }
+
+    public void Sample(InputState state)
+    {
+        if (frames.Count > 0) last = frames.Dequeue();
+        state.SetPointer(last.At, last.Held);
+    }
+}

@@ -1,0 +1,60 @@
+using Forkful.Window.Tests.Support;
+
+namespace Forkful.Window.Tests;
+
+/// <summary>The command line: every option parsed and checked; a bad one is refused with the usage and code 2.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frobnicate", "unknown option")]
+    [InlineData("--frames", "needs a value")]
+    [InlineData("--frames 0", "above 0")]
+    [InlineData("--frames -3", "above 0")]
+    [InlineData("--frames 12x", "above 0")]
+    [InlineData("--size 540", "WxH")]
+    [InlineData("--size 540x0", "above 0")]
+    [InlineData("--size 99999x960", "larger than any screen")]
+    [InlineData("--seed abc", "--seed takes a whole number")]
+    [InlineData("--seed 99999999999", "out of range")]
+    [InlineData("--ads sometimes", "normal, instant or fail")]
+    [InlineData("--level 0,0,0", "needs --debug")]
+    [InlineData("--debug --level 0,0", "W,T,L")]
+    [InlineData("--debug --level a,b,c", "whole numbers")]
+    public void BadCommandLine_Parse_IsRefusedWithAReason(string line, string reason)
+    {
+        var options = CommandLine.Parse(line.Split(' '), out var error, out var help);
+        Assert.Null(options);
+        Assert.False(help);
+        Assert.NotNull(error);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryOption_Parse_GivesItsValue()
+    {
+        var options = CommandLine.Parse(
+            "--data-dir d --content c --headless --frames 120 --size 720x1280 --seed -5 --autoplay --screenshot s.png --debug --level 1,2,3 --ads instant".Split(' '),
+            out var error, out _);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(Path.GetFullPath("d"), options.DataDir);
+        Assert.Equal(Path.GetFullPath("c"), options.ContentDir);
+        Assert.True(options.Headless && options.Autoplay && options.Debug);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal((720, 1280), options.Size);
+        Assert.Equal(-5, options.Seed);
+        Assert.Equal(Path.GetFullPath("s.png"), options.Screenshot);
+        Assert.Equal((1, 2, 3), options.Level);
+        Assert.Equal(AdsMode.Instant, options.Ads);
+    }
+
+    // The executable itself: a bad option prints the usage and exits with 2, without opening anything.
+    [Fact]
+    public void UnknownOption_Executable_ExitsWith2AndUsage()
+    {
+        var run = VirtualScreen.RunWithEnvironment(new[] { "--frobnicate" }, new Dictionary<string, string?>());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("unknown option \"--frobnicate\"", run.StdErr, StringComparison.Ordinal);
+        Assert.Contains("usage: Forkful", run.StdErr, StringComparison.Ordinal);
+    }
+}

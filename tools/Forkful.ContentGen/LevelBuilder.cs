@@ -1,0 +1,86 @@
+using Forkful.Game.Content;
+
+namespace Forkful.ContentGen;
+
+/// <summary>A finished level: its slot, its model, the ways out of every chunk and how it plays.</summary>
+public sealed record BuiltLevel(LevelSlot Slot, FruitModel Model, FruitGeometry Geometry, IReadOnlyList<IReadOnlyList<Way>> Ways, Playthrough Play);
+
+/// <summary>Tries several cuts of a level's fruit and keeps the one whose play is closest to the level's difficulty.</summary>
+public static class LevelBuilder
+{
+    /// <summary>Cuts tried per level.</summary>
+    public const int Attempts = 16;
+
+    /// <summary>
+    /// One attempt at a level with its own random stream (so the result depends only on the seed, the level and
+    /// the attempt number) and its score, lower is better; null when the cut is unusable or not playable.
+    /// </summary>
+    public static (BuiltLevel Level, double Score)? Try(long seed, LevelSlot slot, int attempt)
+    {
+        var rng = new Rng(seed, slot.Index, attempt);
+        var model = FruitCutter.Cut(slot, rng);
+        if (model is null)
+        {
+            return null;
+        }
+
+        FruitGeometry geometry;
+        try
+        {
+            geometry = FruitModelGeometry.Build(model);
+        }
+        catch (InvalidDataException)
+        {
+            // A seed whose cell misses the body: this cut is unusable, another attempt will do.
+            return null;
+        }
+
+        var volumes = geometry.Chunks.Select(c => c.Volume()).ToList();
+        if (volumes.Min() < 0.3 * volumes.Average())
+        {
+            // Slivers look like mistakes and are hard to click.
+            return null;
+        }
+
+        // Easy fruits often get a second way; hard ones mostly keep one, and more of them slide out sideways.
+        var ways = WaysOut.Choose(geometry, rng, 0.85 - (0.7 * slot.Difficulty), 0.7 * slot.Difficulty);
+        if (ways is null)
+        {
+            return null;
+        }
+
+        var play = WaysOut.Play(ways);
+        if (!play.Solvable || play.FreeAtStart == 0)
+        {
+            return null;
+        }
+
+        var wantFree = 0.5 - (0.35 * slot.Difficulty);
+        var score = (2.0 * Math.Abs(play.Chain - slot.TargetChain))
+            + (4.0 * Math.Abs(((double)play.FreeAtStart / model.Chunks.Count) - wantFree));
+        return (new BuiltLevel(slot, model, geometry, ways, play), score);
+    }
+
+    /// <summary>The best of a level's attempts: lowest score, then lowest attempt number.</summary>
+    public static BuiltLevel Best(long seed, LevelSlot slot, IEnumerable<(BuiltLevel Level, double Score)?> attempts)
+    {
+        BuiltLevel? best = null;
+        var bestScore = double.MaxValue;
+        foreach (var a in attempts)
+        {
+            if (a is { } v && v.Score < bestScore)
+            {
+                bestScore = v.Score;
+                best = v.Level;
+            }
+        }
+
+        // Rarely every planned attempt fails; keep trying further streams, in order, until one plays.
+        for (var extra = Attempts; best is null && extra < 40 * Attempts; extra++)
+        {
+            best = Try(seed, slot, extra)?.Level;
+        }
+
+        return best ?? throw new InvalidOperationException($"no playable cut found for {slot.PrefabName}");
+    }
+}

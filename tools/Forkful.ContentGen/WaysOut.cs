@@ -1,0 +1,165 @@
+using Forkful.Engine.Geometry;
+using Forkful.Game.Content;
+
+namespace Forkful.ContentGen;
+
+/// <summary>One way out of a chunk: the direction it leaves along (model frame) and the chunks in its path.</summary>
+public sealed record Way(Vec3D Direction, IReadOnlyList<int> Blockers);
+
+/// <summary>
+/// How a set of ways plays under greedy removal: whether every chunk can go, the chain (how many removals must
+/// come one after another before the deepest chunk can leave: greedy rounds minus one), the chunks free at the
+/// start, and the round in which each chunk leaves.
+/// </summary>
+public sealed record Playthrough(bool Solvable, int Chain, int FreeAtStart, IReadOnlyList<int> Rounds);
+
+/// <summary>
+/// Finds the ways out of every chunk from the geometry: candidate directions (outward from the fruit's heart,
+/// then the axes along which the chunk visibly slides out), the chunks that each candidate's swept volume meets,
+/// and at most two ways per chunk.
+/// </summary>
+public static class WaysOut
+{
+    /// <summary>An overlap shallower than this (model units, a ball's radius) is a graze that does not block.</summary>
+    public const double ClearDepth = 0.002;
+
+    /// <summary>A sideways axis must point at least this much outward (cosine) to look like a way out.</summary>
+    public const double SidewaysCos = 0.55;
+
+    private static readonly Vec3D[] Axes =
+    {
+        new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1),
+    };
+
+    /// <summary>
+    /// The chunks that a chunk moved along <paramref name="dir"/> meets, or null when the direction runs into the
+    /// hollow of the treasure. A chunk met by less than <see cref="ClearDepth"/> is a graze and does not block.
+    /// </summary>
+    public static List<int>? Blockers(FruitGeometry g, int chunk, Vec3D dir)
+    {
+        var mover = g.Chunks[chunk];
+        if (SweptVolume.Meets(mover, dir, g.Cavity, ClearDepth))
+        {
+            return null;
+        }
+
+        var list = new List<int>();
+        for (var j = 0; j < g.Chunks.Count; j++)
+        {
+            if (j != chunk && SweptVolume.Meets(mover, dir, g.Chunks[j], ClearDepth))
+            {
+                list.Add(j);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The direction from the fruit's heart through the chunk's centre, the way a player expects it to leave.</summary>
+    public static Vec3D Outward(FruitGeometry g, int chunk) => (g.Chunks[chunk].Centroid() - g.Cavity.Centroid()).Normalized();
+
+    /// <summary>
+    /// Chooses the ways of every chunk. The first way is outward, or, with chance <paramref name="slideChance"/>
+    /// (the harder fruits), a visible axis that slides the chunk out past more neighbours; a second way is added
+    /// with chance <paramref name="secondWayChance"/> where a visible candidate is clearer and not merely a worse
+    /// copy of the first. Returns null when some chunk has no usable way at all.
+    /// </summary>
+    public static List<Way>[]? Choose(FruitGeometry g, Rng rng, double secondWayChance, double slideChance)
+    {
+        var result = new List<Way>[g.Chunks.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var o = Round(Outward(g, i));
+            var candidates = new List<(Vec3D Dir, List<int> Blockers, double Cos)>();
+            if (Blockers(g, i, o) is { } ob)
+            {
+                candidates.Add((o, ob, 1.0));
+            }
+
+            foreach (var axis in Axes)
+            {
+                var cos = Vec3D.Dot(axis, o);
+                if (cos >= SidewaysCos && Blockers(g, i, axis) is { } b)
+                {
+                    candidates.Add((axis, b, cos));
+                }
+            }
+
+            if (candidates.Count == 0)
+            {
+                return null;
+            }
+
+            var first = candidates[0];
+            if (rng.NextDouble() < slideChance)
+            {
+                var slide = candidates.Where(c => c.Blockers.Count > first.Blockers.Count && c.Blockers.Count <= 4)
+                    .OrderByDescending(c => c.Blockers.Count).ThenByDescending(c => c.Cos).FirstOrDefault();
+                if (slide.Blockers is not null)
+                {
+                    first = slide;
+                }
+            }
+
+            var ways = new List<Way> { new(first.Dir, first.Blockers) };
+            var extra = candidates
+                .Where(c => c.Blockers.Count < first.Blockers.Count && !c.Blockers.All(first.Blockers.Contains)
+                    && Vec3D.Dot(c.Dir.Normalized(), first.Dir.Normalized()) < 0.94)
+                .OrderBy(c => c.Blockers.Count).ThenByDescending(c => c.Cos).FirstOrDefault();
+            if (extra.Blockers is not null && rng.NextDouble() < secondWayChance)
+            {
+                ways.Add(new Way(extra.Dir, extra.Blockers));
+            }
+
+            result[i] = ways;
+        }
+
+        return result;
+    }
+
+    /// <summary>Plays the fruit greedily: every round removes all chunks with a clear way, as a player could.</summary>
+    public static Playthrough Play(IReadOnlyList<IReadOnlyList<Way>> ways)
+    {
+        var n = ways.Count;
+        var present = Enumerable.Repeat(true, n).ToArray();
+        var round = Enumerable.Repeat(-1, n).ToArray();
+        var left = n;
+        var r = 0;
+        var freeAtStart = 0;
+        while (left > 0)
+        {
+            var free = new List<int>();
+            for (var i = 0; i < n; i++)
+            {
+                if (present[i] && ways[i].Any(w => w.Blockers.All(b => b < 0 || b >= n || !present[b])))
+                {
+                    free.Add(i);
+                }
+            }
+
+            if (free.Count == 0)
+            {
+                return new Playthrough(false, Math.Max(0, r - 1), freeAtStart, round);
+            }
+
+            if (r == 0)
+            {
+                freeAtStart = free.Count;
+            }
+
+            foreach (var i in free)
+            {
+                present[i] = false;
+                round[i] = r;
+            }
+
+            left -= free.Count;
+            r++;
+        }
+
+        return new Playthrough(true, r - 1, freeAtStart, round);
+    }
+
+    private static Vec3D Round(Vec3D v) => new(
+        FruitModelFormat.Round(v.X), FruitModelFormat.Round(v.Y), FruitModelFormat.Round(v.Z));
+}
