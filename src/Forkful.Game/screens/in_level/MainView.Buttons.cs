@@ -6,6 +6,21 @@ using Forkful.Game.Puzzle;
 
 namespace Forkful.Game.InLevel;
 
+/// <summary>
+/// When leaving a level shows an interstitial: a draw in [0, 10] below 7, interstitials allowed for the level (never in
+/// the first theme of the first world), no double-reward video watched in this visit, and one ready. Readiness is
+/// asked last, only when everything else allows it.
+/// </summary>
+public static class InterstitialRule
+{
+    /// <summary>True when the interstitial is shown for a draw of <paramref name="draw"/>.</summary>
+    public static bool Allows(float draw, bool popInterAD, bool seeRewardVideo, Func<bool> interReady)
+    {
+        ArgumentNullException.ThrowIfNull(interReady);
+        return draw < 7f && popInterAD && !seeRewardVideo && interReady();
+    }
+}
+
 /// <summary>The screen's buttons, the advert results they wait for, and leaving the level.</summary>
 public sealed partial class MainView
 {
@@ -64,7 +79,7 @@ public sealed partial class MainView
     {
         var draw = GameRandom.Range(0f, 10f);
         var sdk = SDKFun.Get();
-        if (draw < 7f && popInterAD && !seeRewardVideo && sdk is not null && sdk.InterADReady())
+        if (sdk is not null && InterstitialRule.Allows(draw, popInterAD, seeRewardVideo, sdk.InterADReady))
         {
             if (Mediator is { } m) m.ShowAD = 3;
             sdk.ShowInterstitialAd();
