@@ -78,3 +78,18 @@ public sealed class ComboTests : IDisposable
         Assert.Same(view.Digit(tens), view.combo_number_10.Sprite);
     }
 }
+
+public sealed class ComboPlacementTests
+{
+    // The badge goes to the tapped height in layout units: on a 1920-pixel screen pixels and units agree; on a
+    // 960-pixel window a tap 100 pixels up is 200 units up, not 100 (which would put the badge far above the tap).
+    [Theory]
+    [InlineData(1080, 1920, 100f, -1620f)]
+    [InlineData(540, 960, 100f, -1520f)]
+    public void SetComboPos_TapHeight_PlacesBadgeInLayoutUnits(int w, int h, float tapY, float expectedY)
+    {
+        using var sized = new LevelGame(adverts: false, width: w, height: h);
+        sized.View.SetComboPos(new System.Numerics.Vector3(w / 2f, tapY, 0f));
+        Assert.Equal(new System.Numerics.Vector2(0f, expectedY), ((Engine.UI.RectTransform)sized.View.combo.Transform).AnchoredPosition);
+    }
+}

@@ -27,7 +27,7 @@ internal sealed class LevelGame : IDisposable
     public const int FirstFruit = 100;
     private readonly string root = Path.Combine(Path.GetTempPath(), "forkful-inlevel-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11)
+    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920)
     {
         Facade.ResetForTests();
         GameServices.Reset();
@@ -38,7 +38,7 @@ internal sealed class LevelGame : IDisposable
         foreach (var (name, text) in Sheets()) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
         Runtime = new EngineRuntime(new EngineOptions
         {
-            DataDir = DataDir, ResourceRoot = Path.Combine(root, "res"), Seed = seed, ScreenWidth = 1080, ScreenHeight = 1920,
+            DataDir = DataDir, ResourceRoot = Path.Combine(root, "res"), Seed = seed, ScreenWidth = width, ScreenHeight = height,
         });
         for (var id = FirstFruit; id < FirstFruit + 6; id++)
         {

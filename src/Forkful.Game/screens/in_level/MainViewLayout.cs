@@ -53,9 +53,9 @@ internal static class MainViewLayout
     {
         var coinsPanel = Rect("coins_panel", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));
         Picture(coinsPanel, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
-        Picture(Rect("coin", coinsPanel, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(8f, 0f), new Vector2(104f, 104f)), Sprite("coin"));
-        v.coins = Lettering(Rect("coins", coinsPanel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 2f), new Vector2(220f, 80f)),
-            "0", 52f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
+        Picture(Rect("coin", coinsPanel, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(48f, 0f), new Vector2(96f, 96f)), Sprite("coin"));
+        v.coins = Lettering(Rect("coins", coinsPanel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(106f, 2f), new Vector2(190f, 80f)),
+            "0", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
 
         v.return_level = Button(Rect("return_level", root, TopRight, new Vector2(1f, 0.5f), new Vector2(150f, -110f), new Vector2(130f, 130f)), Sprite("button_back"), false);
 
