@@ -27,6 +27,9 @@ public sealed class StartGameCommand : SimpleCommand
         facade.RegisterCommand(MessageString.Command_Add_Fork, AddForkCommand.GetCommand);
 
         // The screens and their mediators are built here, in the order of the mediator table, as each screen lands.
+        var mainViewMediator = InLevel.InLevelScreens.Build();
+        facade.RegisterMediator(mainViewMediator);
+        facade.RegisterMediator(new Menus.ChestViewMediator(MediatorName.Chest_View_Mediator, mainViewMediator.mainView));
 
         // The level select's opening ("UI_OPEN_CHOOSE_LEVEL_VIEW" with its state record) comes first, with that screen.
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);

@@ -51,6 +51,9 @@ public interface IAnalytics
     void DesignEvent(string eventId, float? value = null);
     /// <summary>A level progression event; the id is world_theme_level.</summary>
     void ProgressionEvent(ProgressionStatus status, string progressionId);
+
+    /// <summary>A level progression event with a score (the whole seconds a won or abandoned level took).</summary>
+    void ProgressionEvent(ProgressionStatus status, string progressionId, int score) => ProgressionEvent(status, progressionId);
     /// <summary>Coins earned or spent.</summary>
     void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId);
     /// <summary>An advert event; <paramref name="errorCode"/> for failed shows, <paramref name="durationSeconds"/> for rewards.</summary>

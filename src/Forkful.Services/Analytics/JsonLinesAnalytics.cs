@@ -50,6 +50,14 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     });
 
     /// <inheritdoc/>
+    public void ProgressionEvent(ProgressionStatus status, string progressionId, int score) => Write("progression", w =>
+    {
+        w.WriteString("status", status.ToString().ToLowerInvariant());
+        w.WriteString("id", progressionId);
+        w.WriteNumber("score", score);
+    });
+
+    /// <inheritdoc/>
     public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) => Write("resource", w =>
     {
         w.WriteString("flow", flow.ToString().ToLowerInvariant());

@@ -81,12 +81,16 @@ internal sealed class PuzzleStage : IDisposable
         Fade = cam.AddComponent<CameraFX>();
         new GameObject("input").AddComponent<PhoneInputSystem>();
 
+        // The nodes are set before the manager wakes, as the game scene does: its start command loads fork "0".
         var gm = new GameObject("GameManager");
-        Manager = gm.AddComponent<GameManager>();
-        Manager.fork_pool = Node("fork_pool", gm);
-        Manager.fork_t = Node("fork_t", gm);
-        Manager.fruit = Node("fruit", gm);
-        Manager.fruitPartPool = Node("fruitPartPool", gm);
+        Manager = new GameManager
+        {
+            fork_pool = Node("fork_pool", gm),
+            fork_t = Node("fork_t", gm),
+            fruit = Node("fruit", gm),
+            fruitPartPool = Node("fruitPartPool", gm),
+        };
+        gm.AddComponent(Manager);
         // The scene's creation step registers the single instance; until it does, the test stands in for it.
         typeof(GameManager).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, Manager);
         Manager.LoadFork("0");

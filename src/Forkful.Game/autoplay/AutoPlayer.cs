@@ -1,0 +1,155 @@
+using System.Numerics;
+using Data;
+using Forkful.Engine;
+using Forkful.Engine.Input;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+using Forkful.Game.InLevel;
+using Forkful.Game.Puzzle;
+using Forkful.Services;
+using Forkful.Services.Ads;
+
+namespace Forkful.Game.Autoplay;
+
+/// <summary>
+/// Plays an open level through the pointer as a person would: it taps a chunk whose way out is clear (turning the
+/// fruit when none can be hit), waits for the move, takes the double reward when a video is ready, closes house
+/// adverts once they allow it and leaves by the next button. It decides at the start of each frame, from what the
+/// previous frame left on the screen.
+/// </summary>
+public sealed partial class AutoPlayer : IInputSource
+{
+    /// <summary>Frames a tap is held down before it is released (the tap rule allows well under a quarter second).</summary>
+    public const int HoldFrames = 2;
+
+    private readonly IInputSource? device;
+    private readonly Queue<(Vector2 At, bool Held)> gesture = new();
+    private Vector2 pointer;
+    private bool held;
+    private int waitFrames;
+    private Cell? pending;
+    private float pendingSince;
+    private bool tookReward;
+    private bool leaving;
+
+    /// <summary>Makes the player; <paramref name="device"/> still supplies the keys.</summary>
+    public AutoPlayer(IInputSource? device) => this.device = device;
+
+    /// <summary>Taps made so far (chunks, buttons and advert closes).</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>True once the player has left a level by the next button.</summary>
+    public bool LeftLevel { get; private set; }
+
+    /// <summary>Quit the run once a level was left and nothing else can be played (no level select yet).</summary>
+    public bool QuitWhenDone { get; set; } = true;
+
+    /// <inheritdoc/>
+    public void Sample(InputState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        device?.Sample(state);
+        if (gesture.Count == 0) Think();
+        if (gesture.Count > 0) (pointer, held) = gesture.Dequeue();
+        state.SetPointer(pointer, held);
+    }
+
+    private void Think()
+    {
+        if (waitFrames > 0)
+        {
+            waitFrames--;
+            return;
+        }
+        if (CloseAdvert()) return;
+        var mediator = FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;
+        if (mediator is null) return;
+        var view = mediator.mainView;
+        if (leaving)
+        {
+            FinishLeaving(view);
+            return;
+        }
+        if (!view.GameObject.ActiveInHierarchy) return;
+        var fruit = CurrentFruit();
+        if (fruit is null) return;
+        if (fruit.GetLeftCellCount() > 0)
+        {
+            PlayFruit(fruit);
+            return;
+        }
+        if (mediator.completeTask) TakeRewardAndLeave(view);
+    }
+
+    private void TakeRewardAndLeave(MainView view)
+    {
+        if (!view.next_level.GameObject.ActiveInHierarchy || view.nextlevelcolor.A < 1f || !view.next_level.IsInteractable()) return;
+        var sdk = SDKFun.Get();
+        if (!tookReward && view.video.ActiveInHierarchy && sdk is not null && sdk.AdIsReady())
+        {
+            tookReward = true;
+            TapButton(view.video.GetComponent<Button>()!);
+            waitFrames = 10;
+            return;
+        }
+        leaving = true;
+        TapButton(view.next_level);
+    }
+
+    private void FinishLeaving(MainView view)
+    {
+        if (view.GameObject.ActiveInHierarchy || CurrentFruit() is not null) return;
+        leaving = false;
+        tookReward = false;
+        LeftLevel = true;
+        Log.Info("autoplay: left the level");
+        if (QuitWhenDone && FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is null)
+        {
+            // The fade back to the light has run; nothing else can be played without the level select.
+            waitFrames = 70;
+            Application.Quit();
+        }
+    }
+
+    private bool CloseAdvert()
+    {
+        if (GameServices.Ads is not HouseAds { IsShowing: true } ads) return false;
+        var close = ads.Overlay?.CloseButton;
+        var wanted = ads.ShownSeconds > HouseAds.RewardSeconds + 0.3f;
+        if (close is not null && wanted && close.IsActiveAndEnabled && close.IsInteractable()) TapButton(close);
+        return true;
+    }
+
+    private static Fruit? CurrentFruit()
+    {
+        Transform? holder;
+        try
+        {
+            holder = GameManager.Instance.fruit;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        if (holder.ChildCount == 0) return null;
+        var f = holder.GetChild(0).GameObject.GetComponent<Fruit>();
+        return f is { IsDestroyed: false } ? f : null;
+    }
+
+    private void TapButton(Button button)
+    {
+        var rt = (RectTransform)button.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Tap(new Vector2(centre.X, centre.Y));
+    }
+
+    private void Tap(Vector2 at)
+    {
+        gesture.Enqueue((at, true));
+        for (var i = 1; i < HoldFrames; i++) gesture.Enqueue((at, true));
+        gesture.Enqueue((at, false));
+        Taps++;
+    }
+}

@@ -1,0 +1,20 @@
+using Forkful.Engine;
+
+namespace Forkful.Game.Autoplay;
+
+/// <summary>"--autoplay": the built-in player takes over the pointer.</summary>
+public static class Autoplay
+{
+    /// <summary>
+    /// When the options ask for it, puts the built-in player in front of the runtime's input source (keys still come
+    /// from the device) and returns it; null otherwise. Call it after the host has set its input source.
+    /// </summary>
+    public static AutoPlayer? Install(EngineRuntime rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        if (!GameBoot.Options.Autoplay) return null;
+        var player = new AutoPlayer(rt.InputSource);
+        rt.InputSource = player;
+        return player;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Forkful.Engine;
+using Forkful.Engine.Tweening;
+using Forkful.Game.Menus;
+using Forkful.Game.Puzzle;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>
+/// When leaving a level shows an interstitial: a draw in [0, 10] below 7, interstitials allowed for the level (never in
+/// the first theme of the first world), no double-reward video watched in this visit, and one ready. Readiness is
+/// asked last, only when everything else allows it.
+/// </summary>
+public static class InterstitialRule
+{
+    /// <summary>True when the interstitial is shown for a draw of <paramref name="draw"/>.</summary>
+    public static bool Allows(float draw, bool popInterAD, bool seeRewardVideo, Func<bool> interReady)
+    {
+        ArgumentNullException.ThrowIfNull(interReady);
+        return draw < 7f && popInterAD && !seeRewardVideo && interReady();
+    }
+}
+
+/// <summary>The screen's buttons, the advert results they wait for, and leaving the level.</summary>
+public sealed partial class MainView
+{
+    /// <summary>The mediator's advert marker is set by the buttons that start an advert.</summary>
+    private static MainViewMediator? Mediator =>
+        FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;
+
+    private void WireButtons()
+    {
+        video.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(OnVideoClicked);
+        tipToDis.OnClick.AddListener(OnTipClicked);
+        return_level.OnClick.AddListener(OnLeaveClicked);
+        next_level.OnClick.AddListener(OnLeaveClicked);
+        clearData.OnClick.AddListener(() => FirstFacade.Instance.SendNotification(MessageString.UI_Open_Fix_Data));
+        fastOpen.OnClick.AddListener(OnFastOpen);
+    }
+
+    /// <summary>The double-reward video button.</summary>
+    internal void OnVideoClicked()
+    {
+        var sdk = SDKFun.Get();
+        if (sdk is null || !sdk.AdIsReady())
+        {
+            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_3);
+            sdk?.ResetRetryAttemp();
+            return;
+        }
+        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_3);
+        video.SetActive(false);
+        next_level.Interactable = false;
+        return_level.Interactable = false;
+        tipToDis.Interactable = false;
+        // The marker is set before the advert opens: a service that answers at once still finds it.
+        if (Mediator is { } m) m.ShowAD = 1;
+        sdk.ShowRewardedAd(PlacementString.place_3);
+    }
+
+    /// <summary>The hint button.</summary>
+    internal void OnTipClicked()
+    {
+        var sdk = SDKFun.Get();
+        if (sdk is null || !sdk.AdIsReady())
+        {
+            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_7);
+            sdk?.ResetRetryAttemp();
+            return;
+        }
+        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_7);
+        tipToDis.Interactable = false;
+        if (Mediator is { } m) m.ShowAD = 2;
+        sdk.ShowRewardedAd(PlacementString.place_7);
+    }
+
+    /// <summary>The return and next buttons: maybe an interstitial first (7 in 10), then back to the level select.</summary>
+    internal void OnLeaveClicked()
+    {
+        var draw = GameRandom.Range(0f, 10f);
+        var sdk = SDKFun.Get();
+        if (sdk is not null && InterstitialRule.Allows(draw, popInterAD, seeRewardVideo, sdk.InterADReady))
+        {
+            if (Mediator is { } m) m.ShowAD = 3;
+            sdk.ShowInterstitialAd();
+            return;
+        }
+        ReturnToChooseView();
+    }
+
+    private void OnFastOpen()
+    {
+        var holder = GameManager.Instance.fruit;
+        if (holder.ChildCount == 0) return;
+        var f = holder.GetChild(0).GameObject.GetComponent<Fruit>();
+        f?.StartCoroutine(f.cie());
+    }
+
+    /// <summary>The double-reward video was watched: the amount doubles, and the reward is paid once more.</summary>
+    public void RewardDouble()
+    {
+        seeRewardVideo = true;
+        tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
+        var text = RewardText();
+        var shown = int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        text.Value = (shown * 2).ToString(CultureInfo.InvariantCulture);
+        reward.Transform.TweenShakeScale(1f, 1f, 10, 90f, true).OnComplete(() =>
+        {
+            next_level.Interactable = true;
+            return_level.Interactable = true;
+            if (!hasComplete) FirstFacade.Instance.SendNotification(MessageString.Command_Add_Level_Reward, fruitID);
+        });
+    }
+
+    /// <summary>The double-reward video was closed early: the buttons come back, the reward stays single.</summary>
+    public void FailReward()
+    {
+        next_level.Interactable = true;
+        return_level.Interactable = true;
+        tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
+        video.SetActive(true);
+    }
+
+    /// <summary>The hint video was watched: show a piece that can leave.</summary>
+    public void TipWatchOver()
+    {
+        tipToDis.Interactable = true;
+        fruit?.ShowOneCanClick();
+        if (fruit is not null && !fruit.HasLeftToTip()) tipToDis.Interactable = false;
+    }
+
+    /// <summary>The hint video was closed early.</summary>
+    public void TipWatchPart() => tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
+
+    /// <summary>
+    /// Leaves the level: with exactly three chest keys the chests open first (they come back here); otherwise the
+    /// screen closes, the stage is cleared and the level select opens, told whether a new fruit was completed.
+    /// </summary>
+    public void ReturnToChooseView()
+    {
+        var chest = FirstFacade.Instance.RetrieveMediator(MediatorName.Chest_View_Mediator) as ChestViewMediator;
+        if (chest is { keyCount: 3 })
+        {
+            FirstFacade.Instance.SendNotification(MessageString.UI_Open_Chest_Box);
+            return;
+        }
+        Action unload = () => GameManager.Instance.UnloadLevel(() =>
+        {
+            var state = !hasComplete && hasOpenIt
+                ? new ChooseViewMediator.OpenChooseLevelViewState(false, true, fruitID, null)
+                : new ChooseViewMediator.OpenChooseLevelViewState(false, false, -1, null);
+            FirstFacade.Instance.SendNotification(MessageString.UI_Open_Choose_Level_View, state);
+        });
+        FirstFacade.Instance.SendNotification(MessageString.CloseMainView, unload);
+    }
+}

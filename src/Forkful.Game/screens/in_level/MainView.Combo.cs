@@ -1,0 +1,134 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>What one removal does to the combo: the new count and time stamp, and whether the badge shows.</summary>
+public readonly record struct ComboStep(int Count, float Stamp, bool Show, bool Praise);
+
+/// <summary>
+/// The combo rule as plain arithmetic. Removals less than 3 s after the time stamp count up and, from the second
+/// on, show the badge (praise from the third). A late removal only renews the stamp: the count is reset by closing
+/// the combo alone, so a late removal still counts towards the next quick one.
+/// </summary>
+public static class ComboRule
+{
+    /// <summary>Seconds within which the next removal continues the combo.</summary>
+    public const float Window = 3f;
+
+    /// <summary>The step of one removal at <paramref name="now"/> after <paramref name="count"/> removals stamped <paramref name="stamp"/>.</summary>
+    public static ComboStep Next(int count, float stamp, float now)
+    {
+        var n = count + 1;
+        if (now - stamp < Window)
+        {
+            // Inside the window the first removal keeps the old stamp, so the window is measured from the one before.
+            if (n < 2) return new ComboStep(n, stamp, false, false);
+            return new ComboStep(n, now, true, n >= 3);
+        }
+        return new ComboStep(n, now, false, false);
+    }
+}
+
+/// <summary>The combo badge, its digits and the praise picture.</summary>
+public sealed partial class MainView
+{
+    /// <summary>The combo rule on one removed piece: count, show the badge and praise, close it 3 s after the last.</summary>
+    public void ShowCombo()
+    {
+        var step = ComboRule.Next(comboInteger, precomboTime, Time.Seconds);
+        comboInteger = step.Count;
+        if (step.Show)
+        {
+            SetComboNumber(comboInteger);
+            combo.GameObject.SetActive(true);
+            if (step.Praise)
+            {
+                commend.GameObject.SetActive(true);
+                ShowCommend();
+            }
+            Restart(combo.GameObject);
+            StopCoroutine(showComboCR);
+            showComboCR = StartCoroutine(CloseComboLater());
+        }
+        precomboTime = step.Stamp;
+    }
+
+    /// <summary>
+    /// Puts the badge at the height of a tapped piece. The pointer is in screen pixels and the layout in units of a
+    /// 1920-unit-tall canvas; converting keeps the badge beside the tap on any window size, not only 1920 pixels.
+    /// </summary>
+    public void SetComboPos(Vector3 p)
+    {
+        var scale = CanvasScale();
+        ((RectTransform)combo.Transform).AnchoredPosition = new Vector2(0f, (p.Y - Screen.Height) / scale + 200f);
+    }
+
+    /// <summary>Hides the praise and the badge and resets the count.</summary>
+    public void CloseCombo()
+    {
+        commend.GameObject.SetActive(false);
+        combo.GameObject.SetActive(false);
+        comboInteger = 0;
+    }
+
+    /// <summary>Shows <paramref name="n"/> in the digit pictures; from 100 on the tens picture keeps its last digit.</summary>
+    public void SetComboNumber(int n)
+    {
+        if (n <= 9)
+        {
+            combo_number_0.GameObject.SetActive(false);
+            if (n > 0) combo_number_10.Sprite = Digit(n);
+            combo_number_10.GameObject.SetActive(true);
+            return;
+        }
+        combo_number_0.GameObject.SetActive(true);
+        combo_number_10.GameObject.SetActive(true);
+        combo_number_0.Sprite = Digit(n % 10);
+        var tens = n / 10;
+        if (tens is >= 1 and <= 9) combo_number_10.Sprite = Digit(tens);
+    }
+
+    /// <summary>A random praise picture pops in, with the sparkle burst just in front of it.</summary>
+    public void ShowCommend()
+    {
+        commend.Sprite = commendTextures.Count >= 3 ? commendTextures[GameRandom.Range(0, 3)] : null;
+        commend.Transform.LocalScale = Vector3.Zero;
+        Restart(commend.GameObject);
+        var at = commend.Transform.Position + new Vector3(0f, 0f, 2.5f);
+        mmanager?.PlaycommendFX(at);
+    }
+
+    /// <summary>The digit picture for 0 to 9.</summary>
+    public Sprite? Digit(int d) => d switch
+    {
+        0 => _0, 1 => _1, 2 => _2, 3 => _3, 4 => _4, 5 => _5, 6 => _6, 7 => _7, 8 => _8, 9 => _9,
+        _ => throw new ArgumentOutOfRangeException(nameof(d), d, "digits are 0 to 9"),
+    };
+
+    private System.Collections.IEnumerator CloseComboLater()
+    {
+        yield return Wait.Seconds(ComboRule.Window);
+        showComboCR = null;
+        CloseCombo();
+    }
+
+    private float CanvasScale()
+    {
+        Canvas? canvas = null;
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+            if (t.GetComponent<Canvas>() is { } c) canvas = c;
+        return canvas?.ScaleFactor ?? Canvas.ComputeScaleFactor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), 1f);
+    }
+
+    private static void Restart(GameObject go)
+    {
+        var anim = go.GetComponent<Engine.Animation.Animation>();
+        if (anim is null) return;
+        anim.Stop();
+        anim.Play();
+    }
+}

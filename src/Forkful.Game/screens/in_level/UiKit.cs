@@ -1,0 +1,80 @@
+using System.Numerics;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+using Forkful.Game.content.Sprites;
+using EngineResources = Forkful.Engine.Assets.Resources;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>Small builders for code-made layouts: anchored rectangles, pictures, lettering and buttons in the house style.</summary>
+internal static class UiKit
+{
+    /// <summary>The painted sprite "Sprites/" + name, or null when the sprite set is not loaded (tests).</summary>
+    public static Sprite? Sprite(string name) => EngineResources.Load<Sprite>(GameSprites.Folder + name);
+
+    /// <summary>A rectangle under <paramref name="parent"/> anchored at one point of it.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A centred rectangle under <paramref name="parent"/>.</summary>
+    public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
+        Rect(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size);
+
+    /// <summary>A picture; decorations let the pointer through to the fruit.</summary>
+    public static Image Picture(RectTransform rt, Sprite? sprite, bool sliced = false, bool catchesPointer = false)
+    {
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        img.PreserveAspect = !sliced;
+        img.RaycastTarget = catchesPointer;
+        return img;
+    }
+
+    /// <summary>Bold lettering with a plum outline and a soft drop shadow.</summary>
+    public static Text Lettering(RectTransform rt, string value, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var t = rt.GameObject.AddComponent<Text>();
+        t.Value = value;
+        t.FontSize = size;
+        t.Bold = true;
+        t.Color = colour;
+        t.Alignment = alignment;
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.Outline = true;
+        t.OutlineColor = Palette.Plum;
+        t.OutlineWidth = MathF.Max(2f, size * 0.07f);
+        t.Shadow = true;
+        t.ShadowColor = Palette.Shadow;
+        t.ShadowOffset = new Vector2(0f, -size * 0.08f);
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A button whose own image catches the pointer.</summary>
+    public static Button Button(RectTransform rt, Sprite? face, bool sliced)
+    {
+        Picture(rt, face, sliced, catchesPointer: true);
+        var b = rt.GameObject.AddComponent<Button>();
+        b.Transition = ButtonTransition.ColorTint;
+        return b;
+    }
+
+    /// <summary>A wide button with a centred label, on a coloured sliced background.</summary>
+    public static Button LabelButton(RectTransform rt, string background, string label, float size)
+    {
+        var b = Button(rt, Sprite(background), sliced: true);
+        var text = Rect("label", rt, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 6f), rt.SizeDelta);
+        Lettering(text, label, size, Color.White);
+        return b;
+    }
+}
