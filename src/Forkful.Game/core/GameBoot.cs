@@ -47,8 +47,12 @@ public static class GameBoot
         TablePrefabs.Register(rt.Resources);
         PrebuildFruitModels(rt.Resources.Root);
         SpriteAtlas.Register(rt.Resources);
+        InLevel.InLevelScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
         rt.Scenes.LoadScene(GameScenes.Loading);
+        // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
+        Autoplay.Autoplay.Install(rt);
+        Autoplay.DebugLevel.Install(rt);
     }
 }

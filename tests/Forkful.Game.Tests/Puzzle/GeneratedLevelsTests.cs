@@ -18,8 +18,11 @@ public sealed class GeneratedLevelsTests : IDisposable
     {
         var config = new ConfigData();
         config.Init();
-        info = new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, config, new GameSaveInfo(config));
+        // Both proxies, as the loading scene registers them: the emptied fruit's reward goes through the write side.
+        var save = new GameSaveInfo(config);
+        info = new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, config, save);
         FirstFacade.Instance.RegisterProxy(info);
+        FirstFacade.Instance.RegisterProxy(new GameProxy(ProxyName.Game_Proxy, config, save));
         var cam = Camera.Main!;
         cam.Transform.Position = GameScenes.CameraPosition;
         cam.FieldOfView = GameManager.FieldOfViewFor(PuzzleStage.Width, 960);
@@ -45,13 +48,16 @@ public sealed class GeneratedLevelsTests : IDisposable
         Forkful.Engine.Log.AddSink(sink);
         try
         {
+            // Built under an inactive holder: only the structure is checked, no fruit wakes and announces itself.
+            var holder = new GameObject("holder");
+            holder.SetActive(false);
             foreach (var body in info.bodys.Values)
             {
                 foreach (var folder in new[] { FruitPrefabs.PlayableFolder, FruitPrefabs.StandUpFolder })
                 {
                     var prefab = Forkful.Engine.Assets.Resources.Load<Prefab>(folder + body.prefab_name);
                     Assert.True(prefab is not null, folder + body.prefab_name + " must be registered");
-                    var go = EngineObject.Instantiate(prefab);
+                    var go = EngineObject.Instantiate(prefab, holder.Transform);
                     var names = Enumerable.Range(0, go.Transform.ChildCount).Select(i => go.Transform.GetChild(i).Name).ToArray();
                     Assert.Equal(body.cells.OrderBy(c => c.Key).Select(c => c.Value.cell_name).Append("core"), names);
                     Assert.Equal(folder == FruitPrefabs.PlayableFolder, go.GetComponent<Fruit>() is not null);
