@@ -12,10 +12,9 @@ public sealed class StartGameCommand : SimpleCommand
     /// <summary>A new start command, for binding.</summary>
     public static ICommand GetCommand() => new StartGameCommand();
 
-    /// <inheritdoc/>
-    public override void Execute(Notification notification)
+    /// <summary>Binds the nine progress commands, in the order the design gives.</summary>
+    public static void BindProgressCommands(Facade facade)
     {
-        var facade = FirstFacade.Instance;
         facade.RegisterCommand(MessageString.Command_Add_Complete_Level, CompleteOneLevelCommand.GetCommand);
         facade.RegisterCommand(MessageString.Command_Add_Coin, AddCoinCommand.GetCommand);
         facade.RegisterCommand(MessageString.Command_Add_Level_Reward, AddLevelRewardCommand.GetCommand);
@@ -25,6 +24,13 @@ public sealed class StartGameCommand : SimpleCommand
         facade.RegisterCommand(MessageString.Command_Change_Now_Use_Table, ChangeNowUseTableCommand.GetCommand);
         facade.RegisterCommand(MessageString.Command_Add_Table, AddTableCommand.GetCommand);
         facade.RegisterCommand(MessageString.Command_Add_Fork, AddForkCommand.GetCommand);
+    }
+
+    /// <inheritdoc/>
+    public override void Execute(Notification notification)
+    {
+        var facade = FirstFacade.Instance;
+        BindProgressCommands(facade);
 
         // The screens and their mediators are built here, in the order of the mediator table, as each screen lands.
         var mainViewMediator = InLevel.InLevelScreens.Build();

@@ -68,18 +68,7 @@ public sealed class ProgressFixture : IDisposable
     }
 
     /// <summary>Binds the nine progress commands as the start command does.</summary>
-    public void BindCommands()
-    {
-        Facade.RegisterCommand(MessageString.Command_Add_Complete_Level, CompleteOneLevelCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Add_Coin, AddCoinCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Add_Level_Reward, AddLevelRewardCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Save, SaveGameCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Delet, DeletGameInfoCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Buy_Table, BuyTableCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Change_Now_Use_Table, ChangeNowUseTableCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Add_Table, AddTableCommand.GetCommand);
-        Facade.RegisterCommand(MessageString.Command_Add_Fork, AddForkCommand.GetCommand);
-    }
+    public void BindCommands() => StartGameCommand.BindProgressCommands(Facade);
 
     /// <summary>Marks every level of one theme completed, straight on the record.</summary>
     public void CompleteTheme(int world_id, int them_id)
