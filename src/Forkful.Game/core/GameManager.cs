@@ -18,12 +18,12 @@ public sealed partial class GameManager : Behaviour
     public Transform fork_pool = null!;
     /// <summary>Receives each fork taken from the pool.</summary>
     public Transform fork_t = null!;
+    /// <summary>Name of the fork skin loaded into every fork.</summary>
+    public string nowForkName = "0";
     /// <summary>The fruit holder: the current level's fruit model is its only child.</summary>
     public Transform fruit = null!;
     /// <summary>Parking place of the pieces that have left the fruit.</summary>
     public Transform fruitPartPool = null!;
-    /// <summary>Name of the fork skin loaded into every fork.</summary>
-    public string nowForkName = "0";
 
     /// <summary>The game manager of the game scene; throws "单例没有初始化" before it exists.</summary>
     public static GameManager Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("单例没有初始化");
