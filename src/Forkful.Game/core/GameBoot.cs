@@ -1,6 +1,7 @@
 using Forkful.Engine;
 using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
+using Forkful.Game.Puzzle;
 using Forkful.Game.content.Sprites;
 
 namespace Forkful.Game;
@@ -41,6 +42,7 @@ public static class GameBoot
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
         Options = options;
+        PointerFeel.MouseTapSeconds = PointerFeel.ReadMouseTapSetting(AppContext.BaseDirectory);
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         PuzzlePrefabs.Register(rt.Resources);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using Forkful.Engine;
 
 namespace Forkful.Game.Puzzle;
@@ -18,7 +20,43 @@ public static class PointerFeel
     /// A mouse click released within this many seconds may be a tap. An ordinary click lasts longer than a finger's
     /// tap, so the touch figure would drop about half of a player's clicks.
     /// </summary>
-    public static float MouseTapSeconds { get; set; } = 0.25f;
+    public static float MouseTapSeconds { get; set; } = DefaultMouseTapSeconds;
+
+    /// <summary>The default of <see cref="MouseTapSeconds"/>: long enough for an ordinary click.</summary>
+    public const float DefaultMouseTapSeconds = 0.25f;
+
+    /// <summary>
+    /// The mouse tap limit from the settings: "mouseTapSeconds" in the settings file in <paramref name="folder"/>,
+    /// or the environment variable FORKFUL_MOUSE_TAP_SECONDS, between 0.05 and 1 s; otherwise the default, with
+    /// one log line saying why.
+    /// </summary>
+    public static float ReadMouseTapSetting(string folder, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        string? text = environment("FORKFUL_MOUSE_TAP_SECONDS");
+        if (string.IsNullOrEmpty(text))
+        {
+            var path = Path.Combine(folder, "forkful.settings.json");
+            try
+            {
+                if (File.Exists(path))
+                {
+                    using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                    if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("mouseTapSeconds", out var v))
+                        text = v.ValueKind == JsonValueKind.Number ? v.GetRawText() : v.ToString();
+                }
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                text = null;
+            }
+        }
+        if (string.IsNullOrEmpty(text)) return DefaultMouseTapSeconds;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0.05f and <= 1f)
+            return seconds;
+        Log.Info($"setting mouseTapSeconds \"{text}\" is not a time between 0.05 and 1 s; using {DefaultMouseTapSeconds.ToString(CultureInfo.InvariantCulture)} s");
+        return DefaultMouseTapSeconds;
+    }
 
     /// <summary>A release this many reference pixels or more from the press is a drag, never a tap.</summary>
     public const float TapDistance = 40f;
