@@ -59,6 +59,7 @@ public static class CommandLine
           --debug               show the debug controls
           --level W,T,L         with --debug: open that level right after start-up
           --ads MODE            house adverts: normal, instant or fail
+          --gallery             show the drawing gallery instead of the game (a check of the window backend)
           --help                print this text
         """;
 
