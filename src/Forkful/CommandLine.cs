@@ -59,6 +59,7 @@ public static class CommandLine
           --debug               show the debug controls
           --level W,T,L         with --debug: open that level right after start-up
           --ads MODE            house adverts: normal, instant or fail
+          --gallery             show the drawing gallery instead of the game (a check of the window backend)
           --help                print this text
         """;
 
@@ -82,14 +83,14 @@ public static class CommandLine
                 switch (a)
                 {
                     case "--help" or "-h": help = true; return o;
-                    case "--data-dir": o = o with { DataDir = Path.GetFullPath(Value()) }; break;
-                    case "--content": o = o with { ContentDir = Path.GetFullPath(Value()) }; break;
+                    case "--data-dir": o = o with { DataDir = DataFolder(a, Value()) }; break;
+                    case "--content": o = o with { ContentDir = FullPath(a, Value()) }; break;
                     case "--headless": o = o with { Headless = true }; break;
                     case "--frames": o = o with { Frames = PositiveInt(a, Value()) }; break;
                     case "--size": o = o with { Size = ParseSize(Value()) }; break;
                     case "--seed": o = o with { Seed = Seed(Value()) }; break;
                     case "--autoplay": o = o with { Autoplay = true }; break;
-                    case "--screenshot": o = o with { Screenshot = Path.GetFullPath(Value()) }; break;
+                    case "--screenshot": o = o with { Screenshot = FullPath(a, Value()) }; break;
                     case "--debug": o = o with { Debug = true }; break;
                     case "--level": o = o with { Level = ParseLevel(Value()) }; break;
                     case "--gallery": o = o with { Gallery = true }; break;
@@ -123,6 +124,27 @@ public static class CommandLine
             return null;
         }
         return o;
+    }
+
+    // An empty or unusable path is a bad value like any other, not a crash of the launcher.
+    private static string FullPath(string option, string text)
+    {
+        try
+        {
+            if (text.Length > 0) return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+        }
+        throw new FormatException($"{option} takes a path, not \"{text}\"");
+    }
+
+    // The data folder is created when missing; a file standing in its place can never hold the save.
+    private static string DataFolder(string option, string text)
+    {
+        var path = FullPath(option, text);
+        if (File.Exists(path)) throw new FormatException($"{option} {text} is a file, not a folder");
+        return path;
     }
 
     private static int PositiveInt(string option, string text)

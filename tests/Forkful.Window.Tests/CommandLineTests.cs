@@ -20,9 +20,16 @@ public sealed class CommandLineTests
     [InlineData("--level 0,0,0", "needs --debug")]
     [InlineData("--debug --level 0,0", "W,T,L")]
     [InlineData("--debug --level a,b,c", "whole numbers")]
+    // An empty path crashed the launcher with an unhandled exception instead of the usage and code 2.
+    [InlineData("--data-dir |", "takes a path")]
+    [InlineData("--content |", "takes a path")]
+    [InlineData("--screenshot |", "takes a path")]
+    [InlineData("--data-dir a\0b", "takes a path")]
     public void BadCommandLine_Parse_IsRefusedWithAReason(string line, string reason)
     {
-        var options = CommandLine.Parse(line.Split(' '), out var error, out var help);
+        // "|" stands for an empty argument, "\0" for a NUL character: neither can be written in the line itself.
+        var args = line.Split(' ').Select(a => a == "|" ? "" : a.Replace("\\0", "\0", StringComparison.Ordinal)).ToArray();
+        var options = CommandLine.Parse(args, out var error, out var help);
         Assert.Null(options);
         Assert.False(help);
         Assert.NotNull(error);
@@ -46,6 +53,22 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("s.png"), options.Screenshot);
         Assert.Equal((1, 2, 3), options.Level);
         Assert.Equal(AdsMode.Instant, options.Ads);
+    }
+
+    // Pins: a data folder that is a file passed the parse and then crashed the launcher creating the folder.
+    [Fact]
+    public void DataDirThatIsAFile_Parse_IsRefused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Null(CommandLine.Parse(["--data-dir", file], out var error, out _));
+            Assert.Contains("is a file, not a folder", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     // The executable itself: a bad option prints the usage and exits with 2, without opening anything.

@@ -3,7 +3,7 @@ namespace Forkful.Engine;
 /// <summary>The engine clock, read by the game: game time, frame time, the fixed step and the frame count.</summary>
 public static class Time
 {
-    /// <summary>Seconds of game time since start, at the start of this frame (or of this fixed step).</summary>
+    /// <summary>Seconds of game time since start, at the start of this frame; the fixed steps of a frame all read it too.</summary>
     public static float Seconds => (float)EngineRuntime.Current.Clock.Now;
 
     /// <summary>Seconds since the last frame; inside a fixed step, the fixed step.</summary>

@@ -16,9 +16,9 @@ public sealed partial class ServiceSettings
 
     /// <summary>The advert service key (86 letters, digits, "-" or "_"), or null when unusable.</summary>
     public string? AdSdkKey { get; private init; }
-    /// <summary>The rewarded ad unit id (16 lowercase hex digits), or null.</summary>
+    /// <summary>The rewarded ad unit id (16 hexadecimal digits), or null.</summary>
     public string? RewardedAdUnitId { get; private init; }
-    /// <summary>The interstitial ad unit id (16 lowercase hex digits), or null.</summary>
+    /// <summary>The interstitial ad unit id (16 hexadecimal digits), or null.</summary>
     public string? InterstitialAdUnitId { get; private init; }
     /// <summary>The attribution developer key (22 letters or digits), or null.</summary>
     public string? AttributionDevKey { get; private init; }
@@ -35,19 +35,7 @@ public sealed partial class ServiceSettings
         environment ??= Environment.GetEnvironmentVariable;
         var file = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
-        {
-            try
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
-                foreach (var p in doc.RootElement.EnumerateObject())
-                    if (p.Value.ValueKind == JsonValueKind.String) file[p.Name] = p.Value.GetString()!;
-            }
-            catch (JsonException e)
-            {
-                Log.Error($"settings file {path} is not valid JSON ({e.Message}); outside services stay off");
-            }
-        }
+        if (File.Exists(path)) ReadFile(path, file);
         string? Pick(string key, string env, Regex form, string what)
         {
             var value = environment(env);
@@ -74,10 +62,41 @@ public sealed partial class ServiceSettings
         };
     }
 
+    // A settings file that cannot be used turns the services off; it never stops the game. The reason names only
+    // the place of the fault, since the parser's own message may quote the text around it, which holds the keys.
+    private static void ReadFile(string path, Dictionary<string, string> file)
+    {
+        string? problem = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "does not hold one JSON object";
+            }
+            else
+            {
+                foreach (var p in doc.RootElement.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.String) file[p.Name] = p.Value.GetString()!;
+            }
+        }
+        catch (JsonException e)
+        {
+            problem = $"is not valid JSON (line {e.LineNumber + 1})";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be read";
+        }
+        if (problem is null) return;
+        file.Clear();
+        Log.Error($"settings file {path} {problem}; outside services stay off");
+    }
+
     [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
     private static partial Regex SdkKeyForm();
 
-    [GeneratedRegex("^[0-9a-f]{16}$")]
+    [GeneratedRegex("^[0-9A-Fa-f]{16}$")]
     private static partial Regex UnitForm();
 
     [GeneratedRegex("^[A-Za-z0-9]{22}$")]
