@@ -38,11 +38,9 @@ public static class Log
     {
         lock (Gate)
         {
-            if (ToConsole)
-            {
-                if (isError) Console.Error.WriteLine(message);
-                else Console.Out.WriteLine(message);
-            }
+            // The engine log is one stream: both levels go to standard output, in order (player-facing failures
+            // are printed to standard error by the executable itself).
+            if (ToConsole) Console.Out.WriteLine(message);
             for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(isError, message);
         }
     }

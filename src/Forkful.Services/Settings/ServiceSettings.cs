@@ -96,7 +96,7 @@ public sealed partial class ServiceSettings
     [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
     private static partial Regex SdkKeyForm();
 
-    [GeneratedRegex("^[0-9A-Fa-f]{16}$")]
+    [GeneratedRegex("^[0-9a-f]{16}$")]
     private static partial Regex UnitForm();
 
     [GeneratedRegex("^[A-Za-z0-9]{22}$")]

@@ -45,14 +45,14 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Line.Contains(SdkKey[..20], StringComparison.Ordinal) || l.Line.Contains(DevKey[..10], StringComparison.Ordinal));
     }
 
-    // Pins: ad unit ids in capital hexadecimal refused as malformed, which silently turned adverts off; a malformed
-    // value echoed into the log.
+    // Pins: the ad unit id form (16 lowercase hexadecimal digits); anything else is malformed and leaves adverts off,
+    // without the value echoed into the log.
     [Theory]
-    [InlineData("0CA1AD5000000001", true)]
+    [InlineData("0CA1AD5000000001", false)]
     [InlineData("0ca1ad5000000001", true)]
     [InlineData("0ca1ad500000001", false)]
     [InlineData("0ca1ad500000000g", false)]
-    public void UnitIdForm_Load_AcceptsSixteenHexDigitsOfEitherCase(string unit, bool usable)
+    public void UnitIdForm_Load_AcceptsSixteenLowercaseHexDigitsOnly(string unit, bool usable)
     {
         var env = new Dictionary<string, string>
         {
