@@ -13,7 +13,8 @@ public static class Autoplay
     {
         ArgumentNullException.ThrowIfNull(rt);
         if (!GameBoot.Options.Autoplay) return null;
-        var player = new AutoPlayer(rt.InputSource);
+        // With "--level" the run ends after that level; otherwise the level flow opens the next one and play goes on.
+        var player = new AutoPlayer(rt.InputSource) { QuitWhenDone = !GameBoot.Options.LevelsInOrder || GameBoot.Options.Level is not null };
         rt.InputSource = player;
         return player;
     }

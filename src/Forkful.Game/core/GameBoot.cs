@@ -15,6 +15,9 @@ public sealed record GameLaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Open this level right after start-up (debug only).</summary>
     public (int World, int Theme, int Level)? Level { get; init; }
+    /// <summary>Play the levels in order by themselves, until the home screen exists (the executable asks for it).</summary>
+    public bool LevelsInOrder { get; init; }
+
     /// <summary>House advert mode: "normal", "instant" or "fail".</summary>
     public string Ads { get; init; } = "normal";
 }
@@ -56,5 +59,6 @@ public static class GameBoot
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);
         Autoplay.DebugLevel.Install(rt);
+        Autoplay.LevelFlow.Install(rt);
     }
 }
