@@ -60,6 +60,9 @@ public static partial class GameSprites
     public static List<SpriteImage> PaintAll(int tables, int forks) =>
         PaintAll(Enumerable.Range(0, tables).Select(TableIconName), Enumerable.Range(0, forks).Select(ForkIconName));
 
+    /// <summary>The painting jobs of the UI pictures, one a picture, in the order <see cref="PaintAll(IEnumerable{string}, IEnumerable{string})"/> runs them (the benchmarks time them one by one).</summary>
+    public static IReadOnlyList<Func<SpriteImage>> UiPaintJobs() => UiJobs();
+
     private static List<Func<SpriteImage>> UiJobs()
     {
         const float b = ButtonArt.SliceBorder;
