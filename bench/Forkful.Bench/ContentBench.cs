@@ -36,6 +36,24 @@ public static class ContentBench
         {
             foreach (var t in texts) FruitMeshBuilder.Build(FruitModelFormat.Parse(t, "bench"));
         });
+        var stages = new double[3];
+        for (var r = 0; r < runs; r++)
+        {
+            foreach (var t in texts)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                var model = FruitModelFormat.Parse(t, "bench");
+                var t1 = Stopwatch.GetTimestamp();
+                var geometry = FruitModelGeometry.Build(model);
+                var t2 = Stopwatch.GetTimestamp();
+                FruitMeshBuilder.Build(model, geometry);
+                var t3 = Stopwatch.GetTimestamp();
+                if (r == 0) continue;
+                stages[0] += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds / (runs - 1);
+                stages[1] += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds / (runs - 1);
+                stages[2] += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds / (runs - 1);
+            }
+        }
         var sprites = GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>());
         var pixels = sprites.Sum(s => (long)s.Pixels.Width * s.Pixels.Height);
         Console.WriteLine($"content, {Environment.ProcessorCount} cores:");
@@ -44,6 +62,7 @@ public static class ContentBench
         Console.WriteLine("  slowest pictures (last run): " + string.Join(", ", each.OrderByDescending(e => e.Ms).Take(8).Select(e => $"{e.Path} {e.Ms:F1}")));
         Console.WriteLine($"  build {names.Length} models, parallel (read+parse+mesh): cold {build.Cold:F1} ms, warm {Stats.Of(build.Warm).Format("ms")}");
         Console.WriteLine($"  parse+mesh on one thread:                warm {Stats.Of(serialBuild.Warm).Format("ms")}");
+        Console.WriteLine($"  one thread, warm mean per stage:         parse {stages[0]:F1} ms, cut cells {stages[1]:F1} ms, meshes {stages[2]:F1} ms");
         return 0;
     }
 

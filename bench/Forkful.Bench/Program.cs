@@ -30,6 +30,7 @@ switch (mode)
     case "startup": return StartupBench.Run(runs ?? 7);
     case "startup-once": return StartupBench.Once();
     case "frames": return FrameBench.Run(frames ?? 1200, level);
+    case "fingerprint": return Fingerprint.Run();
     case "content": return ContentBench.Run(runs ?? 9);
     case "window": return WindowBench.Run(frames ?? 600, level);
     case "all":
