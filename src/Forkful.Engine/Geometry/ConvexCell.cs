@@ -179,7 +179,11 @@ public sealed class ConvexCell
         return cell;
     }
 
+    // The helpers below run thousands of times while boot builds the fruits, once per process: they are compiled
+    // optimised at once, since tiering would leave that one-off work to unoptimised first-tier code.
+
     /// <summary>The cell with every corner mapped through <paramref name="map"/>, which must be affine; planes are rebuilt from the corners.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ConvexCell Transform(Func<Vec3D, Vec3D> map)
     {
         var faces = new ConvexFace[_faces.Length];
@@ -212,6 +216,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>The centre of mass of the cell (uniform density).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vec3D Centroid()
     {
         var o = VertexMean();
@@ -232,6 +237,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>The mean of the distinct corners.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vec3D VertexMean()
     {
         var sum = Vec3D.Zero;
@@ -245,6 +251,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>A sphere around the cell: the corner mean and the largest distance to a corner.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (Vec3D Center, double Radius) BoundingSphere()
     {
         var c = VertexMean();
@@ -286,6 +293,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>The normal of a polygon by Newell's method (length twice its area).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vec3D NewellNormal(IReadOnlyList<Vec3D> pts)
     {
         double x = 0, y = 0, z = 0;
@@ -301,8 +309,10 @@ public sealed class ConvexCell
         return new Vec3D(x, y, z);
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Near(Vec3D a, Vec3D b) => (a - b).Length <= SamePoint;
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddNear(List<Vec3D> list, Vec3D p)
     {
         foreach (var q in list)
@@ -342,6 +352,7 @@ public sealed class ConvexCell
         return result;
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vec3D[] OrderAround(List<Vec3D> pts, Vec3D normal, Scratch scratch)
     {
         var n = normal.Normalized();
@@ -371,6 +382,7 @@ public sealed class ConvexCell
         return result;
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vec3D[] CollectVertices()
     {
         // Corners shared by faces are equal or within rounding of each other; a grid key merges them cheaply.
@@ -391,5 +403,6 @@ public sealed class ConvexCell
         return list.ToArray();
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long Key(double x) => (long)Math.Round(x / SamePoint / 10);
 }

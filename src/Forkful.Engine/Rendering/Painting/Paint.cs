@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Rendering.Painting;
 
@@ -47,6 +48,7 @@ public abstract class GradientPaint : Paint
     }
 
     /// <summary>The colour at gradient position <paramref name="t"/> (clamped to the first and last stop).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected Color At(float t)
     {
         if (span <= 0f) return t < lo ? stops[0].Color : stops[^1].Color;
@@ -54,6 +56,7 @@ public abstract class GradientPaint : Paint
         return lut[k <= 0f ? 0 : k >= 1f ? LutSize : (int)(k * LutSize + 0.5f)];
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color Exact(float t)
     {
         if (t <= stops[0].Offset) return stops[0].Color;
@@ -89,6 +92,7 @@ public sealed class LinearGradient : GradientPaint
         new(new Vector2(0, y0), new Vector2(0, y1), new GradientStop(0, top), new GradientStop(1, bottom));
 
     /// <inheritdoc/>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color Sample(Vector2 p) => At(Vector2.Dot(p - from, axis));
 }
 
@@ -110,5 +114,6 @@ public sealed class RadialGradient : GradientPaint
         new(center, radius, new GradientStop(0, inner), new GradientStop(1, outer));
 
     /// <inheritdoc/>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color Sample(Vector2 p) => At(Vector2.Distance(p, center) * invRadius);
 }
