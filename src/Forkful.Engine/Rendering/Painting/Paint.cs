@@ -9,6 +9,9 @@ public abstract class Paint
     /// <summary>The colour at image point <paramref name="p"/>.</summary>
     public abstract Color Sample(Vector2 p);
 
+    /// <summary>True when the colour never changes along an image row, so one sample serves the whole row.</summary>
+    public virtual bool ConstantAlongRows => false;
+
     /// <summary>A plain colour paint.</summary>
     public static implicit operator Paint(Color c) => new SolidPaint(c);
 }
@@ -86,6 +89,9 @@ public sealed class LinearGradient : GradientPaint
         var len2 = d.LengthSquared();
         axis = len2 > 0f ? d / len2 : Vector2.Zero;
     }
+
+    /// <inheritdoc/>
+    public override bool ConstantAlongRows => axis.X == 0f;
 
     /// <summary>A top-to-bottom gradient from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>
     public static LinearGradient Vertical(float y0, float y1, Color top, Color bottom) =>
