@@ -1,38 +1,49 @@
-using System.Diagnostics;
+using System.Globalization;
+using Forkful.Bench;
 using Forkful.Engine;
-using Forkful.Game;
 
-// Frame benchmarks of the headless game. Each prints managed bytes allocated per frame (the aim in steady play is
-// zero) and CPU time per frame. Usage: dotnet run -c Release --project bench/Forkful.Bench [-- --frames N --content DIR]
-var frames = 3000;
-var warmup = 600;
-string? content = null;
+// Benchmarks of the game. Usage:
+//   dotnet run -c Release --project bench/Forkful.Bench -- [steady|startup|frames|content|window|all] [options]
+//   --runs N (start-up processes, content repeats), --frames N (frames counted), --level W,T,L (frames, window),
+//   --content DIR (resources). "window" needs a display (run it under xvfb-run) and skips cleanly without one.
+var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
+int? frames = null;
+int? runs = null;
+var level = (3, 3, 4);
 for (var i = 0; i < args.Length - 1; i++)
 {
-    if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-    if (args[i] == "--content") content = args[i + 1];
+    switch (args[i])
+    {
+        case "--frames": frames = Int(args[i + 1]); break;
+        case "--runs": runs = Int(args[i + 1]); break;
+        case "--content": BenchGame.ContentDir = args[i + 1]; break;
+        case "--level":
+            var p = args[i + 1].Split(',');
+            level = (Int(p[0]), Int(p[1]), Int(p[2]));
+            break;
+    }
 }
 Log.ToConsole = false;
-var dataDir = Path.Combine(Path.GetTempPath(), "forkful-bench-" + Environment.ProcessId);
-var options = new EngineOptions
+switch (mode)
 {
-    DataDir = dataDir,
-    ResourceRoot = content ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
-    Seed = 7,
-};
-using var rt = new EngineRuntime(options);
-GameBoot.Boot(rt, new GameLaunchOptions());
-for (var i = 0; i < warmup; i++) rt.Step(HeadlessHost.FrameTime);
+    case "steady": return SteadyBench.Run(frames ?? 3000, 600);
+    case "startup": return StartupBench.Run(runs ?? 7);
+    case "startup-once": return StartupBench.Once();
+    case "frames": return FrameBench.Run(frames ?? 1200, level);
+    case "fingerprint": return Fingerprint.Run();
+    case "content": return ContentBench.Run(runs ?? 9);
+    case "window": return WindowBench.Run(frames ?? 600, level);
+    case "all":
+        Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {LoadAverage()}");
+        StartupBench.Run(runs ?? 7);
+        ContentBench.Run(runs ?? 9);
+        FrameBench.Run(frames ?? 1200, level);
+        return SteadyBench.Run(3000, 600);
+    default:
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\": steady, startup, frames, content, window or all");
+        return 2;
+}
 
-var cpu = Process.GetCurrentProcess();
-var cpuBefore = cpu.TotalProcessorTime;
-var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-for (var i = 0; i < frames; i++) rt.Step(HeadlessHost.FrameTime);
-var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-cpu.Refresh();
-var cpuTime = cpu.TotalProcessorTime - cpuBefore;
+static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 
-Console.WriteLine($"steady headless frames: {frames} after {warmup} warm-up frames, {rt.BehaviourCount} behaviours");
-Console.WriteLine($"  managed bytes per frame: {bytes / (double)frames:F1}");
-Console.WriteLine($"  CPU time per frame:      {cpuTime.TotalMilliseconds * 1000 / frames:F1} µs");
-Directory.Delete(dataDir, true);
+static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";

@@ -19,6 +19,22 @@ public sealed class ConvexCell
     /// <summary>Creates a cell from faces that already bound a convex volume.</summary>
     public ConvexCell(IEnumerable<ConvexFace> faces) => _faces = faces.ToArray();
 
+    private ConvexCell(ConvexFace[] faces) => _faces = faces;
+
+    // Scratch lists of one cutting thread, reused from cut to cut: building a fruit cuts cells thousands of times
+    // and would otherwise spend much of it allocating and clearing these.
+    [ThreadStatic]
+    private static Scratch? _scratch;
+
+    private sealed class Scratch
+    {
+        public readonly List<ConvexFace> Faces = new(32);
+        public readonly List<Vec3D> Cap = new(16);
+        public readonly List<Vec3D> Poly = new(16);
+        public readonly HashSet<(long, long, long)> Seen = new(64);
+        public double[] Keys = new double[16];
+    }
+
     /// <summary>The faces, each with its outward plane.</summary>
     public IReadOnlyList<ConvexFace> Faces => _faces;
 
@@ -78,9 +94,12 @@ public sealed class ConvexCell
             return null;
         }
 
-        var faces = new List<ConvexFace>(_faces.Length + 1);
-        var cap = new List<Vec3D>(12);
-        var poly = new List<Vec3D>(16);
+        var scratch = _scratch ??= new Scratch();
+        var faces = scratch.Faces;
+        var cap = scratch.Cap;
+        var poly = scratch.Poly;
+        faces.Clear();
+        cap.Clear();
         foreach (var face in _faces)
         {
             var pts = face.Points;
@@ -138,10 +157,10 @@ public sealed class ConvexCell
 
         if (cap.Count >= 3)
         {
-            faces.Add(new ConvexFace(plane, tag, OrderAround(cap, plane.Normal)));
+            faces.Add(new ConvexFace(plane, tag, OrderAround(cap, plane.Normal, scratch)));
         }
 
-        return faces.Count >= 4 ? new ConvexCell(faces) : null;
+        return faces.Count >= 4 ? new ConvexCell(faces.ToArray()) : null;
     }
 
     /// <summary>The cell cut by every plane in turn (null when nothing is left).</summary>
@@ -160,7 +179,11 @@ public sealed class ConvexCell
         return cell;
     }
 
+    // The helpers below run thousands of times while boot builds the fruits, once per process: they are compiled
+    // optimised at once, since tiering would leave that one-off work to unoptimised first-tier code.
+
     /// <summary>The cell with every corner mapped through <paramref name="map"/>, which must be affine; planes are rebuilt from the corners.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ConvexCell Transform(Func<Vec3D, Vec3D> map)
     {
         var faces = new ConvexFace[_faces.Length];
@@ -193,6 +216,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>The centre of mass of the cell (uniform density).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vec3D Centroid()
     {
         var o = VertexMean();
@@ -213,6 +237,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>The mean of the distinct corners.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vec3D VertexMean()
     {
         var sum = Vec3D.Zero;
@@ -226,6 +251,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>A sphere around the cell: the corner mean and the largest distance to a corner.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (Vec3D Center, double Radius) BoundingSphere()
     {
         var c = VertexMean();
@@ -267,6 +293,7 @@ public sealed class ConvexCell
     }
 
     /// <summary>The normal of a polygon by Newell's method (length twice its area).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vec3D NewellNormal(IReadOnlyList<Vec3D> pts)
     {
         double x = 0, y = 0, z = 0;
@@ -282,8 +309,10 @@ public sealed class ConvexCell
         return new Vec3D(x, y, z);
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Near(Vec3D a, Vec3D b) => (a - b).Length <= SamePoint;
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddNear(List<Vec3D> list, Vec3D p)
     {
         foreach (var q in list)
@@ -323,7 +352,8 @@ public sealed class ConvexCell
         return result;
     }
 
-    private static Vec3D[] OrderAround(List<Vec3D> pts, Vec3D normal)
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Vec3D[] OrderAround(List<Vec3D> pts, Vec3D normal, Scratch scratch)
     {
         var n = normal.Normalized();
         var helper = Math.Abs(n.X) < 0.9 ? new Vec3D(1, 0, 0) : new Vec3D(0, 1, 0);
@@ -336,21 +366,28 @@ public sealed class ConvexCell
         }
 
         c /= pts.Count;
-        var keys = new double[pts.Count];
+        if (scratch.Keys.Length < pts.Count)
+        {
+            scratch.Keys = new double[pts.Count * 2];
+        }
+
+        var keys = scratch.Keys.AsSpan(0, pts.Count);
         var result = pts.ToArray();
         for (var i = 0; i < result.Length; i++)
         {
             keys[i] = Math.Atan2(Vec3D.Dot(result[i] - c, v), Vec3D.Dot(result[i] - c, u));
         }
 
-        Array.Sort(keys, result);
+        keys.Sort(result.AsSpan());
         return result;
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vec3D[] CollectVertices()
     {
         // Corners shared by faces are equal or within rounding of each other; a grid key merges them cheaply.
-        var seen = new HashSet<(long, long, long)>();
+        var seen = (_scratch ??= new Scratch()).Seen;
+        seen.Clear();
         var list = new List<Vec3D>();
         foreach (var f in _faces)
         {
@@ -366,5 +403,6 @@ public sealed class ConvexCell
         return list.ToArray();
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long Key(double x) => (long)Math.Round(x / SamePoint / 10);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Forkful.Engine.Geometry;
 
 /// <summary>One flat face of a convex cell: its outward plane, a caller's tag and its corners, counter-clockwise about the normal.</summary>
@@ -23,6 +25,7 @@ public sealed class ConvexFace
     /// <summary>The mean of the corners, a point inside the face.</summary>
     public Vec3D Center
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             var sum = Vec3D.Zero;

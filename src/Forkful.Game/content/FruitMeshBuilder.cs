@@ -19,6 +19,7 @@ public static class FruitMeshBuilder
     public static BuiltModel Build(FruitModel model) => Build(model, FruitModelGeometry.Build(model));
 
     /// <summary>Builds the model from a model file and its already rebuilt geometry.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BuiltModel Build(FruitModel model, FruitGeometry geometry)
     {
         var kind = FruitKinds.Get(model.Kind);
@@ -37,47 +38,80 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>The mesh of one convex chunk, with positions relative to <paramref name="pivot"/>.</summary>
+    /// <remarks>
+    /// The sizes are known from the faces, so the arrays are filled in place: boot builds thousands of chunks at
+    /// once, and growing lists for each made most of its garbage.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh ChunkMesh(string name, ConvexCell cell, Vec3D pivot, FruitKind kind, Vec3D stretch)
     {
-        var w = new MeshWriter();
+        var vertexCount = 0;
+        var indexCount = 0;
+        foreach (var face in cell.Faces)
+        {
+            var n = face.Points.Length;
+            var peel = FruitModelGeometry.IsPeel(face.Tag);
+            vertexCount += peel ? n : n + 1;
+            indexCount += 3 * (peel ? Math.Max(0, n - 2) : n);
+        }
+
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color32[vertexCount];
+        var triangles = new int[indexCount];
+        var v = 0;
+        var t = 0;
+        var inverse = Inverse(stretch);
         foreach (var face in cell.Faces)
         {
             var pts = face.Points;
             if (FruitModelGeometry.IsPeel(face.Tag))
             {
-                var first = w.Count;
+                var first = v;
                 foreach (var p in pts)
                 {
-                    var u = Vec3D.Scale(p, Inverse(stretch)).Normalized();
-                    var n = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), Inverse(stretch)).Normalized();
-                    w.Vertex((p - pivot).ToVector3(), n.ToVector3(), ToColor(kind.PeelColor(u)));
+                    var u = Vec3D.Scale(p, inverse).Normalized();
+                    var n = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized();
+                    vertices[v] = (p - pivot).ToVector3();
+                    normals[v] = n.ToVector3();
+                    colors[v++] = ToColor(kind.PeelColor(u));
                 }
 
                 for (var i = 1; i + 1 < pts.Length; i++)
                 {
-                    w.Triangle(first, first + i, first + i + 1);
+                    triangles[t++] = first;
+                    triangles[t++] = first + i;
+                    triangles[t++] = first + i + 1;
                 }
             }
             else
             {
                 var normal = face.Plane.Normal.Normalized().ToVector3();
                 var center = face.Center;
-                var c = w.Vertex((center - pivot).ToVector3(), normal, ToColor(FleshColor(kind, center, stretch)));
-                var first = w.Count;
+                var c = v;
+                vertices[v] = (center - pivot).ToVector3();
+                normals[v] = normal;
+                colors[v++] = ToColor(FleshColor(kind, center, stretch));
+                var first = v;
                 foreach (var p in pts)
                 {
-                    w.Vertex((p - pivot).ToVector3(), normal, ToColor(FleshColor(kind, p, stretch)));
+                    vertices[v] = (p - pivot).ToVector3();
+                    normals[v] = normal;
+                    colors[v++] = ToColor(FleshColor(kind, p, stretch));
                 }
 
                 for (var i = 0; i < pts.Length; i++)
                 {
-                    w.Triangle(c, first + i, first + ((i + 1) % pts.Length));
+                    triangles[t++] = c;
+                    triangles[t++] = first + i;
+                    triangles[t++] = first + ((i + 1) % pts.Length);
                 }
             }
         }
 
-        return w.ToMesh(name);
+        var mesh = new Mesh { Name = name, Vertices = vertices, Normals = normals, Colors = colors, Triangles = triangles };
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     /// <summary>The flesh colour at a point of a cut face: rind near the peel, the kind's flesh deeper in.</summary>
@@ -91,6 +125,7 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>An opaque engine colour from a palette colour.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color32 ToColor(Rgb c) => new(c.R, c.G, c.B, 255);
 
     private static Vec3D Inverse(Vec3D s) => new(1 / s.X, 1 / s.Y, 1 / s.Z);

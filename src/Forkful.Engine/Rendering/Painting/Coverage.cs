@@ -53,6 +53,7 @@ internal static class Coverage
         }
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FillTile(float[] dst, int w, int tx, int ty, int tw, int th, float v)
     {
         for (var y = 0; y < th; y++) dst.AsSpan((ty + y) * w + tx, tw).Fill(v);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Rendering.Painting;
 
@@ -7,6 +8,9 @@ public abstract class Paint
 {
     /// <summary>The colour at image point <paramref name="p"/>.</summary>
     public abstract Color Sample(Vector2 p);
+
+    /// <summary>True when the colour never changes along an image row, so one sample serves the whole row.</summary>
+    public virtual bool ConstantAlongRows => false;
 
     /// <summary>A plain colour paint.</summary>
     public static implicit operator Paint(Color c) => new SolidPaint(c);
@@ -47,6 +51,7 @@ public abstract class GradientPaint : Paint
     }
 
     /// <summary>The colour at gradient position <paramref name="t"/> (clamped to the first and last stop).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected Color At(float t)
     {
         if (span <= 0f) return t < lo ? stops[0].Color : stops[^1].Color;
@@ -54,6 +59,7 @@ public abstract class GradientPaint : Paint
         return lut[k <= 0f ? 0 : k >= 1f ? LutSize : (int)(k * LutSize + 0.5f)];
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color Exact(float t)
     {
         if (t <= stops[0].Offset) return stops[0].Color;
@@ -84,11 +90,15 @@ public sealed class LinearGradient : GradientPaint
         axis = len2 > 0f ? d / len2 : Vector2.Zero;
     }
 
+    /// <inheritdoc/>
+    public override bool ConstantAlongRows => axis.X == 0f;
+
     /// <summary>A top-to-bottom gradient from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>
     public static LinearGradient Vertical(float y0, float y1, Color top, Color bottom) =>
         new(new Vector2(0, y0), new Vector2(0, y1), new GradientStop(0, top), new GradientStop(1, bottom));
 
     /// <inheritdoc/>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color Sample(Vector2 p) => At(Vector2.Dot(p - from, axis));
 }
 
@@ -110,5 +120,6 @@ public sealed class RadialGradient : GradientPaint
         new(center, radius, new GradientStop(0, inner), new GradientStop(1, outer));
 
     /// <inheritdoc/>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color Sample(Vector2 p) => At(Vector2.Distance(p, center) * invRadius);
 }

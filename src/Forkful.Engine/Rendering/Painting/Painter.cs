@@ -38,15 +38,19 @@ public sealed class Painter
     private void Composite(float[] cov, int x0, int y0, int w, int h, Paint paint, float opacity)
     {
         var solid = (paint as SolidPaint)?.Color;
+        // A top-to-bottom gradient has one colour per row (the x term of its position is exactly zero), so it is
+        // sampled once a row instead of once a pixel.
+        var byRow = solid is null && paint.ConstantAlongRows;
         for (var y = 0; y < h; y++)
         {
             var i = ((y0 + y) * Target.Width + x0) * 4;
             var o = y * w;
+            var row = solid ?? (byRow ? paint.Sample(new Vector2(x0 + 0.5f, y0 + y + 0.5f)) : default(Color?));
             for (var x = 0; x < w; x++, i += 4)
             {
                 var c = cov[o + x];
                 if (c <= 0f) continue;
-                var col = solid ?? paint.Sample(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f));
+                var col = row ?? paint.Sample(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f));
                 Target.Blend(i, col.R, col.G, col.B, col.A * c * opacity);
             }
         }

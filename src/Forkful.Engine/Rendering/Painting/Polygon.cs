@@ -78,6 +78,7 @@ public sealed class Polygon : Shape
     // The crossings of the last two rows asked about are kept, because distance queries come row by row
     // (two rows, for a shape drawn against a moved copy of itself). A polygon therefore belongs to one
     // painting thread at a time.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Inside(Vector2 p)
     {
         var slot = p.Y == cachedY[0] ? 0 : p.Y == cachedY[1] ? 1 : -1;
@@ -103,6 +104,7 @@ public sealed class Polygon : Shape
         return winding != 0;
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int[][] BuildCells()
     {
         var lists = new List<int>[cols * rows];
@@ -164,6 +166,7 @@ public sealed class Polygon : Shape
         for (var i = 0; i < cov.Length; i++) cov[i] = MathF.Min(cov[i], 1f);
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSpan(Span<float> cov, float a, float b, float w)
     {
         a = MathF.Max(a, 0f);
@@ -181,6 +184,7 @@ public sealed class Polygon : Shape
         if (ib < cov.Length) cov[ib] += (b - ib) * w;
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortPairs(Span<float> xs, Span<int> dirs)
     {
         for (var i = 1; i < xs.Length; i++)
@@ -213,6 +217,7 @@ public sealed class Polygon : Shape
         public int Dir { get; }
 
         // Half-open in y so a vertex shared by two edges is crossed once.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public bool Crossing(float y, out float x)
         {
             var y0 = MathF.Min(A.Y, B.Y);

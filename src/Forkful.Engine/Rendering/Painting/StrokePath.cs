@@ -76,6 +76,7 @@ public sealed class StrokePath : Shape
     }
 
     // Each cell keeps the segments that can come within Reach + pen of some point of the cell.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int[][] BuildCells()
     {
         var lists = new List<int>[cols * rows];

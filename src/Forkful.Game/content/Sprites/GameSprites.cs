@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Forkful.Game.content.Sprites;
@@ -52,7 +53,8 @@ public static partial class GameSprites
         }
         var done = new SpriteImage[jobs.Count];
         // Every picture paints into its own buffer, so the order of work does not change a single byte.
-        Parallel.For(0, jobs.Count, i => done[i] = jobs[i]());
+        // One job at a time in list order (no ranges handed out up front), which keeps the slow ones spread.
+        Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
         return done.ToList();
     }
 
@@ -60,12 +62,22 @@ public static partial class GameSprites
     public static List<SpriteImage> PaintAll(int tables, int forks) =>
         PaintAll(Enumerable.Range(0, tables).Select(TableIconName), Enumerable.Range(0, forks).Select(ForkIconName));
 
+    /// <summary>The painting jobs of the UI pictures, one a picture, in the order <see cref="PaintAll(IEnumerable{string}, IEnumerable{string})"/> runs them (the benchmarks time them one by one).</summary>
+    public static IReadOnlyList<Func<SpriteImage>> UiPaintJobs() => UiJobs();
+
     private static List<Func<SpriteImage>> UiJobs()
     {
         const float b = ButtonArt.SliceBorder;
         const float pb = PanelArt.PanelBorder;
         var jobs = new List<Func<SpriteImage>>
         {
+            // The slowest pictures come first: workers take jobs in order, so none is left starting one at the end.
+            () => new(Folder + "wheel_normal", WheelArt.Disc(high: false)),
+            () => new(Folder + "wheel_high", WheelArt.Disc(high: true)),
+            () => new(Folder + "praise_2", LetteringArt.Praise(2)),
+            () => new(Folder + "praise_1", LetteringArt.Praise(1)),
+            () => new(Folder + "praise_0", LetteringArt.Praise(0)),
+            () => new(Folder + "combo", LetteringArt.Combo()),
             () => new(Folder + "coin", CurrencyArt.Coin()),
             () => new(Folder + "key", CurrencyArt.Key()),
             () => new(Folder + "key_grey", CurrencyArt.Key(grey: true)),
@@ -77,8 +89,6 @@ public static partial class GameSprites
             () => new(Folder + "chest_tile_gray", ChestArt.Tile(open: false)),
             () => new(Folder + "gift", ChestArt.Gift()),
             () => new(Folder + "gift_icon", ChestArt.Gift(96)),
-            () => new(Folder + "wheel_normal", WheelArt.Disc(high: false)),
-            () => new(Folder + "wheel_high", WheelArt.Disc(high: true)),
             () => new(Folder + "wheel_pointer", WheelArt.Pointer(high: false)),
             () => new(Folder + "wheel_pointer_high", WheelArt.Pointer(high: true)),
             () => new(Folder + "wheel_highlight", WheelArt.Highlight()),
@@ -108,10 +118,6 @@ public static partial class GameSprites
             () => new(Folder + "tab_off", PanelArt.Tab(on: false), 34, 34, 34, 34),
             () => new(Folder + "check", PanelArt.Check()),
             () => new(Folder + "hand", HandArt.Hand()),
-            () => new(Folder + "combo", LetteringArt.Combo()),
-            () => new(Folder + "praise_0", LetteringArt.Praise(0)),
-            () => new(Folder + "praise_1", LetteringArt.Praise(1)),
-            () => new(Folder + "praise_2", LetteringArt.Praise(2)),
             () => new(Folder + "soft_dot", PanelArt.SoftDot()),
             () => new(Folder + "sparkle", PanelArt.Sparkle()),
             () => new(Folder + "confetti", PanelArt.Confetti()),

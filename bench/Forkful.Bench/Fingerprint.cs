@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Forkful.Game.Content;
+using Forkful.Game.content.Sprites;
+
+namespace Forkful.Bench;
+
+/// <summary>
+/// Hashes of everything the start-up content steps make (every built fruit mesh, every painted UI picture), so a
+/// speed change can be checked to leave the output byte for byte as it was: run it before and after.
+/// </summary>
+public static class Fingerprint
+{
+    /// <summary>Prints the hash of all models' meshes and of all sprites' pixels.</summary>
+    public static int Run()
+    {
+        var folder = Path.Combine(BenchGame.ContentDir, FruitModelFormat.Folder);
+        using var models = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var file in Directory.GetFiles(folder, "*" + FruitModelFormat.Extension).Order(StringComparer.Ordinal))
+        {
+            var built = FruitMeshBuilder.Build(FruitModelFormat.Parse(File.ReadAllText(file), file));
+            foreach (var part in built.Children)
+            {
+                var m = part.Mesh;
+                models.AppendData(System.Text.Encoding.UTF8.GetBytes(part.Name));
+                models.AppendData(MemoryMarshal.AsBytes<System.Numerics.Vector3>(new[] { part.LocalPosition }));
+                models.AppendData(MemoryMarshal.AsBytes(m.Vertices.AsSpan()));
+                models.AppendData(MemoryMarshal.AsBytes(m.Normals.AsSpan()));
+                models.AppendData(MemoryMarshal.AsBytes(m.Colors.AsSpan()));
+                models.AppendData(MemoryMarshal.AsBytes(m.Uv.AsSpan()));
+                models.AppendData(MemoryMarshal.AsBytes(m.Triangles.AsSpan()));
+            }
+        }
+        using var sprites = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var img in GameSprites.PaintAll(["table_icon_0", "table_icon_7"], ["fork_icon_0", "fork_icon_13"]).OrderBy(s => s.Path, StringComparer.Ordinal))
+        {
+            sprites.AppendData(System.Text.Encoding.UTF8.GetBytes(img.Path));
+            sprites.AppendData(img.Pixels.Data);
+        }
+        Console.WriteLine($"models  {Convert.ToHexString(models.GetHashAndReset())}");
+        Console.WriteLine($"sprites {Convert.ToHexString(sprites.GetHashAndReset())}");
+        return 0;
+    }
+}
