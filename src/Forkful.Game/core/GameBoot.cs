@@ -50,8 +50,10 @@ public static class GameBoot
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         PuzzlePrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
+        // The sprites are painted while the fruit models are built: both are pure work, each on its own data.
+        var painting = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
         PrebuildFruitModels(rt.Resources.Root);
-        SpriteAtlas.Register(rt.Resources);
+        SpriteAtlas.Register(rt.Resources, painting.Result);
         InLevel.InLevelScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);

@@ -36,10 +36,18 @@ public sealed class SpriteAtlas
     /// Paints the UI pictures now and registers them, and registers the skin icon folders, whose icons are painted
     /// on first load by the name the sheets give.
     /// </summary>
-    public static SpriteAtlas Register(ResourceRegistry resources)
+    public static SpriteAtlas Register(ResourceRegistry resources) =>
+        Register(resources, GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
+
+    /// <summary>
+    /// Registers UI pictures painted beforehand (<see cref="GameSprites.PaintAll(IEnumerable{string}, IEnumerable{string})"/>
+    /// may run on another thread) and the skin icon folders.
+    /// </summary>
+    public static SpriteAtlas Register(ResourceRegistry resources, IEnumerable<SpriteImage> painted)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var atlas = Build(resources, Array.Empty<string>(), Array.Empty<string>());
+        var atlas = new SpriteAtlas(painted);
+        foreach (var (path, sprite) in atlas.sprites) resources.Register(path, () => sprite);
         // Skin icons are named by the sheets, which are read later: each is painted when a screen first asks for it.
         resources.RegisterFolder(GameSprites.TableFolder, name =>
         {
