@@ -17,9 +17,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     // The key light comes from above, to the left and from the viewer's side, so fruits read as round.
     private static readonly Vector3 LightDirWorld = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.55f));
-    private static readonly Vector3 LightColor = new(0.78f, 0.74f, 0.68f);
-    private static readonly Vector3 AmbientSky = new(0.50f, 0.52f, 0.58f);
-    private static readonly Vector3 AmbientGround = new(0.34f, 0.30f, 0.28f);
+    // A bright, soft room: ambient high enough that the shaded side keeps its colour instead of going brown.
+    private static readonly Vector3 LightColor = new(0.62f, 0.59f, 0.54f);
+    private static readonly Vector3 AmbientSky = new(0.55f, 0.55f, 0.61f);
+    private static readonly Vector3 AmbientGround = new(0.43f, 0.38f, 0.36f);
     private const float RimStrength = 0.35f;
 
     private readonly SceneWalker walker = new();
