@@ -58,9 +58,13 @@ internal sealed class EffectsRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>Draws the outline of every opaque item whose object carries an enabled outline.</summary>
+    /// <summary>
+    /// Draws the outline of every opaque item whose object carries an enabled outline: an inflated rim, then a
+    /// breathing glow over the item itself. A chunk inside a fruit has neighbours all round it that hide most of
+    /// the rim, so the glow is what makes the hinted chunk stand out.
+    /// </summary>
     public void DrawOutlines(List<SceneRenderer.DrawItem> items, Vector3 eye, float fov, int viewHeight, int viewWidth,
-        Action<EngineMesh, Matrix4x4, EngineColor> drawMesh)
+        Action<EngineMesh, Matrix4x4, EngineColor> drawMesh, Action<EngineMesh, Matrix4x4, EngineColor> drawGlow)
     {
         var any = false;
         for (var i = 0; i < items.Count; i++)
@@ -85,6 +89,23 @@ internal sealed class EffectsRenderer
             drawMesh(it.Mesh, it.World * grow, outline.CurrentColor);
             if (outline.SeeThrough) Rlgl.EnableDepthTest();
         }
-        if (any) Rlgl.SetCullFace(CullBack);
+        if (!any) return;
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthMask();
+        // Added light, not paint: a cool colour over an orange peel would mix to grey, where adding it brightens.
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            var outline = it.Renderer.GameObject.GetComponent<Outline>();
+            if (outline is null || !outline.IsActiveAndEnabled) continue;
+            // Twice a colour step the glow swells and fades, so the hint pulses instead of sitting still.
+            var breath = 0.5f + 0.5f * MathF.Sin(outline.Phase * MathF.PI * 2f);
+            if (outline.SeeThrough) Rlgl.DisableDepthTest();
+            drawGlow(it.Mesh, it.World, outline.CurrentColor.WithAlpha(0.3f + 0.35f * breath));
+            if (outline.SeeThrough) Rlgl.EnableDepthTest();
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
     }
 }

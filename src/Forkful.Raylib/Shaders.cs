@@ -30,7 +30,8 @@ internal static class Shaders
     /// <summary>
     /// Fragment stage: a wrapped (soft) key light, a sky/ground ambient, a glossy highlight and a rim light that lifts
     /// the fruit off the table. Flesh (the mesh's juiciness mark) is lit as if light passed through it, with a wet
-    /// sparkle, so cut faces read brighter than the peel; unlit materials take the colour as it is.
+    /// sparkle, so cut faces read brighter than the peel; unlit materials take the colour as it is, and the glow mode
+    /// (lit = 2) lays a translucent colour over a surface, strongest at its edges.
     /// </summary>
     public const string MeshFragment = """
         #version 330
@@ -52,6 +53,13 @@ internal static class Shaders
         {
             vec4 base = colDiffuse * mix(vec4(1.0), fragColor, useVertexColor);
             if (lit < 0.5) { finalColor = base; return; }
+            if (lit > 1.5)
+            {
+                vec3 gn = normalize(fragNormal);
+                float edge = 1.0 - abs(dot(gn, normalize(viewPos - fragPos)));
+                finalColor = vec4(base.rgb, base.a * (0.45 + 0.55 * edge * edge));
+                return;
+            }
             float juice = clamp(fragJuice, 0.0, 1.0);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
