@@ -243,6 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         imagePass.Dispose();
         shadows.Dispose();
+        effects.Dispose();
         Rl.UnloadShader(meshShader);
     }
 }
