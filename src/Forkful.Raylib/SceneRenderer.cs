@@ -18,8 +18,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The key light comes from above, to the left and from the viewer's side, so fruits read as round.
     private static readonly Vector3 LightDirWorld = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.55f));
     // A bright, soft room: ambient high enough that the shaded side keeps its colour instead of going brown.
-    private static readonly Vector3 LightColor = new(0.62f, 0.59f, 0.54f);
-    private static readonly Vector3 AmbientSky = new(0.55f, 0.55f, 0.61f);
+    private static readonly Vector3 LightColor = new(0.56f, 0.53f, 0.49f);
+    private static readonly Vector3 AmbientSky = new(0.53f, 0.53f, 0.59f);
     private static readonly Vector3 AmbientGround = new(0.52f, 0.44f, 0.40f);
     private const float RimStrength = 0.35f;
 

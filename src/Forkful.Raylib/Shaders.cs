@@ -68,7 +68,7 @@ internal static class Shaders
             float ndl = dot(n, l);
             float wrap = clamp((ndl + 0.5) / 1.5, 0.0, 1.0);
             wrap = wrap * wrap * (3.0 - 2.0 * wrap);
-            float diffuse = mix(wrap, 0.55 + 0.45 * wrap, juice);
+            float diffuse = mix(wrap, 0.3 + 0.7 * wrap, juice);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
             float ndh = max(dot(n, h), 0.0);
@@ -77,7 +77,7 @@ internal static class Shaders
             float wet = pow(ndh, 90.0) * 0.4 * juice;
             float spec = (gloss + wet) * lift;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength * (1.0 - 0.6 * juice);
-            vec3 c = base.rgb * (ambient + lightColor * diffuse) + base.rgb * (0.14 * juice)
+            vec3 c = base.rgb * (ambient + lightColor * diffuse) + base.rgb * (0.06 * juice)
                 + vec3(spec) + rim * vec3(1.0, 0.96, 0.9);
             finalColor = vec4(c, base.a);
         }
