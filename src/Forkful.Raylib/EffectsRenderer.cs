@@ -4,19 +4,57 @@ using Forkful.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Forkful.Engine.Rendering.Color;
 using EngineMesh = Forkful.Engine.Rendering.Mesh;
+using RlColor = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace Forkful.Raylib;
 
 /// <summary>Particles as camera-facing quads, and the outline highlight as an inflated back-face pass.</summary>
-internal sealed class EffectsRenderer
+internal sealed unsafe class EffectsRenderer : IDisposable
 {
     private const int Quads = 7;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int FlakeW = 48;
+    private const int FlakeH = 32;
     private readonly Texture2D disc;
+    private readonly Texture2D flake;
 
-    public EffectsRenderer(Texture2D disc) => this.disc = disc;
+    public EffectsRenderer(Texture2D disc)
+    {
+        this.disc = disc;
+        flake = PaintFlake();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => Rl.UnloadTexture(flake);
+
+    // A paper flake: a rounded rectangle with a lighter crease across it, so confetti reads as paper, not pixels.
+    private static Texture2D PaintFlake()
+    {
+        var pixels = new RlColor[FlakeW * FlakeH];
+        const float r = 7f;
+        for (var y = 0; y < FlakeH; y++)
+            for (var x = 0; x < FlakeW; x++)
+            {
+                var qx = MathF.Abs(x + 0.5f - FlakeW / 2f) - (FlakeW / 2f - 1f - r);
+                var qy = MathF.Abs(y + 0.5f - FlakeH / 2f) - (FlakeH / 2f - 1f - r);
+                var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f))
+                    + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+                var a = Math.Clamp(0.5f - outside, 0f, 1f);
+                var crease = MathF.Max(0f, 1f - MathF.Abs((x + 0.5f) / FlakeW - 0.42f - 0.3f * ((y + 0.5f) / FlakeH - 0.5f)) * 7f);
+                var v = (byte)(226 + 29 * crease);
+                pixels[y * FlakeW + x] = new RlColor(v, v, v, (byte)(a * 255f));
+            }
+        Texture2D tex;
+        fixed (RlColor* p = pixels)
+        {
+            var img = new Image { Data = p, Width = FlakeW, Height = FlakeH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Rl.LoadTextureFromImage(img);
+        }
+        Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
 
     /// <summary>Draws every live particle facing the camera (depth tested, no depth writes).</summary>
     public void DrawParticles(List<ParticleSystem> systems, Vector3 right, Vector3 up)
@@ -29,7 +67,7 @@ internal sealed class EffectsRenderer
             var toWorld = ps.SimulationToWorld;
             var solid = ps.Look == ParticleLook.Confetti;
             Rlgl.Begin(Quads);
-            Rlgl.SetTexture(solid ? Rlgl.GetTextureIdDefault() : disc.Id);
+            Rlgl.SetTexture(solid ? flake.Id : disc.Id);
             foreach (ref readonly var p in ps.Particles)
             {
                 var c = SceneRenderer.ToRl(p.Color);
@@ -58,9 +96,13 @@ internal sealed class EffectsRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>Draws the outline of every opaque item whose object carries an enabled outline.</summary>
+    /// <summary>
+    /// Draws the outline of every opaque item whose object carries an enabled outline: an inflated rim, then a
+    /// breathing glow over the item itself. A chunk inside a fruit has neighbours all round it that hide most of
+    /// the rim, so the glow is what makes the hinted chunk stand out.
+    /// </summary>
     public void DrawOutlines(List<SceneRenderer.DrawItem> items, Vector3 eye, float fov, int viewHeight, int viewWidth,
-        Action<EngineMesh, Matrix4x4, EngineColor> drawMesh)
+        Action<EngineMesh, Matrix4x4, EngineColor> drawMesh, Action<EngineMesh, Matrix4x4, EngineColor> drawGlow)
     {
         var any = false;
         for (var i = 0; i < items.Count; i++)
@@ -85,6 +127,23 @@ internal sealed class EffectsRenderer
             drawMesh(it.Mesh, it.World * grow, outline.CurrentColor);
             if (outline.SeeThrough) Rlgl.EnableDepthTest();
         }
-        if (any) Rlgl.SetCullFace(CullBack);
+        if (!any) return;
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthMask();
+        // Added light, not paint: a cool colour over an orange peel would mix to grey, where adding it brightens.
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            var outline = it.Renderer.GameObject.GetComponent<Outline>();
+            if (outline is null || !outline.IsActiveAndEnabled) continue;
+            // Twice a colour step the glow swells and fades, so the hint pulses instead of sitting still.
+            var breath = 0.5f + 0.5f * MathF.Sin(outline.Phase * MathF.PI * 2f);
+            if (outline.SeeThrough) Rlgl.DisableDepthTest();
+            drawGlow(it.Mesh, it.World, outline.CurrentColor.WithAlpha(0.3f + 0.35f * breath));
+            if (outline.SeeThrough) Rlgl.EnableDepthTest();
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
     }
 }

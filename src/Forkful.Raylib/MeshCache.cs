@@ -81,11 +81,16 @@ internal sealed unsafe class MeshCache : IDisposable
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocTexCoords();
         mesh.AllocIndices();
         src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
         var normals = mesh.NormalsAs<Vector3>();
         if (src.Normals.Length == n) src.Normals.AsSpan().CopyTo(normals);
         else SmoothNormals(src, normals);
+        // The texture coordinates carry the surface mark (x: flesh juiciness); meshes without one read as dry.
+        var marks = mesh.TexCoordsAs<Vector2>();
+        if (src.Uv.Length == n) src.Uv.AsSpan().CopyTo(marks);
+        else marks.Clear();
         var colors = mesh.ColorsAs<Raylib_cs.Color>();
         for (var i = 0; i < n; i++)
         {

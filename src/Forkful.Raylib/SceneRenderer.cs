@@ -17,9 +17,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     // The key light comes from above, to the left and from the viewer's side, so fruits read as round.
     private static readonly Vector3 LightDirWorld = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.55f));
-    private static readonly Vector3 LightColor = new(0.78f, 0.74f, 0.68f);
-    private static readonly Vector3 AmbientSky = new(0.50f, 0.52f, 0.58f);
-    private static readonly Vector3 AmbientGround = new(0.34f, 0.30f, 0.28f);
+    // A bright, soft room: ambient high enough that the shaded side keeps its colour instead of going brown.
+    private static readonly Vector3 LightColor = new(0.56f, 0.53f, 0.49f);
+    private static readonly Vector3 AmbientSky = new(0.53f, 0.53f, 0.59f);
+    private static readonly Vector3 AmbientGround = new(0.52f, 0.44f, 0.40f);
     private const float RimStrength = 0.35f;
 
     private readonly SceneWalker walker = new();
@@ -30,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ContactShadows shadows = new();
     private readonly EffectsRenderer effects;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
+    private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawGlowMesh;
     private readonly Shader meshShader;
     private Raylib_cs.Material meshMaterial;
     private readonly int locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
@@ -72,15 +74,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locLit = Rl.GetShaderLocation(meshShader, "lit");
         effects = new EffectsRenderer(shadows.Disc);
         drawOutlineMesh = DrawOutlineMesh;
+        drawGlowMesh = DrawGlowMesh;
     }
 
     // The outline pass: the mesh blown up about its middle, back faces only, flat colour.
-    private void DrawOutlineMesh(EngineMesh engineMesh, Matrix4x4 world, EngineColor color)
+    private void DrawOutlineMesh(EngineMesh engineMesh, Matrix4x4 world, EngineColor color) => DrawFlat(engineMesh, world, color, 0f);
+
+    // The hint's glow: the mesh again over itself, its colour strongest where the surface turns away.
+    private void DrawGlowMesh(EngineMesh engineMesh, Matrix4x4 world, EngineColor color) => DrawFlat(engineMesh, world, color, 2f);
+
+    private void DrawFlat(EngineMesh engineMesh, Matrix4x4 world, EngineColor color, float mode)
     {
         if (!meshes.TryGet(engineMesh, out var mesh)) return;
-        Rl.SetShaderValue(meshShader, locLit, 0f, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(meshShader, locLit, mode, ShaderUniformDataType.Float);
         Rl.SetShaderValue(meshShader, locUseVc, 0f, ShaderUniformDataType.Float);
-        lastLit = lastUseVc = 0f;
+        lastLit = mode;
+        lastUseVc = 0f;
         meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
         Rl.DrawMesh(mesh, meshMaterial, RenderMath.Model(world));
     }
@@ -164,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         effects.DrawParticles(walker.Particles, t.Right, up);
         Rlgl.EnableDepthMask();
-        effects.DrawOutlines(opaque, eye, cam.FieldOfView, h, w, drawOutlineMesh);
+        effects.DrawOutlines(opaque, eye, cam.FieldOfView, h, w, drawOutlineMesh, drawGlowMesh);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -234,6 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         imagePass.Dispose();
         shadows.Dispose();
+        effects.Dispose();
         Rl.UnloadShader(meshShader);
     }
 }

@@ -9,14 +9,17 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragJuice;
         void main()
         {
+            fragJuice = vertexTexCoord.x;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
@@ -25,14 +28,17 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// Fragment stage: a wrapped (soft) key light, a sky/ground ambient, a faint highlight and a rim light that lifts
-    /// the fruit off the table; unlit materials take the colour as it is.
+    /// Fragment stage: a wrapped (soft) key light, a sky/ground ambient, a glossy highlight and a rim light that lifts
+    /// the fruit off the table. Flesh (the mesh's juiciness mark) is lit as if light passed through it, with a wet
+    /// sparkle, so cut faces read brighter than the peel; unlit materials take the colour as it is, and the glow mode
+    /// (lit = 2) lays a translucent colour over a surface, strongest at its edges.
     /// </summary>
     public const string MeshFragment = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragJuice;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -47,17 +53,32 @@ internal static class Shaders
         {
             vec4 base = colDiffuse * mix(vec4(1.0), fragColor, useVertexColor);
             if (lit < 0.5) { finalColor = base; return; }
+            if (lit > 1.5)
+            {
+                vec3 gn = normalize(fragNormal);
+                float edge = 1.0 - abs(dot(gn, normalize(viewPos - fragPos)));
+                finalColor = vec4(base.rgb, base.a * (0.45 + 0.55 * edge * edge));
+                return;
+            }
+            float juice = clamp(fragJuice, 0.0, 1.0);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = normalize(lightDir);
             vec3 v = normalize(viewPos - fragPos);
             float ndl = dot(n, l);
-            float wrap = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+            float wrap = clamp((ndl + 0.5) / 1.5, 0.0, 1.0);
+            wrap = wrap * wrap * (3.0 - 2.0 * wrap);
+            float diffuse = mix(wrap, 0.3 + 0.7 * wrap, juice);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.16 * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
-            vec3 c = base.rgb * (ambient + lightColor * wrap) + vec3(spec) + rim * vec3(1.0, 0.96, 0.9);
+            float ndh = max(dot(n, h), 0.0);
+            float lift = step(0.0, ndl);
+            float gloss = (pow(ndh, 40.0) * 0.26 + pow(ndh, 8.0) * 0.05) * (1.0 - juice);
+            float wet = pow(ndh, 90.0) * 0.4 * juice;
+            float spec = (gloss + wet) * lift;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength * (1.0 - 0.6 * juice);
+            vec3 c = base.rgb * (ambient + lightColor * diffuse) + base.rgb * (0.06 * juice)
+                + vec3(spec) + rim * vec3(1.0, 0.96, 0.9);
             finalColor = vec4(c, base.a);
         }
         """;

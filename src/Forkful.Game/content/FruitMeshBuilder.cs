@@ -38,80 +38,80 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>The mesh of one convex chunk, with positions relative to <paramref name="pivot"/>.</summary>
-    /// <remarks>
-    /// The sizes are known from the faces, so the arrays are filled in place: boot builds thousands of chunks at
-    /// once, and growing lists for each made most of its garbage.
-    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh ChunkMesh(string name, ConvexCell cell, Vec3D pivot, FruitKind kind, Vec3D stretch)
     {
-        var vertexCount = 0;
-        var indexCount = 0;
-        foreach (var face in cell.Faces)
-        {
-            var n = face.Points.Length;
-            var peel = FruitModelGeometry.IsPeel(face.Tag);
-            vertexCount += peel ? n : n + 1;
-            indexCount += 3 * (peel ? Math.Max(0, n - 2) : n);
-        }
-
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var colors = new Color32[vertexCount];
-        var triangles = new int[indexCount];
-        var v = 0;
-        var t = 0;
+        var w = new MeshWriter();
         var inverse = Inverse(stretch);
         foreach (var face in cell.Faces)
         {
             var pts = face.Points;
             if (FruitModelGeometry.IsPeel(face.Tag))
             {
-                var first = v;
-                foreach (var p in pts)
-                {
-                    var u = Vec3D.Scale(p, inverse).Normalized();
-                    var n = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized();
-                    vertices[v] = (p - pivot).ToVector3();
-                    normals[v] = n.ToVector3();
-                    colors[v++] = ToColor(kind.PeelColor(u));
-                }
-
+                // The peel's facets are flat tangent planes: each is split finely so the normals and colours of the
+                // smooth surface, taken at every small corner, hide the facets; positions stay on the planes, so
+                // the chunk stays exactly the convex cell the ways out were computed from.
                 for (var i = 1; i + 1 < pts.Length; i++)
                 {
-                    triangles[t++] = first;
-                    triangles[t++] = first + i;
-                    triangles[t++] = first + i + 1;
+                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], pivot, kind, inverse);
                 }
             }
             else
             {
                 var normal = face.Plane.Normal.Normalized().ToVector3();
                 var center = face.Center;
-                var c = v;
-                vertices[v] = (center - pivot).ToVector3();
-                normals[v] = normal;
-                colors[v++] = ToColor(FleshColor(kind, center, stretch));
-                var first = v;
+                var c = w.Vertex((center - pivot).ToVector3(), normal, ToColor(FleshColor(kind, center, stretch)), Juicy);
+                var first = w.Count;
                 foreach (var p in pts)
                 {
-                    vertices[v] = (p - pivot).ToVector3();
-                    normals[v] = normal;
-                    colors[v++] = ToColor(FleshColor(kind, p, stretch));
+                    w.Vertex((p - pivot).ToVector3(), normal, ToColor(FleshColor(kind, p, stretch)), Juicy);
                 }
 
                 for (var i = 0; i < pts.Length; i++)
                 {
-                    triangles[t++] = c;
-                    triangles[t++] = first + i;
-                    triangles[t++] = first + ((i + 1) % pts.Length);
+                    w.Triangle(c, first + i, first + ((i + 1) % pts.Length));
                 }
             }
         }
 
-        var mesh = new Mesh { Name = name, Vertices = vertices, Normals = normals, Colors = colors, Triangles = triangles };
-        mesh.RecalculateBounds();
-        return mesh;
+        return w.ToMesh(name);
+    }
+
+    // The mark the lit shader reads as flesh (wet, bright) rather than peel.
+    private static readonly Vector2 Juicy = new(1, 0);
+
+    // About this long (in model units, the fruit's radius being one) is the longest edge of a peel triangle.
+    private const double PeelStep = 0.09;
+
+    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, Vec3D pivot, FruitKind kind, Vec3D inverse)
+    {
+        var longest = Math.Max((b - a).Length, Math.Max((c - b).Length, (a - c).Length));
+        var n = Math.Clamp((int)Math.Ceiling(longest / PeelStep), 1, 8);
+        var first = w.Count;
+        // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
+        for (var i = 0; i <= n; i++)
+        {
+            for (var j = 0; j <= n - i; j++)
+            {
+                var p = a + ((b - a) * ((double)j / n)) + ((c - a) * ((double)i / n));
+                var u = Vec3D.Scale(p, inverse).Normalized();
+                var normal = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized();
+                w.Vertex((p - pivot).ToVector3(), normal.ToVector3(), ToColor(kind.PeelColor(u)));
+            }
+        }
+
+        int At(int i, int j) => first + (i * (n + 1)) - ((i * (i - 1)) / 2) + j;
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = 0; j < n - i; j++)
+            {
+                w.Triangle(At(i, j), At(i, j + 1), At(i + 1, j));
+                if (j + 1 < n - i)
+                {
+                    w.Triangle(At(i, j + 1), At(i + 1, j + 1), At(i + 1, j));
+                }
+            }
+        }
     }
 
     /// <summary>The flesh colour at a point of a cut face: rind near the peel, the kind's flesh deeper in.</summary>

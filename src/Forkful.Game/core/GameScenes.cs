@@ -17,8 +17,12 @@ public static class GameScenes
     /// <summary>The game scene's name.</summary>
     public const string Game = "Game";
 
-    /// <summary>Where the main camera stands: on the viewer's side, looking along +z at the fruit holder.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 0f, -4f);
+    /// <summary>
+    /// Where the main camera stands: on the viewer's side, looking along +z at the fruit holder. The view is about
+    /// 1.8 units wide at the holder on every aspect, so a fruit (0.55 units from its centre to its farthest point)
+    /// fills about 62% of the width and the smoke puffs at z = −0.7 stay between it and the camera.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -2.75f);
 
     /// <summary>Registers both scene builders with the runtime.</summary>
     public static void Register(EngineRuntime rt)

@@ -16,6 +16,16 @@ public static class HouseAdArt
         Paint(256, 256, "house-ad-disc", (x, y) => Edge(127.5f - MathF.Sqrt(Sq(x - 128f) + Sq(y - 128f)))),
         name: "house-ad-disc"));
 
+    private static readonly Lazy<Sprite> BallSprite = new(() => Sprite.Create(PaintBall(256), name: "house-ad-ball"));
+
+    private static readonly Lazy<Sprite> SoftSprite = new(() => Sprite.Create(
+        Paint(128, 128, "house-ad-soft", (x, y) =>
+        {
+            var r = Math.Clamp(MathF.Sqrt(Sq(x - 64f) + Sq(y - 64f)) / 63.5f, 0f, 1f);
+            return Sq(1f - (r * r));
+        }),
+        name: "house-ad-soft"));
+
     private static readonly Lazy<Sprite> CrossSprite = new(() => Sprite.Create(
         Paint(128, 128, "house-ad-cross", (x, y) => MathF.Max(Bar(x, y, 1f), Bar(x, y, -1f))),
         name: "house-ad-cross"));
@@ -25,6 +35,12 @@ public static class HouseAdArt
 
     /// <summary>A white disc: the fruit, its highlight, its shadow and the close button.</summary>
     public static Sprite Disc => DiscSprite.Value;
+
+    /// <summary>A lit white ball (bright upper left, shaded lower right, a soft rim): the tinted fruit reads round.</summary>
+    public static Sprite Ball => BallSprite.Value;
+
+    /// <summary>A white blob fading to nothing at its edge: soft shadows and highlights.</summary>
+    public static Sprite Soft => SoftSprite.Value;
 
     /// <summary>A white diagonal cross: the close mark (drawn, so it needs no glyph from the font).</summary>
     public static Sprite Cross => CrossSprite.Value;
@@ -43,6 +59,32 @@ public static class HouseAdArt
             }
         }
         return new Texture2D(w, h, rgba, name);
+    }
+
+    private static Texture2D PaintBall(int size)
+    {
+        var rgba = new byte[size * size * 4];
+        var c = size / 2f;
+        var r = c - 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var nx = (x + 0.5f - c) / r;
+                var ny = (c - (y + 0.5f)) / r;
+                var d2 = (nx * nx) + (ny * ny);
+                var nz = MathF.Sqrt(MathF.Max(0f, 1f - d2));
+                // Soft light from the upper left and the front; never darker than three quarters of the tint.
+                var light = Math.Clamp((-0.45f * nx) + (0.55f * ny) + (0.7f * nz), 0f, 1f);
+                var lum = 0.74f + (0.26f * light) - (0.08f * MathF.Pow(MathF.Max(0f, MathF.Sqrt(d2) - 0.8f) / 0.2f, 2f));
+                var v = (byte)MathF.Round(Math.Clamp(lum, 0f, 1f) * 255f);
+                var i = ((y * size) + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = v;
+                rgba[i + 3] = (byte)MathF.Round(Edge((1f - MathF.Sqrt(d2)) * r) * 255f);
+            }
+        }
+
+        return new Texture2D(size, size, rgba, "house-ad-ball");
     }
 
     // Coverage from a signed distance in pixels (positive inside): a one-pixel soft edge.

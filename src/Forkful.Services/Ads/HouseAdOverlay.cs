@@ -78,21 +78,25 @@ public sealed class HouseAdOverlay
         var tagline = Label("Tagline", card, product.Tagline, 50f, new Color(1f, 1f, 1f, 0.92f), bold: false);
         Place(tagline.RectTransform, new Vector2(0f, 1f), Vector2.One, new Vector2(60f, -370f), new Vector2(-60f, -250f));
 
-        fruitShadow = Panel("FruitShadow", card, HouseAdArt.Disc, new Color(0f, 0f, 0f, 0.22f)).RectTransform;
+        fruitShadow = Panel("FruitShadow", card, HouseAdArt.Soft, new Color(0f, 0f, 0f, 0.3f)).RectTransform;
         fruitShadow.GameObject.GetComponent<Graphic>()!.RaycastTarget = false;
         fruitShadow.AnchoredPosition = new Vector2(0f, FruitRestY - FruitSize * 0.5f);
-        fruit = Panel("Fruit", card, HouseAdArt.Disc, product.Fruit).RectTransform;
+        fruit = Panel("Fruit", card, HouseAdArt.Ball, product.Fruit).RectTransform;
         fruit.GameObject.GetComponent<Graphic>()!.RaycastTarget = false;
         fruit.SizeDelta = new Vector2(FruitSize, FruitSize);
         var leaf = Panel("Leaf", fruit, HouseAdArt.Disc, product.Leaf);
         leaf.RaycastTarget = false;
         leaf.RectTransform.SizeDelta = new Vector2(120f, 56f);
         leaf.RectTransform.AnchoredPosition = new Vector2(50f, FruitSize * 0.5f + 8f);
-        var shine = Panel("Shine", fruit, HouseAdArt.Disc, new Color(1f, 1f, 1f, 0.45f));
+        var shine = Panel("Shine", fruit, HouseAdArt.Soft, new Color(1f, 1f, 1f, 0.7f));
         shine.RaycastTarget = false;
-        shine.RectTransform.SizeDelta = new Vector2(78f, 78f);
-        shine.RectTransform.AnchoredPosition = new Vector2(-70f, 70f);
+        shine.RectTransform.SizeDelta = new Vector2(110f, 90f);
+        shine.RectTransform.AnchoredPosition = new Vector2(-62f, 68f);
 
+        // A darker lip under the button makes it read as something to press rather than a label.
+        var lip = Panel("PlayLip", card, HouseAdArt.Rounded, new Color(0.85f, 0.56f, 0.08f));
+        lip.RaycastTarget = false;
+        Place(lip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 58f), new Vector2(230f, 188f));
         var play = Panel("Play", card, HouseAdArt.Rounded, new Color(1f, 0.84f, 0.2f));
         play.RaycastTarget = false;
         Place(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 70f), new Vector2(230f, 200f));
@@ -100,7 +104,8 @@ public sealed class HouseAdOverlay
         playText.Shadow = false;
         playText.RectTransform.Stretch();
 
-        var pill = Panel("CountdownPill", root, HouseAdArt.Rounded, new Color(0f, 0f, 0f, 0.55f));
+        // Nearly opaque, so the game's coin panel beneath never shows through its edge.
+        var pill = Panel("CountdownPill", root, HouseAdArt.Rounded, new Color(0.02f, 0.03f, 0.07f, 0.85f));
         pill.RaycastTarget = false;
         countdownPill = pill.RectTransform;
         Place(countdownPill, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -140f), new Vector2(520f, -40f));

@@ -102,21 +102,29 @@ public static class ForkPrefabs
     /// <summary>A fork lying along +z with its tine tips at the origin (the point that meets the piece).</summary>
     private static Mesh ForkMesh(uint metalHex, uint handleHex)
     {
-        var v = new List<Vector3>();
-        var t = new List<int>();
-        var c = new List<Color32>();
         var metal = Color.FromHex(metalHex).ToColor32();
         var handle = Color.FromHex(handleHex).ToColor32();
-        const float w = 0.028f;
-        // Four tines, a bridge, a tapering neck and a broad handle, back along -z.
+        var w = new MeshWriter();
+        // Turned profiles are made about +y; this lays them along −z from the tips back towards the hand.
+        var back = Matrix4x4.CreateRotationX(-MathF.PI / 2);
+        // Four round tines with blunt points, 0.42 long.
         for (var i = 0; i < 4; i++)
         {
-            var x = -0.105f + i * 0.07f;
-            ShapeMeshes.AddBox(v, t, c, new Vector3(x - w / 2, -w / 2, -0.42f), new Vector3(x + w / 2, w / 2, 0f), metal);
+            var x = -0.105f + (i * 0.07f);
+            ShapeKit.Lathe(w, Profile((0f, 0f), (0.008f, 0.004f), (0.015f, 0.03f), (0.016f, 0.1f), (0.017f, 0.44f), (0f, 0.45f)), 10, metal,
+                at: back * Matrix4x4.CreateTranslation(x, 0f, 0f));
         }
-        ShapeMeshes.AddBox(v, t, c, new Vector3(-0.13f, -0.03f, -0.52f), new Vector3(0.13f, 0.03f, -0.42f), metal);
-        ShapeMeshes.AddBox(v, t, c, new Vector3(-0.05f, -0.025f, -1.0f), new Vector3(0.05f, 0.025f, -0.52f), metal);
-        ShapeMeshes.AddBox(v, t, c, new Vector3(-0.085f, -0.045f, -2.0f), new Vector3(0.085f, 0.045f, -1.0f), handle);
-        return ShapeMeshes.Finish("Fork", v, t, c);
+
+        // The bridge: a flattened bar with rounded ends joining the tines.
+        ShapeKit.Lathe(w, Profile((0f, -0.135f), (0.02f, -0.13f), (0.032f, -0.115f), (0.036f, -0.09f), (0.036f, 0.09f), (0.032f, 0.115f), (0.02f, 0.13f), (0f, 0.135f)), 14, metal,
+            at: Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateScale(1f, 0.8f, 1.25f) * Matrix4x4.CreateTranslation(0f, 0f, -0.46f));
+        // The neck narrows from the bridge, then the handle swells to a rounded end.
+        ShapeKit.Lathe(w, Profile((0f, 0.40f), (0.05f, 0.42f), (0.07f, 0.46f), (0.04f, 0.56f), (0.03f, 0.75f), (0.032f, 1.0f), (0f, 1.02f)), 16, metal,
+            at: back * Matrix4x4.CreateScale(1f, 0.55f, 1f));
+        ShapeKit.Lathe(w, Profile((0f, 0.98f), (0.04f, 1.0f), (0.06f, 1.2f), (0.085f, 1.6f), (0.09f, 1.86f), (0.075f, 1.96f), (0.04f, 1.995f), (0f, 2.0f)), 20, handle,
+            at: back * Matrix4x4.CreateScale(1f, 0.6f, 1f));
+        return w.ToMesh("Fork");
     }
+
+    private static Vector2[] Profile(params (float R, float Y)[] points) => points.Select(p => new Vector2(p.R, p.Y)).ToArray();
 }

@@ -86,18 +86,20 @@ public static class FxPrefabs
 
         var paper = new GameObject("confetti");
         paper.Transform.SetParent(root.Transform, false);
-        var confetti = ParticlePresets.ConfettiBand(paper.AddComponent<ParticleSystem>(), 1f, 1.2f);
+        // A little behind the fruit's centre and thrown mostly upwards: flakes flung at the near camera would fill
+        // the screen as huge squares.
+        paper.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.1f, 0.35f);
+        var confetti = ParticlePresets.ConfettiBand(paper.AddComponent<ParticleSystem>(), 1.2f, 0.8f);
         // One joyful pop rather than the endless rain: thrown up and out, then fluttering down.
         confetti.Looping = false;
         confetti.RateOverTime = 0f;
         confetti.Duration = 0.2f;
         confetti.Bursts.Clear();
         confetti.Bursts.Add(new Burst(0f, 70));
-        confetti.Shape = EmitShape.Sphere;
-        confetti.Radius = 0.3f;
-        confetti.StartSpeed = new FloatRange(2.5f, 4.5f);
+        confetti.Angle = 38f;
+        confetti.StartSpeed = new FloatRange(2.6f, 4.2f);
         confetti.StartLifetime = new FloatRange(2f, 3f);
-        confetti.GravityModifier = 0.25f;
+        confetti.GravityModifier = 0.3f;
         confetti.Drag = 1.6f;
         confetti.MaxParticles = 70;
 
