@@ -11,23 +11,16 @@ public static class ParticlePresets
     /// <summary>A soft puff that swells and fades in about a second: the stab on a piece (tinted like the fruit).</summary>
     public static ParticleSystem SmokePuff(ParticleSystem ps, float scale = 1f)
     {
-        ps.Duration = 1f;
-        ps.Looping = false;
-        ps.Bursts.Clear();
-        ps.Bursts.Add(new Burst(0f, 14));
-        ps.RateOverTime = 0f;
+        Emission(ps, duration: 1f, looping: false, burst: 14, rate: 0f);
         ps.StartLifetime = new FloatRange(0.6f, 1f);
         ps.StartSpeed = new FloatRange(0.4f * scale, 1f * scale);
         ps.StartSize = new FloatRange(0.25f * scale, 0.45f * scale);
-        ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-40f, 40f);
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.15f * scale;
         ps.GravityModifier = -0.03f * scale;
         ps.Drag = 2.5f;
-        ps.SimulationSpace = SimulationSpace.World;
         ps.ColorOverLifetimeStart = new Color(1f, 1f, 1f, 0.85f);
-        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
         ps.SizeOverLifetimeStart = 0.6f;
         ps.SizeOverLifetimeEnd = 1.6f;
         ps.Look = ParticleLook.SoftDisc;
@@ -38,24 +31,17 @@ public static class ParticlePresets
     /// <summary>A burst of golden glints that shoot out, fall a little and shrink: the praise and the gathering.</summary>
     public static ParticleSystem Sparkles(ParticleSystem ps, float scale = 1f)
     {
-        ps.Duration = 0.5f;
-        ps.Looping = false;
-        ps.Bursts.Clear();
-        ps.Bursts.Add(new Burst(0f, 24));
-        ps.RateOverTime = 0f;
+        Emission(ps, duration: 0.5f, looping: false, burst: 24, rate: 0f);
         ps.StartLifetime = new FloatRange(0.4f, 0.8f);
         ps.StartSpeed = new FloatRange(1.5f * scale, 3f * scale);
         ps.StartSize = new FloatRange(0.05f * scale, 0.12f * scale);
-        ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-180f, 180f);
         ps.StartColorPalette = new[] { Color.FromHex(0xFFD54F), Color.FromHex(0xFFF3C4), Color.FromHex(0xFFB74D), Color.White };
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.1f * scale;
         ps.GravityModifier = 0.3f * scale;
         ps.Drag = 1.5f;
-        ps.SimulationSpace = SimulationSpace.World;
         ps.ColorOverLifetimeStart = Color.White;
-        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
         ps.SizeOverLifetimeStart = 1f;
         ps.SizeOverLifetimeEnd = 0f;
         ps.Look = ParticleLook.Spark;
@@ -66,15 +52,10 @@ public static class ParticlePresets
     /// <summary>A steady rain of turning paper bits from a wide band: the completion celebration, played until stopped.</summary>
     public static ParticleSystem ConfettiBand(ParticleSystem ps, float width = 6f, float scale = 1f)
     {
-        ps.Duration = 2f;
-        ps.Looping = true;
-        ps.Bursts.Clear();
-        ps.Bursts.Add(new Burst(0f, 20));
-        ps.RateOverTime = 30f;
+        Emission(ps, duration: 2f, looping: true, burst: 20, rate: 30f);
         ps.StartLifetime = new FloatRange(2.5f, 3.5f);
         ps.StartSpeed = new FloatRange(0.5f * scale, 1.5f * scale);
         ps.StartSize = new FloatRange(0.08f * scale, 0.14f * scale);
-        ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-360f, 360f);
         ps.StartColorPalette = new[]
         {
@@ -86,13 +67,25 @@ public static class ParticlePresets
         ps.Angle = 35f;
         ps.GravityModifier = 0.12f * scale;
         ps.Drag = 0.8f;
-        ps.SimulationSpace = SimulationSpace.World;
         ps.ColorOverLifetimeStart = Color.White;
-        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
         ps.SizeOverLifetimeStart = 1f;
         ps.SizeOverLifetimeEnd = 0.9f;
         ps.Look = ParticleLook.Confetti;
         ps.MaxParticles = 160;
         return ps;
+    }
+
+    // Every effect starts with one burst, turns its pieces at random, lives in world space (so a moving source
+    // leaves its particles behind) and fades to nothing.
+    private static void Emission(ParticleSystem ps, float duration, bool looping, int burst, float rate)
+    {
+        ps.Duration = duration;
+        ps.Looping = looping;
+        ps.Bursts.Clear();
+        ps.Bursts.Add(new Burst(0f, burst));
+        ps.RateOverTime = rate;
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.SimulationSpace = SimulationSpace.World;
+        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
     }
 }
