@@ -6,33 +6,6 @@ public sealed partial class HouseAds
     /// <summary>The reward label reported when a rewarded video pays out.</summary>
     public const string RewardLabel = "coins";
 
-    /// <inheritdoc/>
-    public event Action? Initialized;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedLoaded;
-    /// <inheritdoc/>
-    public event Action<string, int>? RewardedLoadFailed;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedDisplayed;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedClicked;
-    /// <inheritdoc/>
-    public event Action<string, string, int>? RewardedRewardGranted;
-    /// <inheritdoc/>
-    public event Action<string, int>? RewardedDisplayFailed;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedHidden;
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialLoaded;
-    /// <inheritdoc/>
-    public event Action<string, int>? InterstitialLoadFailed;
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialClicked;
-    /// <inheritdoc/>
-    public event Action<string, int>? InterstitialDisplayFailed;
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialHidden;
-
     /// <summary>
     /// Once per frame, after the delayed calls: answers promised on earlier calls, then loads that finished, then
     /// the advert on screen (display, countdown, reward, close).
@@ -58,8 +31,7 @@ public sealed partial class HouseAds
         if (Mode == HouseAdsMode.Fail)
         {
             slot.Phase = Phase.Empty;
-            if (isRewarded) RewardedLoadFailed?.Invoke(slot.Unit, NoFillError);
-            else InterstitialLoadFailed?.Invoke(slot.Unit, NoFillError);
+            RaiseLoadFailed(isRewarded, slot.Unit, NoFillError);
             return;
         }
         slot.Phase = Phase.Ready;
@@ -73,7 +45,7 @@ public sealed partial class HouseAds
         if (!s.Displayed)
         {
             s.Displayed = true;
-            if (s.Rewarded) RewardedDisplayed?.Invoke(s.Unit);
+            if (s.Rewarded) RaiseRewardedDisplayed(s.Unit);
             if (showing != s) return;
         }
         else if (!s.CloseRequested)
@@ -106,7 +78,7 @@ public sealed partial class HouseAds
     private void Grant(Showing s)
     {
         s.Granted = true;
-        RewardedRewardGranted?.Invoke(s.Unit, RewardLabel, 1);
+        RaiseRewardGranted(s.Unit, RewardLabel, 1);
     }
 
     private void Finish(Showing s)
@@ -114,19 +86,6 @@ public sealed partial class HouseAds
         if (showing != s) return;
         showing = null;
         s.Overlay?.Close();
-        if (s.Rewarded) RewardedHidden?.Invoke(s.Unit);
-        else InterstitialHidden?.Invoke(s.Unit);
-    }
-
-    private void RaiseLoaded(bool isRewarded, string unit)
-    {
-        if (isRewarded) RewardedLoaded?.Invoke(unit);
-        else InterstitialLoaded?.Invoke(unit);
-    }
-
-    private void RaiseDisplayFailed(bool isRewarded, string unit, int code)
-    {
-        if (isRewarded) RewardedDisplayFailed?.Invoke(unit, code);
-        else InterstitialDisplayFailed?.Invoke(unit, code);
+        RaiseHidden(s.Rewarded, s.Unit);
     }
 }

@@ -9,7 +9,7 @@ namespace Forkful.Services.Ads;
 /// mode plays a full-screen overlay (<see cref="HouseAdOverlay"/>); instant mode finishes a shown video within a
 /// frame; fail mode fails every load.
 /// </summary>
-public sealed partial class HouseAds : IAdMediation, IFrameTicker
+public sealed partial class HouseAds : AdMediationEvents, IAdMediation, IFrameTicker
 {
     /// <summary>The error code of a failed load ("no fill").</summary>
     public const int NoFillError = 204;
@@ -76,7 +76,7 @@ public sealed partial class HouseAds : IAdMediation, IFrameTicker
     public void Initialize(string sdkKey)
     {
         EnsureTicking();
-        Later(() => Initialized?.Invoke());
+        Later(RaiseInitialized);
     }
 
     /// <inheritdoc/>
@@ -177,8 +177,7 @@ public sealed partial class HouseAds : IAdMediation, IFrameTicker
         // One click per showing, as a store page opens only once.
         if (s.Clicked) return;
         s.Clicked = true;
-        if (s.Rewarded) RewardedClicked?.Invoke(s.Unit);
-        else InterstitialClicked?.Invoke(s.Unit);
+        RaiseClicked(s.Rewarded, s.Unit);
     }
 
     private sealed class Slot

@@ -52,37 +52,8 @@ public interface IAdMediation
 }
 
 /// <summary>Stands in when adverts are off (no valid settings): never initialises, never has an advert.</summary>
-public sealed class NoAds : IAdMediation
+public sealed class NoAds : AdMediationEvents, IAdMediation
 {
-#pragma warning disable CS0067 // The events are part of the contract; an advert-less service never raises them.
-    /// <inheritdoc/>
-    public event Action? Initialized;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedLoaded;
-    /// <inheritdoc/>
-    public event Action<string, int>? RewardedLoadFailed;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedDisplayed;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedClicked;
-    /// <inheritdoc/>
-    public event Action<string, string, int>? RewardedRewardGranted;
-    /// <inheritdoc/>
-    public event Action<string, int>? RewardedDisplayFailed;
-    /// <inheritdoc/>
-    public event Action<string>? RewardedHidden;
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialLoaded;
-    /// <inheritdoc/>
-    public event Action<string, int>? InterstitialLoadFailed;
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialClicked;
-    /// <inheritdoc/>
-    public event Action<string, int>? InterstitialDisplayFailed;
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialHidden;
-#pragma warning restore CS0067
-
     /// <inheritdoc/>
     public void Initialize(string sdkKey) { }
     /// <inheritdoc/>
