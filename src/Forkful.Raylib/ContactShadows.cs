@@ -28,12 +28,7 @@ internal sealed unsafe class ContactShadows : IDisposable
                 var a = (1f - r2) * (1f - r2);
                 pixels[y * Size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f));
             }
-        fixed (Color* p = pixels)
-        {
-            var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            disc = Rl.LoadTextureFromImage(img);
-        }
-        Rl.SetTextureFilter(disc, TextureFilter.Bilinear);
+        disc = TextureCache.UploadSmooth(pixels, Size, Size);
     }
 
     /// <summary>The soft disc picture (also the particles' blob).</summary>

@@ -46,14 +46,7 @@ internal sealed unsafe class EffectsRenderer : IDisposable
                 var v = (byte)(226 + 29 * crease);
                 pixels[y * FlakeW + x] = new RlColor(v, v, v, (byte)(a * 255f));
             }
-        Texture2D tex;
-        fixed (RlColor* p = pixels)
-        {
-            var img = new Image { Data = p, Width = FlakeW, Height = FlakeH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Rl.LoadTextureFromImage(img);
-        }
-        Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return tex;
+        return TextureCache.UploadSmooth(pixels, FlakeW, FlakeH);
     }
 
     /// <summary>Draws every live particle facing the camera (depth tested, no depth writes).</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 using EngineTexture = Forkful.Engine.Rendering.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -69,6 +70,19 @@ internal sealed unsafe class TextureCache : IDisposable
             Rl.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
         }
+    }
+
+    /// <summary>Uploads pixels painted once in code (a disc, a flake) as a smoothly filtered texture.</summary>
+    public static RlTexture UploadSmooth(RlColor[] pixels, int width, int height)
+    {
+        RlTexture tex;
+        fixed (RlColor* p = pixels)
+        {
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Rl.LoadTextureFromImage(img);
+        }
+        Rl.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     public void Dispose()
