@@ -25,7 +25,7 @@ internal sealed unsafe class TextDrawer
     {
         regular = Read(fonts.Regular);
         bold = Read(fonts.Bold);
-        Measure = MeasureUnits;
+        Measure = Width;
     }
 
     /// <summary>The width of a string at a size, in the same units as the size (the UI's line breaker calls it).</summary>
@@ -45,8 +45,6 @@ internal sealed unsafe class TextDrawer
         f.Fallback = f.Advance.TryGetValue('?', out var q) ? q : 0.5f;
         return f;
     }
-
-    private float MeasureUnits(string s, float size, bool isBold) => Width(s, size, isBold);
 
     /// <summary>The width of <paramref name="s"/> at <paramref name="size"/>.</summary>
     public float Width(string s, float size, bool isBold)
