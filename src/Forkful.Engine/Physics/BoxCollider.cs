@@ -13,7 +13,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size { get; set; } = Vector3.One;
 
     /// <inheritdoc/>
-    public override Bounds Bounds => WorldBox(new Bounds(Center, Size), Transform.LocalToWorldMatrix);
+    public override Bounds Bounds => MeshRenderer.WorldBounds(new Bounds(Center, Size), Transform.LocalToWorldMatrix);
 
     /// <inheritdoc/>
     protected override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
@@ -21,16 +21,5 @@ public sealed class BoxCollider : Collider
         triangle = -1;
         var half = Vector3.Abs(Size) * 0.5f;
         return RayBox(o, d, Center - half, Center + half, maxT, out t, out normal);
-    }
-
-    /// <summary>The world box around a local box moved by <paramref name="m"/>.</summary>
-    internal static Bounds WorldBox(Bounds local, Matrix4x4 m)
-    {
-        var c = Vector3.Transform(local.Center, m);
-        var e = local.Extents;
-        var x = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * e.X;
-        var y = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * e.Y;
-        var z = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * e.Z;
-        return new Bounds(c, (x + y + z) * 2f);
     }
 }

@@ -34,7 +34,7 @@ public sealed class MeshCollider : Collider
         {
             if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
             Refresh(mesh);
-            return BoxCollider.WorldBox(box, Transform.LocalToWorldMatrix);
+            return MeshRenderer.WorldBounds(box, Transform.LocalToWorldMatrix);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius { get; set; } = 0.5f;
 
     /// <inheritdoc/>
-    public override Bounds Bounds => BoxCollider.WorldBox(new Bounds(Center, new Vector3(Radius * 2f)), Transform.LocalToWorldMatrix);
+    public override Bounds Bounds => MeshRenderer.WorldBounds(new Bounds(Center, new Vector3(Radius * 2f)), Transform.LocalToWorldMatrix);
 
     /// <inheritdoc/>
     protected override bool RaycastLocal(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
