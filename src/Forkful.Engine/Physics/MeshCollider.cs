@@ -100,14 +100,7 @@ public sealed class MeshCollider : Collider
             return;
         }
         // The mesh's stored bounds may be stale after in-place edits; measure the vertices themselves.
-        var min = verts[0];
-        var max = verts[0];
-        foreach (var v in verts)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        box = new Bounds((min + max) * 0.5f, max - min);
+        box = Bounds.Around(verts);
         sphereCentre = box.Center;
         var r2 = 0f;
         foreach (var v in verts) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, sphereCentre));

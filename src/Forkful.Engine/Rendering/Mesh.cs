@@ -24,6 +24,20 @@ public struct Bounds
     /// <summary>The full size.</summary>
     public readonly Vector3 Size => Extents * 2f;
 
+    /// <summary>The smallest box holding every point; an empty box at the origin when there are none.</summary>
+    internal static Bounds Around(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty) return default;
+        var min = points[0];
+        var max = points[0];
+        foreach (var v in points)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return new Bounds((min + max) * 0.5f, max - min);
+    }
+
     /// <summary>Grows the box to hold <paramref name="p"/>.</summary>
     public void Encapsulate(Vector3 p)
     {
@@ -71,20 +85,8 @@ public sealed class Mesh
     /// <summary>Recomputes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds()
     {
-        if (Vertices.Length == 0)
-        {
-            Bounds = default;
-            return;
-        }
-        var min = Vertices[0];
-        var max = Vertices[0];
-        foreach (var v in Vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        Bounds = new Bounds((min + max) * 0.5f, max - min);
-        Version++;
+        Bounds = Bounds.Around(Vertices);
+        if (Vertices.Length > 0) Version++;
     }
 
     /// <summary>Recomputes smooth vertex normals from the triangles (area weighted).</summary>
