@@ -33,6 +33,8 @@ public sealed class HouseAdOverlay
     private readonly Image closeMark;
     private readonly RectTransform countdownPill;
     private float clickPulse;
+    // The whole seconds last written to the countdown: the label is rebuilt only when they change, not every frame.
+    private int shownSecondsLeft = int.MinValue;
 
     private HouseAdOverlay(bool rewarded, HouseAdProduct product, Action onClose, Action onClick)
     {
@@ -169,7 +171,7 @@ public sealed class HouseAdOverlay
         var left = (int)MathF.Ceiling(countdown - 1e-4f);
         if (rewarded)
         {
-            Countdown.Value = left > 0 ? $"Reward in {left}" : "Reward granted!";
+            if (left != shownSecondsLeft) Countdown.Value = left > 0 ? $"Reward in {left}" : "Reward granted!";
             // Before the reward the cross stays faint: it still closes, and the reward is lost.
             var a = left > 0 ? 0.45f : 0.75f + 0.25f * MathF.Sin(elapsed * 6f);
             closeImage.Color = new Color(1f, 1f, 1f, a);
@@ -177,8 +179,9 @@ public sealed class HouseAdOverlay
         }
         else
         {
-            Countdown.Value = left > 0 ? $"Close in {left}" : "Thanks!";
+            if (left != shownSecondsLeft) Countdown.Value = left > 0 ? $"Close in {left}" : "Thanks!";
         }
+        shownSecondsLeft = left;
         CloseButton.GameObject.SetActive(closable);
     }
 
