@@ -86,7 +86,8 @@ public sealed class Mesh
     public void RecalculateBounds()
     {
         Bounds = Bounds.Around(Vertices);
-        if (Vertices.Length > 0) Version++;
+        // An emptied mesh changed too: the backend must drop its uploaded copy.
+        Version++;
     }
 
     /// <summary>Recomputes smooth vertex normals from the triangles (area weighted).</summary>
