@@ -38,9 +38,9 @@ public sealed class FruitModelLibrary
     public void Prebuild(IEnumerable<string> prefabNames)
     {
         var names = prefabNames.Where(n => !_built.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
-        var texts = names.Select(n => _loadText(ModelPath(n)) ?? throw new FileNotFoundException($"fruit model \"{ModelPath(n)}\" not found", ModelPath(n))).ToArray();
+        var texts = names.Select(TextOf).ToArray();
         var models = new BuiltModel[names.Length];
-        Parallel.For(0, names.Length, i => models[i] = FruitMeshBuilder.Build(FruitModelFormat.Parse(texts[i], ModelPath(names[i]))));
+        Parallel.For(0, names.Length, i => models[i] = BuildFrom(names[i], texts[i]));
         for (var i = 0; i < names.Length; i++)
         {
             _built[names[i]] = models[i];
@@ -52,12 +52,19 @@ public sealed class FruitModelLibrary
     {
         if (!_built.TryGetValue(prefabName, out var model))
         {
-            var path = ModelPath(prefabName);
-            var text = _loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
-            model = FruitMeshBuilder.Build(FruitModelFormat.Parse(text, path));
+            model = BuildFrom(prefabName, TextOf(prefabName));
             _built[prefabName] = model;
         }
 
         return model;
     }
+
+    private string TextOf(string prefabName)
+    {
+        var path = ModelPath(prefabName);
+        return _loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
+    }
+
+    private static BuiltModel BuildFrom(string prefabName, string text) =>
+        FruitMeshBuilder.Build(FruitModelFormat.Parse(text, ModelPath(prefabName)));
 }

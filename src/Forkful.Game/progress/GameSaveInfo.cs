@@ -86,18 +86,7 @@ public sealed class GameSaveInfo
     public void DeletInfo()
     {
         MyResources.DeletLocalGameInfo(FileName);
-        player_id = 0;
-        name = "";
-        coins = 0;
-        levels = NoLevels;
-        tables = NoInts;
-        forks = NoInts;
-        nowUseTable = 0;
-        ClearOwnedDecorater();
-        AddTables(0);
-        toGotChestIDPool = AllChestIds();
-        hasGotChestID = NoInts;
-        AddForks(0);
+        ResetRecord();
     }
 
     /// <summary>The file form, with fresh copies of every list.</summary>
@@ -185,18 +174,24 @@ public sealed class GameSaveInfo
 
     private void NewPlayer()
     {
+        storeGuid = false;
+        ResetRecord();
+    }
+
+    // The new-player state of everything but the store hint flag, which a delete keeps.
+    private void ResetRecord()
+    {
         player_id = 0;
         name = "";
         coins = 0;
         levels = NoLevels;
         tables = NoInts;
-        storeGuid = false;
-        toGotChestIDPool = AllChestIds();
-        hasGotChestID = NoInts;
         forks = NoInts;
         nowUseTable = 0;
         ClearOwnedDecorater();
         AddTables(0);
+        toGotChestIDPool = AllChestIds();
+        hasGotChestID = NoInts;
         AddForks(0);
     }
 

@@ -136,11 +136,8 @@ public sealed class ShowGameInfoProxy : Proxy
     public Vector3 GetMaxHasThemIDNext()
     {
         var levels = gameSaveInfo.levels;
-        float x = -1, y = -1;
-        foreach (var done in levels)
-            if (done.world_id > x) x = done.world_id;
-        foreach (var done in levels)
-            if (done.world_id == x && done.them_id > y) y = done.them_id;
+        var max = gameSaveInfo.GetMaxThemID();
+        float x = max.X, y = max.Y;
 
         if (x == -1) return Vector3.Zero;
         if (y == -1) return new Vector3(x, 0, 0);

@@ -29,7 +29,7 @@ public sealed partial class Fruit
         }
         if (chosen is null) return false;
         tipList.Add(chosen.id, chosen);
-        GameObjectOf(chosen.id, out var piece);
+        var piece = GameObjectOf(chosen.id);
         Transform.TweenLocalRotate(Vector3.Zero, 0.15f).SetEase(Ease.Linear).OnComplete(() => FaceViewer(piece));
         if (piece is not null) FruitHighlight.Show(piece);
         return true;
@@ -59,11 +59,8 @@ public sealed partial class Fruit
         Transform.TweenLocalRotate(Engine.Scene.Euler.FromQuaternion(r), 0.3f);
     }
 
-    private void GameObjectOf(int cellId, out Engine.Scene.GameObject? piece)
-    {
-        piece = null;
-        if (contentedCellsGameobject is not null && contentedCellsGameobject.TryGetValue(cellId, out var go)) piece = go;
-    }
+    private Engine.Scene.GameObject? GameObjectOf(int cellId) =>
+        contentedCellsGameobject is not null && contentedCellsGameobject.TryGetValue(cellId, out var go) ? go : null;
 
     /// <summary>The shortest rotation turning unit vector <paramref name="from"/> onto unit vector <paramref name="to"/>.</summary>
     internal static Quaternion FromToRotation(Vector3 from, Vector3 to)

@@ -66,10 +66,8 @@ public sealed partial class Fruit : Behaviour
         }
         id = body.id;
         InitBody = body;
-        contentedCells = new OrderedDictionary<int, Cell>();
-        foreach (var (key, cell) in body.cells) contentedCells.Add(key, cell);
-        allCells = new OrderedDictionary<int, Cell>();
-        foreach (var (key, cell) in body.cells) allCells.Add(key, cell);
+        contentedCells = new OrderedDictionary<int, Cell>(body.cells);
+        allCells = new OrderedDictionary<int, Cell>(body.cells);
         if (!CheckModelInfo(body)) return;
         contentedCellsGameobject = new OrderedDictionary<int, GameObject>();
         foreach (var (key, cell) in contentedCells)

@@ -165,10 +165,12 @@ public sealed partial class MainViewMediator : Mediator
     }
 
     /// <summary>The read-side proxy; a level cannot run without it.</summary>
-    private ShowGameInfoProxy Info => sgproxy ??= FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as ShowGameInfoProxy
+    private ShowGameInfoProxy Info => FoundInfo
         ?? throw new InvalidOperationException("\"" + ProxyName.Show_Game_Info_Proxy + "\" is not registered");
 
-    private bool HasInfo => (sgproxy ??= FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as ShowGameInfoProxy) is not null;
+    private bool HasInfo => FoundInfo is not null;
+
+    private ShowGameInfoProxy? FoundInfo => sgproxy ??= FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as ShowGameInfoProxy;
 
     private bool TakeMarker(int marker)
     {
