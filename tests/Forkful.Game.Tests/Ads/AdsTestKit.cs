@@ -114,23 +114,10 @@ public sealed class TrailAnalytics(List<string> trail) : IAnalytics
 /// An advert service the test drives by hand: it records every call with the game time, fails the next few loads
 /// at once when asked to, and raises any callback on demand.
 /// </summary>
-public sealed class ScriptedAds : IAdMediation
+public sealed class ScriptedAds : AdMediationEvents, IAdMediation
 {
     public const string Network = "scripted";
 
-    public event Action? Initialized;
-    public event Action<string>? RewardedLoaded;
-    public event Action<string, int>? RewardedLoadFailed;
-    public event Action<string>? RewardedDisplayed;
-    public event Action<string>? RewardedClicked;
-    public event Action<string, string, int>? RewardedRewardGranted;
-    public event Action<string, int>? RewardedDisplayFailed;
-    public event Action<string>? RewardedHidden;
-    public event Action<string>? InterstitialLoaded;
-    public event Action<string, int>? InterstitialLoadFailed;
-    public event Action<string>? InterstitialClicked;
-    public event Action<string, int>? InterstitialDisplayFailed;
-    public event Action<string>? InterstitialHidden;
 
     /// <summary>Each call as "Name unit" with the game time it was made at.</summary>
     public List<(string Call, double At)> Calls { get; } = new();
@@ -145,7 +132,7 @@ public sealed class ScriptedAds : IAdMediation
     public void Initialize(string sdkKey)
     {
         Record("Initialize");
-        if (InitializeAtOnce) Initialized?.Invoke();
+        if (InitializeAtOnce) RaiseInitialized();
     }
 
     public void LoadRewardedAd(string adUnitId)
@@ -153,7 +140,7 @@ public sealed class ScriptedAds : IAdMediation
         Record("LoadRewardedAd " + adUnitId);
         if (FailRewardedLoads <= 0) return;
         FailRewardedLoads--;
-        RewardedLoadFailed?.Invoke(adUnitId, HouseAds.NoFillError);
+        RaiseLoadFailed(true, adUnitId, HouseAds.NoFillError);
     }
 
     public void LoadInterstitial(string adUnitId)
@@ -161,7 +148,7 @@ public sealed class ScriptedAds : IAdMediation
         Record("LoadInterstitial " + adUnitId);
         if (FailInterstitialLoads <= 0) return;
         FailInterstitialLoads--;
-        InterstitialLoadFailed?.Invoke(adUnitId, HouseAds.NoFillError);
+        RaiseLoadFailed(false, adUnitId, HouseAds.NoFillError);
     }
 
     public bool IsRewardedAdReady(string adUnitId) => RewardedReady && adUnitId == AdsFixture.RewardedUnit;
@@ -181,30 +168,30 @@ public sealed class ScriptedAds : IAdMediation
 
     public string NetworkName(string adUnitId) => Network;
 
-    public void RaiseInitialized() => Initialized?.Invoke();
+    public new void RaiseInitialized() => base.RaiseInitialized();
 
     public void RaiseRewardedLoaded()
     {
         RewardedReady = true;
-        RewardedLoaded?.Invoke(AdsFixture.RewardedUnit);
+        RaiseLoaded(true, AdsFixture.RewardedUnit);
     }
 
-    public void RaiseRewardedLoadFailed() => RewardedLoadFailed?.Invoke(AdsFixture.RewardedUnit, HouseAds.NoFillError);
-    public void RaiseRewardedDisplayed() => RewardedDisplayed?.Invoke(AdsFixture.RewardedUnit);
-    public void RaiseRewardedClicked() => RewardedClicked?.Invoke(AdsFixture.RewardedUnit);
-    public void RaiseReward() => RewardedRewardGranted?.Invoke(AdsFixture.RewardedUnit, "coins", 1);
-    public void RaiseRewardedDisplayFailed(int code) => RewardedDisplayFailed?.Invoke(AdsFixture.RewardedUnit, code);
-    public void RaiseRewardedHidden() => RewardedHidden?.Invoke(AdsFixture.RewardedUnit);
+    public void RaiseRewardedLoadFailed() => RaiseLoadFailed(true, AdsFixture.RewardedUnit, HouseAds.NoFillError);
+    public void RaiseRewardedDisplayed() => RaiseRewardedDisplayed(AdsFixture.RewardedUnit);
+    public void RaiseRewardedClicked() => RaiseClicked(true, AdsFixture.RewardedUnit);
+    public void RaiseReward() => RaiseRewardGranted(AdsFixture.RewardedUnit, "coins", 1);
+    public void RaiseRewardedDisplayFailed(int code) => RaiseDisplayFailed(true, AdsFixture.RewardedUnit, code);
+    public void RaiseRewardedHidden() => RaiseHidden(true, AdsFixture.RewardedUnit);
 
     public void RaiseInterstitialLoaded()
     {
         InterstitialReady = true;
-        InterstitialLoaded?.Invoke(AdsFixture.InterstitialUnit);
+        RaiseLoaded(false, AdsFixture.InterstitialUnit);
     }
 
-    public void RaiseInterstitialClicked() => InterstitialClicked?.Invoke(AdsFixture.InterstitialUnit);
-    public void RaiseInterstitialDisplayFailed(int code) => InterstitialDisplayFailed?.Invoke(AdsFixture.InterstitialUnit, code);
-    public void RaiseInterstitialHidden() => InterstitialHidden?.Invoke(AdsFixture.InterstitialUnit);
+    public void RaiseInterstitialClicked() => RaiseClicked(false, AdsFixture.InterstitialUnit);
+    public void RaiseInterstitialDisplayFailed(int code) => RaiseDisplayFailed(false, AdsFixture.InterstitialUnit, code);
+    public void RaiseInterstitialHidden() => RaiseHidden(false, AdsFixture.InterstitialUnit);
 
     private void Record(string call) => Calls.Add((call, EngineRuntime.Current.Clock.Now));
 }
