@@ -11,7 +11,7 @@ public interface ICommand
 /// A command that does its work in one step. A fresh object is made by the bound factory for every notification,
 /// so a command keeps no state between notifications.
 /// </summary>
-public abstract class SimpleCommand : Notifier, ICommand
+public abstract class NotificationCommand : Notifier, ICommand
 {
     /// <inheritdoc/>
     public abstract void Execute(Notification notification);

@@ -23,10 +23,10 @@ public class Mediator : Notifier
     /// <summary>
     /// The names this mediator receives, in order. Read once, at registration: a name added later never arrives.
     /// </summary>
-    public virtual IReadOnlyList<string> ListNotificationInterests() => Array.Empty<string>();
+    public virtual IReadOnlyList<string> ListensTo() => Array.Empty<string>();
 
     /// <summary>Handles one notification of a listed name; the notification is valid only during this call.</summary>
-    public virtual void HandleNotification(Notification notification) { }
+    public virtual void OnNotification(Notification notification) { }
 
     /// <summary>Called by the registry once the mediator is stored and subscribed to its interests.</summary>
     public virtual void OnRegister() { }

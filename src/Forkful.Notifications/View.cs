@@ -35,7 +35,7 @@ public class View
         ArgumentNullException.ThrowIfNull(mediator);
         if (mediatorMap.ContainsKey(mediator.MediatorName)) return;
 
-        var listed = mediator.ListNotificationInterests() ?? Array.Empty<string>();
+        var listed = mediator.ListensTo() ?? Array.Empty<string>();
         var interests = new string[listed.Count];
         for (var i = 0; i < interests.Length; i++)
         {
@@ -43,7 +43,7 @@ public class View
                 "Mediator \"" + mediator.MediatorName + "\" lists a null interest at position " + i + ".", nameof(mediator));
         }
 
-        var observer = new Observer(mediator.HandleNotification, mediator);
+        var observer = new Observer(mediator.OnNotification, mediator);
         mediatorMap[mediator.MediatorName] = new MediatorEntry(mediator, observer, interests);
         for (var i = 0; i < interests.Length; i++) RegisterObserver(interests[i], observer);
         mediator.OnRegister();

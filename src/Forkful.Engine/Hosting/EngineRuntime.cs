@@ -48,7 +48,7 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         current = this;
         Clock = new Clock();
-        Coroutines = new CoroutineScheduler(Clock);
+        Sequences = new SequenceScheduler(Clock);
         Invoker = new Invoker(Clock);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(options.ResourceRoot);
@@ -69,7 +69,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The clock.</summary>
     public Clock Clock { get; }
     /// <summary>Timed sequences.</summary>
-    public CoroutineScheduler Coroutines { get; }
+    public SequenceScheduler Sequences { get; }
     /// <summary>Delayed calls by name.</summary>
     public Invoker Invoker { get; }
     /// <summary>The scenes.</summary>
@@ -155,7 +155,7 @@ public sealed class EngineRuntime : IDisposable
             if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
         }
 
-        Coroutines.Tick();
+        Sequences.Tick();
         Invoker.Tick();
         for (var i = 0; i < tickers.Count; i++) tickers[i].Tick(dt);
         Scenes.Tick();
@@ -239,7 +239,7 @@ public sealed class EngineRuntime : IDisposable
                 b.RunOnDisable();
             }
             // A deactivated object's timed sequences end with it.
-            Coroutines.StopAll(b);
+            Sequences.StopAll(b);
             return;
         }
         if (b.State == BehaviourState.Created)
@@ -335,7 +335,7 @@ public sealed class EngineRuntime : IDisposable
                 b.EnableDelivered = false;
                 b.RunOnDisable();
             }
-            Coroutines.StopAll(b);
+            Sequences.StopAll(b);
             Invoker.Cancel(b, null);
             var wasAwake = b.State != BehaviourState.Created;
             b.State = BehaviourState.Destroyed;

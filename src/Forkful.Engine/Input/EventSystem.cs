@@ -107,7 +107,7 @@ public sealed class EventSystem : IFrameTicker
     }
 
     /// <summary>The first object from <paramref name="go"/> upwards with an enabled handler of type <typeparamref name="T"/>.</summary>
-    public static GameObject? GetEventHandler<T>(GameObject? go) where T : class
+    public static GameObject? FindReceiver<T>(GameObject? go) where T : class
     {
         for (var t = go?.Transform; t is not null; t = t.Parent)
             if (HasHandler<T>(t.GameObject)) return t.GameObject;
@@ -145,16 +145,16 @@ public sealed class EventSystem : IFrameTicker
             data.PressPosition = pos;
             data.PressTime = (float)runtime.Clock.Now;
             LastPressHit = hit;
-            var pressed = GetEventHandler<IPointerDownHandler>(hit);
-            clickTarget = GetEventHandler<IPointerClickHandler>(hit);
-            dragTarget = GetEventHandler<IDragHandler>(hit);
+            var pressed = FindReceiver<IPointerPressReceiver>(hit);
+            clickTarget = FindReceiver<IPointerClickReceiver>(hit);
+            dragTarget = FindReceiver<IPointerDragReceiver>(hit);
             PressedObject = pressed ?? clickTarget;
             data.PointerPress = PressedObject;
-            if (pressed is not null) Execute<IPointerDownHandler>(pressed);
+            if (pressed is not null) Execute<IPointerPressReceiver>(pressed);
         }
         else if (input.PointerHeld && dragTarget is not null && data.Delta != Vector2.Zero)
         {
-            Execute<IDragHandler>(dragTarget);
+            Execute<IPointerDragReceiver>(dragTarget);
         }
 
         if (up)
@@ -165,8 +165,8 @@ public sealed class EventSystem : IFrameTicker
             data.WorldPosition = wp;
             var pressed = PressedObject;
             var click = clickTarget;
-            if (pressed is not null) Execute<IPointerUpHandler>(pressed);
-            if (click is not null && GetEventHandler<IPointerClickHandler>(now) == click) Execute<IPointerClickHandler>(click);
+            if (pressed is not null) Execute<IPointerReleaseReceiver>(pressed);
+            if (click is not null && FindReceiver<IPointerClickReceiver>(now) == click) Execute<IPointerClickReceiver>(click);
             EndPress();
         }
     }
@@ -197,10 +197,10 @@ public sealed class EventSystem : IFrameTicker
             if (comps[i] is not T handler || comps[i] is not Behaviour { IsActiveAndEnabled: true }) continue;
             switch (handler)
             {
-                case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler): h.OnPointerDown(data); break;
-                case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler): h.OnPointerUp(data); break;
-                case IPointerClickHandler h when typeof(T) == typeof(IPointerClickHandler): h.OnPointerClick(data); break;
-                case IDragHandler h when typeof(T) == typeof(IDragHandler): h.OnDrag(data); break;
+                case IPointerPressReceiver h when typeof(T) == typeof(IPointerPressReceiver): h.OnPointerDown(data); break;
+                case IPointerReleaseReceiver h when typeof(T) == typeof(IPointerReleaseReceiver): h.OnPointerUp(data); break;
+                case IPointerClickReceiver h when typeof(T) == typeof(IPointerClickReceiver): h.OnPointerClick(data); break;
+                case IPointerDragReceiver h when typeof(T) == typeof(IPointerDragReceiver): h.OnDrag(data); break;
             }
         }
     }

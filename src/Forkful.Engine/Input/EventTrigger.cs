@@ -18,7 +18,7 @@ public enum EventTriggerType
 /// Pointer callbacks attached to an object without writing a handler class: a list of entries, each an event kind and
 /// its listeners. Works on UI elements and on 3D objects with a collider alike. Disabled, it answers nothing.
 /// </summary>
-public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class EventTrigger : Behaviour, IPointerPressReceiver, IPointerReleaseReceiver, IPointerClickReceiver
 {
     /// <summary>One event kind and what to call for it.</summary>
     public sealed class Entry

@@ -32,28 +32,28 @@ public sealed class PointerEventData
 }
 
 /// <summary>Receives the pointer going down over its object (or a child without a handler of its own).</summary>
-public interface IPointerDownHandler
+public interface IPointerPressReceiver
 {
     /// <summary>The pointer went down over this object.</summary>
     void OnPointerDown(PointerEventData eventData);
 }
 
 /// <summary>Receives the release of a press that went down on its object, wherever the pointer is then.</summary>
-public interface IPointerUpHandler
+public interface IPointerReleaseReceiver
 {
     /// <summary>The press that went down on this object ended.</summary>
     void OnPointerUp(PointerEventData eventData);
 }
 
 /// <summary>Receives a click: down and up over the same object.</summary>
-public interface IPointerClickHandler
+public interface IPointerClickReceiver
 {
     /// <summary>The pointer went down and up over this object.</summary>
     void OnPointerClick(PointerEventData eventData);
 }
 
 /// <summary>Receives the pointer moving while a press that went down on its object is held.</summary>
-public interface IDragHandler
+public interface IPointerDragReceiver
 {
     /// <summary>The held pointer moved.</summary>
     void OnDrag(PointerEventData eventData);

@@ -20,7 +20,7 @@ public interface IVisibilityHandler
     void OnBecameVisible();
 
     /// <summary>The renderer on this object is no longer seen by any camera (a piece carried off the screen).</summary>
-    void OnBecameInvisible();
+    void OnLeftEveryView();
 }
 
 /// <summary>
@@ -91,7 +91,7 @@ internal sealed class RendererVisibility
         {
             if (comps[i] is not IVisibilityHandler h || comps[i] is not Behaviour { IsActiveAndEnabled: true }) continue;
             if (visible) h.OnBecameVisible();
-            else h.OnBecameInvisible();
+            else h.OnLeftEveryView();
         }
     }
 

@@ -75,32 +75,32 @@ public abstract class Behaviour : Component
     /// Starts a timed sequence on this behaviour. It runs at once up to its first wait, resumes after the frame's
     /// updates, and ends when the object is deactivated or destroyed.
     /// </summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Runtime.Coroutines.Start(this, routine);
+    public Sequence StartSequence(IEnumerator routine) => GameObject.Runtime.Sequences.Start(this, routine);
 
     /// <summary>Ends one sequence started on this behaviour.</summary>
-    public void StopCoroutine(Coroutine? routine)
+    public void StopSequence(Sequence? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();
     }
 
     /// <summary>Ends every sequence started on this behaviour.</summary>
-    public void StopAllCoroutines() => GameObject.Runtime.Coroutines.StopAll(this);
+    public void StopAllSequences() => GameObject.Runtime.Sequences.StopAll(this);
 
     /// <summary>Calls the parameterless method named <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
-    public void Invoke(string methodName, float delay) => GameObject.Runtime.Invoker.Add(this, methodName, delay, -1f);
+    public void CallLater(string methodName, float delay) => GameObject.Runtime.Invoker.Add(this, methodName, delay, -1f);
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds and then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+    public void CallRepeatedly(string methodName, float delay, float repeatRate) =>
         GameObject.Runtime.Invoker.Add(this, methodName, delay, repeatRate);
 
     /// <summary>Cancels the pending calls of one method on this behaviour.</summary>
-    public void CancelInvoke(string methodName) => GameObject.Runtime.Invoker.Cancel(this, methodName);
+    public void CancelCalls(string methodName) => GameObject.Runtime.Invoker.Cancel(this, methodName);
 
     /// <summary>Cancels every pending call on this behaviour.</summary>
-    public void CancelInvoke() => GameObject.Runtime.Invoker.Cancel(this, null);
+    public void CancelCalls() => GameObject.Runtime.Invoker.Cancel(this, null);
 
     /// <summary>True while a call of <paramref name="methodName"/> is pending.</summary>
-    public bool IsInvoking(string methodName) => GameObject.Runtime.Invoker.IsPending(this, methodName);
+    public bool IsCallPending(string methodName) => GameObject.Runtime.Invoker.IsPending(this, methodName);
 
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();

@@ -22,7 +22,7 @@ public abstract class EngineObject
     }
 
     /// <summary>Destroys at once, for tools and tests that do not run frames.</summary>
-    public static void DestroyImmediate(EngineObject? obj)
+    public static void DestroyNow(EngineObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
         var rt = EngineRuntime.Current;
@@ -35,7 +35,7 @@ public abstract class EngineObject
         EngineRuntime.Current.Instantiate(prefab, parent);
 
     /// <summary>Keeps a root object (and everything under it) alive across scene switches.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => EngineRuntime.Current.Scenes.MarkPersistent(obj);
+    public static void KeepAcrossScenes(GameObject obj) => EngineRuntime.Current.Scenes.MarkPersistent(obj);
 
     /// <summary>True for a live object: not null and not destroyed (the engine's "truthiness").</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;

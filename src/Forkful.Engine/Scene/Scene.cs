@@ -53,7 +53,7 @@ public sealed class SceneManager
     private const float LoadStep = 0.3f;
     private readonly Dictionary<string, Action> builders = new();
     private readonly EngineRuntime runtime;
-    private readonly Scene persistent = new("DontDestroyOnLoad");
+    private readonly Scene persistent = new("Kept across scenes");
     private Scene? active;
     private Scene? building;
     private AsyncOperation? loading;

@@ -16,7 +16,7 @@ public static class Time
     public static int FrameCount => EngineRuntime.Current.Clock.FrameCount;
 
     /// <summary>Wall-clock seconds since start, unaffected by the frame cap (for countdowns shown to the player).</summary>
-    public static float RealtimeSinceStartup => (float)EngineRuntime.Current.Clock.RealTime;
+    public static float RealSeconds => (float)EngineRuntime.Current.Clock.RealTime;
 }
 
 /// <summary>The runtime's clock state; the host advances it once per frame.</summary>

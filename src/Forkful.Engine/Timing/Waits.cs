@@ -1,10 +1,10 @@
 namespace Forkful.Engine;
 
 /// <summary>Yielded from a timed sequence: resume after this many seconds of game time.</summary>
-public sealed class WaitForSeconds
+public sealed class SecondsWait
 {
     /// <summary>A wait of <paramref name="seconds"/>.</summary>
-    public WaitForSeconds(float seconds) => Seconds = seconds;
+    public SecondsWait(float seconds) => Seconds = seconds;
 
     /// <summary>How long to wait.</summary>
     public float Seconds { get; internal set; }
@@ -13,10 +13,10 @@ public sealed class WaitForSeconds
 }
 
 /// <summary>Yielded from a timed sequence: resume after this many frames.</summary>
-public sealed class WaitForFrames
+public sealed class FramesWait
 {
     /// <summary>A wait of <paramref name="frames"/> frames (1 is the same as yielding null).</summary>
-    public WaitForFrames(int frames) => Frames = frames;
+    public FramesWait(int frames) => Frames = frames;
 
     /// <summary>How many frames to wait.</summary>
     public int Frames { get; internal set; }
@@ -25,10 +25,10 @@ public sealed class WaitForFrames
 }
 
 /// <summary>Yielded from a timed sequence: resume on the first frame the condition holds.</summary>
-public sealed class WaitUntil
+public sealed class ConditionWait
 {
     /// <summary>A wait for <paramref name="condition"/> to return true.</summary>
-    public WaitUntil(Func<bool> condition) => Condition = condition;
+    public ConditionWait(Func<bool> condition) => Condition = condition;
 
     /// <summary>Checked once per frame.</summary>
     public Func<bool> Condition { get; }
@@ -40,31 +40,31 @@ public sealed class WaitUntil
 /// </summary>
 public static class Wait
 {
-    private static readonly Stack<WaitForSeconds> SecondsPool = new();
-    private static readonly Stack<WaitForFrames> FramesPool = new();
+    private static readonly Stack<SecondsWait> SecondsPool = new();
+    private static readonly Stack<FramesWait> FramesPool = new();
 
     /// <summary>A pooled wait of <paramref name="seconds"/>; yield it at once and do not keep it.</summary>
-    public static WaitForSeconds Seconds(float seconds)
+    public static SecondsWait Seconds(float seconds)
     {
-        var w = SecondsPool.Count > 0 ? SecondsPool.Pop() : new WaitForSeconds(0) { Pooled = true };
+        var w = SecondsPool.Count > 0 ? SecondsPool.Pop() : new SecondsWait(0) { Pooled = true };
         w.Seconds = seconds;
         return w;
     }
 
     /// <summary>A pooled wait of <paramref name="frames"/> frames; yield it at once and do not keep it.</summary>
-    public static WaitForFrames Frames(int frames)
+    public static FramesWait Frames(int frames)
     {
-        var w = FramesPool.Count > 0 ? FramesPool.Pop() : new WaitForFrames(0) { Pooled = true };
+        var w = FramesPool.Count > 0 ? FramesPool.Pop() : new FramesWait(0) { Pooled = true };
         w.Frames = frames;
         return w;
     }
 
-    internal static void Release(WaitForSeconds w)
+    internal static void Release(SecondsWait w)
     {
         if (w.Pooled) SecondsPool.Push(w);
     }
 
-    internal static void Release(WaitForFrames w)
+    internal static void Release(FramesWait w)
     {
         if (w.Pooled) FramesPool.Push(w);
     }

@@ -20,7 +20,7 @@ public enum ButtonTransition
 /// above it). Its target graphic (by default the graphic on its own object) catches the pointer; a non-interactable
 /// button still catches it, so a disabled button never lets a tap through to the fruit behind it.
 /// </summary>
-public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseReceiver, IPointerClickReceiver
 {
     private Graphic? targetGraphic;
     private bool targetResolved;

@@ -67,7 +67,7 @@ public sealed class Image : Graphic
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
     /// <summary>Sizes the rectangle to the sprite's natural size.</summary>
-    public void SetNativeSize()
+    public void SizeToSprite()
     {
         if (ActiveSprite is { } s) RectTransform.SizeDelta = s.NativeSize;
     }

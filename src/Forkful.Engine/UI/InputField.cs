@@ -17,7 +17,7 @@ public enum InputContentType
 /// removes the last one, Enter or a press elsewhere ends the edit. Its text shows in <see cref="TextComponent"/>, with
 /// a blinking caret while focused, and <see cref="Placeholder"/> shows while it is empty and unfocused.
 /// </summary>
-public sealed class InputField : Behaviour, IPointerDownHandler
+public sealed class InputField : Behaviour, IPointerPressReceiver
 {
     private const float BlinkPeriod = 0.5f;
     private string text = "";

@@ -80,7 +80,7 @@ public sealed class RectTransform : Transform
     public float DrawScale { get; set; } = 1f;
 
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs the change).</summary>
-    public void SetSizeWithCurrentAnchors(int axis, float size)
+    public void SetSizeAlongAxis(int axis, float size)
     {
         var parentSize = ParentRect().Size;
         var span = axis == 0 ? parentSize.X * (anchorMax.X - anchorMin.X) : parentSize.Y * (anchorMax.Y - anchorMin.Y);

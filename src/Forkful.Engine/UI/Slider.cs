@@ -21,7 +21,7 @@ public enum SliderDirection
 /// A value between a minimum and a maximum shown by a fill rectangle (stretched from the start to the value) and an
 /// optional handle; the player can drag it while interactable. Progress bars set <see cref="Value"/> from code.
 /// </summary>
-public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
+public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragReceiver
 {
     private float minValue;
     private float maxValue = 1f;
@@ -64,7 +64,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
     public EngineEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Sets the value without calling the listeners.</summary>
-    public void SetValueWithoutNotify(float v) => Set(v, false);
+    public void SetValueSilently(float v) => Set(v, false);
 
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData) => FollowPointer(eventData.Position);

@@ -47,7 +47,7 @@ public sealed partial class SDKFun
     private void OnInterstitialFailedEvent(string adUnitId, int errorCode)
     {
         retryAttemp++;
-        Invoke(nameof(LoadInterstitialAd), RetryDelay(retryAttemp, 6));
+        CallLater(nameof(LoadInterstitialAd), RetryDelay(retryAttemp, 6));
     }
 
     private void OnInterstitialClickedEvent(string adUnitId)

@@ -62,7 +62,7 @@ public sealed partial class SDKFun
     private void OnRewardedAdFailedEvent(string adUnitId, int errorCode)
     {
         retryAttemp++;
-        Invoke(nameof(LoadRewardedAd), RetryDelay(retryAttemp, 5));
+        CallLater(nameof(LoadRewardedAd), RetryDelay(retryAttemp, 5));
     }
 
     private void OnRewardedAdDisplayedEvent(string adUnitId) { }

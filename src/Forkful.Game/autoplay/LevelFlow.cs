@@ -74,10 +74,10 @@ public static class LevelFlow
     // would (the keys go back to none and the in-level screen returns), so play never stops at three keys.
     private sealed class LeftLevelListener(Flow flow) : Mediator("LEVEL_FLOW")
     {
-        public override IReadOnlyList<string> ListNotificationInterests() =>
+        public override IReadOnlyList<string> ListensTo() =>
             [MessageString.UI_Open_Choose_Level_View, MessageString.UI_Open_Chest_Box];
 
-        public override void HandleNotification(Notification notification)
+        public override void OnNotification(Notification notification)
         {
             if (notification.Name == MessageString.UI_Open_Choose_Level_View)
             {

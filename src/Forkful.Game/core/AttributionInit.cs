@@ -19,7 +19,7 @@ public sealed class AttributionInit : Behaviour, IAttributionListener
     }
 
     /// <inheritdoc/>
-    public void OnConversionData(IReadOnlyDictionary<string, string>? data, string? error)
+    public void OnInstallSourceKnown(IReadOnlyDictionary<string, string>? data, string? error)
     {
         if (error is not null) Log.Info("attribution: " + error);
     }

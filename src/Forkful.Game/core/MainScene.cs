@@ -28,7 +28,7 @@ public sealed class MainScene : Behaviour
     protected override void Awake()
     {
         instance = this;
-        DontDestroyOnLoad(GameObject);
+        KeepAcrossScenes(GameObject);
     }
 
     /// <summary>Before the first frame: model, save, proxies, then the loading routine.</summary>
@@ -41,7 +41,7 @@ public sealed class MainScene : Behaviour
         var facade = FirstFacade.Instance;
         facade.RegisterProxy(new GameProxy(ProxyName.Game_Proxy, cdata, save));
         facade.RegisterProxy(new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, cdata, save));
-        StartCoroutine(LoadGame());
+        StartSequence(LoadGame());
     }
 
     private IEnumerator LoadGame()

@@ -7,7 +7,7 @@ namespace Forkful.Game;
 /// Runs once on "COMMAND_START_GAME": binds the progress commands, builds the screens and their mediators, and
 /// opens the first screen.
 /// </summary>
-public sealed class StartGameCommand : SimpleCommand
+public sealed class StartGameCommand : NotificationCommand
 {
     /// <summary>A new start command, for binding.</summary>
     public static ICommand GetCommand() => new StartGameCommand();

@@ -141,7 +141,7 @@ public sealed partial class GameManager
         // Posed at the clip's start now: a move started by a callback (after this frame's clips ran) must not show
         // the fork one frame where the last clip left it.
         animation.Sample();
-        StartCoroutine(WaitForClip(fork, animation, done, backToPool, stageVersion));
+        StartSequence(WaitForClip(fork, animation, done, backToPool, stageVersion));
     }
 
     private IEnumerator WaitForClip(GameObject fork, Animation animation, Action? done, bool backToPool, int version)

@@ -41,7 +41,7 @@ public sealed class HouseAdOverlay
         this.rewarded = rewarded;
         Canvas = Canvas.Create(rewarded ? "HouseRewardedAd" : "HouseInterstitialAd", SortingOrder);
         // Adverts may outlive a scene switch that a screen starts beneath them.
-        EngineObject.DontDestroyOnLoad(Canvas.GameObject);
+        EngineObject.KeepAcrossScenes(Canvas.GameObject);
         var root = Canvas.RectTransform;
         fade = Canvas.GameObject.AddComponent<CanvasGroup>();
         fade.Alpha = 0f;

@@ -4,7 +4,7 @@ namespace Forkful.Services.Attribution;
 public interface IAttributionListener
 {
     /// <summary>Install data arrived (or the service reported a failure, with <paramref name="error"/> set).</summary>
-    void OnConversionData(IReadOnlyDictionary<string, string>? data, string? error);
+    void OnInstallSourceKnown(IReadOnlyDictionary<string, string>? data, string? error);
 }
 
 /// <summary>The install attribution service, started once with a developer key.</summary>
@@ -34,6 +34,6 @@ public sealed class LocalAttribution : IAttribution
     {
         if (IsStarted) return;
         IsStarted = true;
-        listener?.OnConversionData(new Dictionary<string, string> { ["af_status"] = "Organic" }, null);
+        listener?.OnInstallSourceKnown(new Dictionary<string, string> { ["install_source"] = "organic" }, null);
     }
 }

@@ -26,15 +26,15 @@ public sealed class FrameAllocationTests : EngineFixture
 
     private sealed class Busy : Behaviour
     {
-        private WaitUntil evenFrame = null!;
+        private ConditionWait evenFrame = null!;
         public int Updates, Fixed, Late, Loops, Pings, Retries;
 
         public void Begin()
         {
             // One condition object, made once and yielded again and again, as a steady loop would keep it.
-            evenFrame = new WaitUntil(() => Time.FrameCount % 2 == 0);
-            StartCoroutine(Loop());
-            InvokeRepeating(nameof(Retry), 0.1f, 0.05f);
+            evenFrame = new ConditionWait(() => Time.FrameCount % 2 == 0);
+            StartSequence(Loop());
+            CallRepeatedly(nameof(Retry), 0.1f, 0.05f);
         }
 
         protected internal override void Update() => Updates++;
@@ -47,12 +47,12 @@ public sealed class FrameAllocationTests : EngineFixture
         private void Ping()
         {
             Pings++;
-            Invoke(nameof(Ping), 0.05f);
+            CallLater(nameof(Ping), 0.05f);
         }
 
         private IEnumerator Loop()
         {
-            Invoke(nameof(Ping), 0.05f);
+            CallLater(nameof(Ping), 0.05f);
             while (true)
             {
                 Loops++;

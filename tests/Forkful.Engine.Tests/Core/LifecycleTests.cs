@@ -54,7 +54,7 @@ public class LifecycleTests : EngineFixture
         var probe = child.AddComponent(new Probe { Journal = journal });
         Frames(1);
         var ticks = 0;
-        probe.StartCoroutine(Count());
+        probe.StartSequence(Count());
         journal.Clear();
 
         parent.SetActive(false);

@@ -11,7 +11,7 @@ public class SceneTests : EngineFixture
         Runtime.Scenes.Register("Game", () => new GameObject("manager"));
         Runtime.Scenes.LoadScene("Loading");
         var kept = new GameObject("kept");
-        EngineObject.DontDestroyOnLoad(kept);
+        EngineObject.KeepAcrossScenes(kept);
         var loader = GameObject.Find("loader")!;
 
         var op = Runtime.Scenes.LoadSceneAsync("Game");

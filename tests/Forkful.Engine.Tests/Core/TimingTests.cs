@@ -30,7 +30,7 @@ public class TimingTests : EngineFixture
     {
         var t = new GameObject("t").AddComponent<Timed>();
         Frames(1); // frame 1
-        t.StartCoroutine(t.Sequence());
+        t.StartSequence(t.Sequence());
         Frames(40);
         // Started during frame 1's aftermath; null resumes at frame 2, three frames later 5, half a second (30 frames) later 35.
         Assert.Equal(new[] { "start@1", "next@2", "frames@5", "seconds@35" }, t.Journal);
@@ -42,7 +42,7 @@ public class TimingTests : EngineFixture
         var t = new GameObject("t").AddComponent<Timed>();
         var open = false;
         var resumedAt = -1;
-        t.StartCoroutine(Gate());
+        t.StartSequence(Gate());
         Frames(5);
         open = true;
         Frames(1);
@@ -50,7 +50,7 @@ public class TimingTests : EngineFixture
 
         IEnumerator Gate()
         {
-            yield return new WaitUntil(() => open);
+            yield return new ConditionWait(() => open);
             resumedAt = Time.FrameCount;
         }
     }
@@ -60,7 +60,7 @@ public class TimingTests : EngineFixture
     {
         var t = new GameObject("t").AddComponent<Timed>();
         var log = new List<string>();
-        t.StartCoroutine(Outer());
+        t.StartSequence(Outer());
         Frames(10);
         Assert.Equal(new[] { "inner", "after" }, log);
 
@@ -81,10 +81,10 @@ public class TimingTests : EngineFixture
     public void Invoke_FiresByNameAfterDelay_AndCancelStopsIt()
     {
         var t = new GameObject("t").AddComponent<Timed>();
-        t.Invoke("Ping", 0.1f);
-        t.Invoke("Retry", 0.1f);
-        Assert.True(t.IsInvoking("Retry"));
-        t.CancelInvoke("Retry");
+        t.CallLater("Ping", 0.1f);
+        t.CallLater("Retry", 0.1f);
+        Assert.True(t.IsCallPending("Retry"));
+        t.CancelCalls("Retry");
         Frames(10);
         // 0.1 s after game time 0 is reached at frame 6 (6/60 s).
         Assert.Equal(new[] { "Ping@6" }, t.Journal);
@@ -95,10 +95,10 @@ public class TimingTests : EngineFixture
     public void Invoke_PrivateMethod_IsFound_AndDestroyCancels()
     {
         var t = new GameObject("t").AddComponent<Timed>();
-        t.Invoke("Retry", 0.05f);
+        t.CallLater("Retry", 0.05f);
         Frames(5);
         Assert.Equal(1, t.Calls);
-        t.Invoke("Retry", 0.05f);
+        t.CallLater("Retry", 0.05f);
         EngineObject.Destroy(t.GameObject);
         Frames(10);
         Assert.Equal(1, t.Calls);
@@ -108,7 +108,7 @@ public class TimingTests : EngineFixture
     public void Invoke_UnknownMethod_FailsAtOnce()
     {
         var t = new GameObject("t").AddComponent<Timed>();
-        Assert.Throws<MissingMethodException>(() => t.Invoke("NoSuchMethod", 1f));
+        Assert.Throws<MissingMethodException>(() => t.CallLater("NoSuchMethod", 1f));
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public sealed class AllocationTests : FacadeTestBase
 
         public int Count { get; private set; }
 
-        public override IReadOnlyList<string> ListNotificationInterests() => interests;
+        public override IReadOnlyList<string> ListensTo() => interests;
 
-        public override void HandleNotification(Notification notification)
+        public override void OnNotification(Notification notification)
         {
             Count++;
             reaction?.Invoke();

@@ -42,13 +42,13 @@ public sealed class ProbeMediator : Mediator
     /// <summary>Changes what the mediator would list if it were asked again.</summary>
     public void ReplaceInterests(params string[] names) => interests = names;
 
-    public override IReadOnlyList<string> ListNotificationInterests()
+    public override IReadOnlyList<string> ListensTo()
     {
         InterestReads++;
         return interests;
     }
 
-    public override void HandleNotification(Notification notification)
+    public override void OnNotification(Notification notification)
     {
         journal.Add(MediatorName + ":" + notification.Name);
         LastBody = notification.Body;
@@ -65,7 +65,7 @@ public sealed class ProbeMediator : Mediator
 }
 
 /// <summary>A command that journals each run and the instance that ran it.</summary>
-public sealed class ProbeCommand : SimpleCommand
+public sealed class ProbeCommand : NotificationCommand
 {
     public static List<string>? Journal;
     public static List<ProbeCommand> Instances { get; } = new();

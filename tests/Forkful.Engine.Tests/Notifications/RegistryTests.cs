@@ -132,7 +132,7 @@ public sealed class RegistryTests : FacadeTestBase
         Assert.Equal(new[] { "command:B:" }, Journal);
     }
 
-    private sealed class CountingCommand(Action run) : SimpleCommand
+    private sealed class CountingCommand(Action run) : NotificationCommand
     {
         public override void Execute(Notification notification) => run();
     }

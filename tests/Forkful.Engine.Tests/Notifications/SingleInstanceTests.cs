@@ -94,7 +94,7 @@ public sealed class SingleInstanceTests : FacadeTestBase
         }
     }
 
-    private sealed class CountingCommand(Action run) : SimpleCommand
+    private sealed class CountingCommand(Action run) : NotificationCommand
     {
         public override void Execute(Notification notification) => run();
     }

@@ -27,7 +27,7 @@ internal static class UiFixture
     }
 
     /// <summary>A recorder of pointer events on its object.</summary>
-    public sealed class Probe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    public sealed class Probe : Behaviour, IPointerPressReceiver, IPointerReleaseReceiver, IPointerClickReceiver
     {
         public List<string> Log { get; } = new();
 

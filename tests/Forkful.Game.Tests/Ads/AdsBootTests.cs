@@ -151,6 +151,6 @@ public sealed class AdsBootTests : IDisposable
         Assert.False(fun.InterADReady());
         Assert.DoesNotContain("note:GAME_AD_LOADED", fx.Trail);
         Assert.True(fun.retryAttemp >= 4, $"{fun.retryAttemp} failures counted");
-        Assert.True(fun.IsInvoking("LoadRewardedAd") && fun.IsInvoking("LoadInterstitialAd"));
+        Assert.True(fun.IsCallPending("LoadRewardedAd") && fun.IsCallPending("LoadInterstitialAd"));
     }
 }

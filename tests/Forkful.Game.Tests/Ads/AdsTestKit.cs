@@ -86,13 +86,13 @@ public sealed class AdsFixture : IDisposable
 
     private sealed class AdNotificationProbe(List<string> trail) : Forkful.Notifications.Mediator("ADS_TEST_PROBE")
     {
-        public override IReadOnlyList<string> ListNotificationInterests() =>
+        public override IReadOnlyList<string> ListensTo() =>
         [
             MessageString.Game_AD_Start_Load, MessageString.Game_AD_Loaded, MessageString.Game_AD_Watch_Over,
             MessageString.Game_AD_Watch_Part, MessageString.Game_Inter_AD_Hidden,
         ];
 
-        public override void HandleNotification(Notification notification) => trail.Add("note:" + notification.Name);
+        public override void OnNotification(Notification notification) => trail.Add("note:" + notification.Name);
     }
 }
 

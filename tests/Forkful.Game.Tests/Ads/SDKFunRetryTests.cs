@@ -67,7 +67,7 @@ public sealed class SDKFunRetryTests : IDisposable
         Assert.True(times.Length >= expected.Length + 1, $"{times.Length} requests");
         var delays = times.Zip(times.Skip(1), (a, b) => (float)(b - a)).Take(expected.Length).ToArray();
         Assert.Equal(expected, delays);
-        Assert.True(fun.IsInvoking(rewarded ? "LoadRewardedAd" : "LoadInterstitialAd"), "the next retry is a delayed call by name");
+        Assert.True(fun.IsCallPending(rewarded ? "LoadRewardedAd" : "LoadInterstitialAd"), "the next retry is a delayed call by name");
     }
 
     public static TheoryData<string, float> SharedCounterCases() => new()

@@ -59,7 +59,7 @@ public sealed class NameTableTests : IDisposable
         Assert.Equal(1, runs);
     }
 
-    private sealed class Counting(Action run) : SimpleCommand
+    private sealed class Counting(Action run) : NotificationCommand
     {
         public override void Execute(Notification notification) => run();
     }

@@ -111,10 +111,10 @@ public class StartUpTests : IDisposable
 
     private sealed class Probe(List<string> journal) : Mediator("STARTUP_PROBE")
     {
-        public override IReadOnlyList<string> ListNotificationInterests() =>
+        public override IReadOnlyList<string> ListensTo() =>
             [MessageString.Model_Now_Use_Table_Change, MessageString.Model_Now_Use_Fork_Change];
 
-        public override void HandleNotification(Notification notification) =>
+        public override void OnNotification(Notification notification) =>
             journal.Add(notification.Name + ":language=" + GameSetting.languge);
     }
 }

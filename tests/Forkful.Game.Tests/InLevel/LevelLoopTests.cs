@@ -91,9 +91,9 @@ public sealed class LevelLoopTests : IDisposable
 
     private sealed class Probe(List<Menus.ChooseViewMediator.OpenChooseLevelViewState> opened) : Notifications.Mediator("INLEVEL_TEST_PROBE")
     {
-        public override IReadOnlyList<string> ListNotificationInterests() => [MessageString.UI_Open_Choose_Level_View];
+        public override IReadOnlyList<string> ListensTo() => [MessageString.UI_Open_Choose_Level_View];
 
-        public override void HandleNotification(Notifications.Notification notification) =>
+        public override void OnNotification(Notifications.Notification notification) =>
             opened.Add((Menus.ChooseViewMediator.OpenChooseLevelViewState)notification.Body!);
     }
 }

@@ -168,8 +168,8 @@ public sealed class ProgressCommandTests : IDisposable
 
     private sealed class CoinListener(Action onCoins) : Mediator("COIN_LISTENER")
     {
-        public override IReadOnlyList<string> ListNotificationInterests() => [MessageString.Model_Coins_Change];
+        public override IReadOnlyList<string> ListensTo() => [MessageString.Model_Coins_Change];
 
-        public override void HandleNotification(Notification notification) => onCoins();
+        public override void OnNotification(Notification notification) => onCoins();
     }
 }

@@ -127,13 +127,13 @@ public sealed class ProgressFixture : IDisposable
 
     private sealed class ModelProbe(List<string> sent) : Mediator("PROGRESS_TEST_PROBE")
     {
-        public override IReadOnlyList<string> ListNotificationInterests() =>
+        public override IReadOnlyList<string> ListensTo() =>
         [
             MessageString.Model_Coins_Change, MessageString.Model_Level_Change, MessageString.Model_Level_Add,
             MessageString.Model_Table_Add, MessageString.Model_Fork_Add, MessageString.Model_Now_Use_Table_Change,
         ];
 
-        public override void HandleNotification(Notification notification) => sent.Add(notification.Name);
+        public override void OnNotification(Notification notification) => sent.Add(notification.Name);
     }
 }
 

@@ -40,9 +40,9 @@ internal sealed class Recorder : Mediator
     /// <summary>Game time at which each notification of <see cref="Seen"/> arrived.</summary>
     public List<float> At { get; } = new();
 
-    public override IReadOnlyList<string> ListNotificationInterests() => Names;
+    public override IReadOnlyList<string> ListensTo() => Names;
 
-    public override void HandleNotification(Notification notification)
+    public override void OnNotification(Notification notification)
     {
         Seen.Add(notification.Name);
         At.Add(Time.Seconds);

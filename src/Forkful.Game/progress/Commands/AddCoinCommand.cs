@@ -3,7 +3,7 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Adds the coins of the body (an int) and saves.</summary>
-public sealed class AddCoinCommand : SimpleCommand
+public sealed class AddCoinCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new AddCoinCommand();

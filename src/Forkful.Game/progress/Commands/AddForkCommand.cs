@@ -5,7 +5,7 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Adds the fork skin of the body (an int) to the owned ones and saves.</summary>
-public sealed class AddForkCommand : SimpleCommand
+public sealed class AddForkCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new AddForkCommand();

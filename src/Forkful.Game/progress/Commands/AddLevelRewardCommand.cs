@@ -5,7 +5,7 @@ using Forkful.Services.Analytics;
 namespace Forkful.Game.Progress;
 
 /// <summary>Adds the reward coins of the fruit id in the body, reports them to analytics and saves.</summary>
-public sealed class AddLevelRewardCommand : SimpleCommand
+public sealed class AddLevelRewardCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new AddLevelRewardCommand();

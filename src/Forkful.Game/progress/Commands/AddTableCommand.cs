@@ -5,7 +5,7 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Adds the table skin of the body (an int) to the owned ones and saves.</summary>
-public sealed class AddTableCommand : SimpleCommand
+public sealed class AddTableCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new AddTableCommand();

@@ -6,7 +6,7 @@ using Forkful.Services.Analytics;
 namespace Forkful.Game.Progress;
 
 /// <summary>Buys the table skin of the body (an int) when it can be paid: coins taken, analytics told, table added, saved.</summary>
-public sealed class BuyTableCommand : SimpleCommand
+public sealed class BuyTableCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new BuyTableCommand();

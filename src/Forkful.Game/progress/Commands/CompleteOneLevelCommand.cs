@@ -3,7 +3,7 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Records the level of the fruit id in the body as completed and saves; an unknown fruit id throws.</summary>
-public sealed class CompleteOneLevelCommand : SimpleCommand
+public sealed class CompleteOneLevelCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new CompleteOneLevelCommand();

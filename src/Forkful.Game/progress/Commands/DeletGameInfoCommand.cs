@@ -3,7 +3,7 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Deletes the save and resets the record to a new player; writes nothing.</summary>
-public sealed class DeletGameInfoCommand : SimpleCommand
+public sealed class DeletGameInfoCommand : NotificationCommand
 {
     /// <summary>A fresh command; bound as the factory of its notification.</summary>
     public static ICommand GetCommand() => new DeletGameInfoCommand();

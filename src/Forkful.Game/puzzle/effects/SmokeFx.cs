@@ -27,7 +27,7 @@ public sealed class SmokeFx : Behaviour
     public void InitPosition(Vector3 p) => SmokePlacement.Place(Transform, p);
 
     /// <summary>Starts the puff's timeline.</summary>
-    protected override void Start() => StartCoroutine(Life());
+    protected override void Start() => StartSequence(Life());
 
     private IEnumerator Life()
     {
@@ -59,7 +59,7 @@ public sealed class SmokeFx2 : Behaviour
     }
 
     /// <summary>Starts the smoke's timeline.</summary>
-    protected override void Start() => StartCoroutine(Life());
+    protected override void Start() => StartSequence(Life());
 
     /// <summary>Keeps the offset from the target while following.</summary>
     protected override void Update()

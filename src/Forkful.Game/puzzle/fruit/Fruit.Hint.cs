@@ -36,7 +36,7 @@ public sealed partial class Fruit
     }
 
     /// <summary>Starts the fast emptying sequence <see cref="cie"/>.</summary>
-    public void CompleteFast() => StartCoroutine(cie());
+    public void CompleteFast() => StartSequence(cie());
 
     /// <summary>Sends every piece off in random order, one every 0.05 s, until only the core is left.</summary>
     public IEnumerator cie()

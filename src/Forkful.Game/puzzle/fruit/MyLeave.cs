@@ -83,7 +83,7 @@ public sealed class MyLeave : Behaviour, IVisibilityHandler
     public void OnBecameVisible() { }
 
     /// <summary>A piece no camera sees any more (carried off the screen) switches itself off.</summary>
-    public void OnBecameInvisible() => GameObject.SetActive(false);
+    public void OnLeftEveryView() => GameObject.SetActive(false);
 
     private void Move()
     {

@@ -93,7 +93,7 @@ public sealed partial class MainView
         var holder = GameManager.Instance.fruit;
         if (holder.ChildCount == 0) return;
         var f = holder.GetChild(0).GameObject.GetComponent<Fruit>();
-        f?.StartCoroutine(f.cie());
+        f?.StartSequence(f.cie());
     }
 
     /// <summary>The double-reward video was watched: the amount doubles, and the reward is paid once more.</summary>

@@ -51,8 +51,8 @@ public sealed partial class MainView
                 ShowCommend();
             }
             Restart(combo.GameObject);
-            StopCoroutine(showComboCR);
-            showComboCR = StartCoroutine(CloseComboLater());
+            StopSequence(showComboCR);
+            showComboCR = StartSequence(CloseComboLater());
         }
         precomboTime = step.Stamp;
     }

@@ -74,7 +74,7 @@ public sealed partial class MainView : Behaviour
     public Sprite? _9;
 #pragma warning restore CA1051
     /// <summary>The pending combo close.</summary>
-    public Coroutine? showComboCR;
+    public Sequence? showComboCR;
     /// <summary>Colour of the next button while it fades in.</summary>
     public Color nextlevelcolor = Color.White;
     /// <summary>The tip is closing softly.</summary>
@@ -114,7 +114,7 @@ public sealed partial class MainView : Behaviour
     /// <summary>Interstitials are allowed on leaving.</summary>
     public bool popInterAD;
 
-    private Coroutine? nextJump;
+    private Sequence? nextJump;
     private bool nextFading;
 
     /// <summary>The hand under the tip glow (the tip's one child).</summary>
@@ -310,7 +310,7 @@ public sealed partial class MainView : Behaviour
             SDKFun.Get()?.RewardVideoButtonShowReport(PlacementString.place_3);
         }
         NextButtonStopJump();
-        nextJump = StartCoroutine(NextButtonIn());
+        nextJump = StartSequence(NextButtonIn());
     }
 
     /// <summary>Hides the next button.</summary>
@@ -323,7 +323,7 @@ public sealed partial class MainView : Behaviour
     /// <summary>Stops a pending fade-in of the next button.</summary>
     public void NextButtonStopJump()
     {
-        StopCoroutine(nextJump);
+        StopSequence(nextJump);
         nextJump = null;
         nextFading = false;
     }

@@ -57,7 +57,7 @@ public sealed partial class MainViewMediator : Mediator
     }
 
     /// <inheritdoc/>
-    public override IReadOnlyList<string> ListNotificationInterests() => Interests;
+    public override IReadOnlyList<string> ListensTo() => Interests;
 
     /// <summary>The screen goes under the UI root, stretched over it, hidden until a level opens.</summary>
     public override void OnRegister()
@@ -73,7 +73,7 @@ public sealed partial class MainViewMediator : Mediator
     public override void OnRemove() => EngineObjectDestroy(mainView.GameObject);
 
     /// <inheritdoc/>
-    public override void HandleNotification(Notification notification)
+    public override void OnNotification(Notification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
         switch (notification.Name)

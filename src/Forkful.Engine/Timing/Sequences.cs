@@ -4,9 +4,9 @@ using Forkful.Engine.Scene;
 namespace Forkful.Engine;
 
 /// <summary>A running timed sequence; yield it from another sequence to wait for it to finish.</summary>
-public sealed class Coroutine
+public sealed class Sequence
 {
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    internal Sequence(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
         Routine = routine;
@@ -23,7 +23,7 @@ public sealed class Coroutine
     internal int FramesLeft;
     internal int YieldFrame;
     internal Func<bool>? Until;
-    internal Coroutine? Child;
+    internal Sequence? Child;
 
     /// <summary>Ends the sequence; it is not resumed again.</summary>
     public void Stop()
@@ -34,19 +34,19 @@ public sealed class Coroutine
 }
 
 /// <summary>Runs every timed sequence once per frame after the frame's updates.</summary>
-public sealed class CoroutineScheduler
+public sealed class SequenceScheduler
 {
-    private readonly List<Coroutine> running = new();
+    private readonly List<Sequence> running = new();
     private readonly Clock clock;
 
-    internal CoroutineScheduler(Clock clock) => this.clock = clock;
+    internal SequenceScheduler(Clock clock) => this.clock = clock;
 
     /// <summary>Sequences still running.</summary>
     public int Count => running.Count;
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    internal Sequence Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        var co = new Sequence(owner, routine);
         if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
         {
             // Starting a sequence on an inactive object does nothing, as the player would expect nothing to run.
@@ -76,7 +76,7 @@ public sealed class CoroutineScheduler
         running.RemoveAll(static c => !c.IsRunning);
     }
 
-    private bool Ready(Coroutine co)
+    private bool Ready(Sequence co)
     {
         if (co.Child is not null) return !co.Child.IsRunning;
         if (co.Until is not null) return co.Until();
@@ -85,7 +85,7 @@ public sealed class CoroutineScheduler
         return clock.Now >= co.ResumeAt;
     }
 
-    private void Advance(Coroutine co)
+    private void Advance(Sequence co)
     {
         co.Child = null;
         co.Until = null;
@@ -117,18 +117,18 @@ public sealed class CoroutineScheduler
             case null:
                 co.FramesLeft = 1;
                 break;
-            case WaitForSeconds s:
+            case SecondsWait s:
                 co.ResumeAt = clock.Now + s.Seconds;
                 Wait.Release(s);
                 break;
-            case WaitForFrames f:
+            case FramesWait f:
                 co.FramesLeft = Math.Max(1, f.Frames);
                 Wait.Release(f);
                 break;
-            case WaitUntil u:
+            case ConditionWait u:
                 co.Until = u.Condition;
                 break;
-            case Coroutine c:
+            case Sequence c:
                 co.Child = c;
                 break;
             case IEnumerator nested:
