@@ -49,13 +49,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Kept as delegates made once: sorting with an IComparer wraps it in a new delegate on every call.
     private static readonly Comparison<DrawItem> FarFirst = static (a, b) =>
     {
-        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        var q = a.Material.DrawQueue.CompareTo(b.Material.DrawQueue);
         return q != 0 ? q : b.Distance.CompareTo(a.Distance);
     };
 
     private static readonly Comparison<DrawItem> ByQueue = static (a, b) =>
     {
-        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        var q = a.Material.DrawQueue.CompareTo(b.Material.DrawQueue);
         return q != 0 ? q : a.Distance.CompareTo(b.Distance);
     };
 

@@ -10,7 +10,7 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 /// </summary>
 public static class ViewLayout
 {
-    /// <summary>The narrowest allowed shape, width over height (tall phones).</summary>
+    /// <summary>The narrowest allowed shape, width over height (a tall, narrow window).</summary>
     public const float MinAspect = 9f / 21f;
 
     /// <summary>The widest allowed shape, width over height (tablets).</summary>

@@ -57,11 +57,11 @@ public sealed class Animation : Behaviour
     private readonly List<AnimationState> states = new();
     private bool autoPlayPending;
 
-    /// <summary>The default clip, played by <see cref="Play()"/> and, with <see cref="PlayAutomatically"/>, on enable.</summary>
+    /// <summary>The default clip, played by <see cref="Play()"/> and, with <see cref="PlaysOnStart"/>, on enable.</summary>
     public AnimationClip? Clip { get; set; }
 
     /// <summary>Plays the default clip whenever the component becomes enabled and active.</summary>
-    public bool PlayAutomatically { get; set; } = true;
+    public bool PlaysOnStart { get; set; } = true;
 
     /// <summary>Number of clips added.</summary>
     public int ClipCount => states.Count;
@@ -166,7 +166,7 @@ public sealed class Animation : Behaviour
     protected internal override void OnEnable()
     {
         // Deferred to the first LateUpdate: an object built in code gets its clips after it was enabled.
-        autoPlayPending = PlayAutomatically;
+        autoPlayPending = PlaysOnStart;
     }
 
     /// <summary>Advances the playing clips by the frame time times their speed.</summary>
@@ -180,7 +180,7 @@ public sealed class Animation : Behaviour
             var s = states[i];
             if (!s.Enabled) continue;
             if (!s.Playback.Step(dt * s.Speed, this)) StopState(s);
-            if (IsDestroyed || !IsActiveAndEnabled) return;
+            if (IsDestroyed || !IsEnabledAndActive) return;
         }
     }
 

@@ -3,10 +3,10 @@ using Forkful.Engine.Scene;
 namespace Forkful.Engine.Assets;
 
 /// <summary>A text resource: a sheet, a model file.</summary>
-public sealed class TextAsset
+public sealed class TextResource
 {
     /// <summary>A text asset named <paramref name="name"/>.</summary>
-    public TextAsset(string name, string text)
+    public TextResource(string name, string text)
     {
         Name = name;
         Text = text;
@@ -61,10 +61,10 @@ public sealed class ResourceRegistry
         object? made = null;
         if (factories.TryGetValue(path, out var make)) made = make();
         else if (FromFolder(path) is { } fromFolder) made = fromFolder;
-        else if (typeof(T) == typeof(TextAsset) || typeof(T) == typeof(object))
+        else if (typeof(T) == typeof(TextResource) || typeof(T) == typeof(object))
         {
             var file = FindFile(path);
-            if (file is not null) made = new TextAsset(LastPart(path), File.ReadAllText(file));
+            if (file is not null) made = new TextResource(LastPart(path), File.ReadAllText(file));
         }
         if (made is null) return null;
         cache[path] = made;
@@ -72,7 +72,7 @@ public sealed class ResourceRegistry
     }
 
     /// <summary>The text of the text resource at <paramref name="path"/>, or null.</summary>
-    public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
+    public string? LoadText(string path) => Load<TextResource>(path)?.Text;
 
     /// <summary>Forgets cached assets (after content on disk changed).</summary>
     public void ClearCache() => cache.Clear();

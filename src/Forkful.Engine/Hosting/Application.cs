@@ -4,7 +4,7 @@ namespace Forkful.Engine;
 public static class Application
 {
     /// <summary>The persistent data folder (save file, logs); created on first use.</summary>
-    public static string PersistentDataPath
+    public static string DataFolder
     {
         get
         {

@@ -137,7 +137,7 @@ public sealed class EngineRuntime : IDisposable
             for (var i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
+                if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunFixedUpdate();
             }
         }
         clock.Now = frameNow;
@@ -147,12 +147,12 @@ public sealed class EngineRuntime : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunUpdate();
+            if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunUpdate();
         }
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
+            if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunLateUpdate();
         }
 
         Sequences.Tick();
@@ -169,7 +169,7 @@ public sealed class EngineRuntime : IDisposable
         FlushDestroyed();
     }
 
-    /// <summary>Asks the device to vibrate (a short buzz on a phone; the host decides what it means here).</summary>
+    /// <summary>Asks the device to vibrate (the host decides what that means: a short camera shake and a sound in the window).</summary>
     public void Vibrate() => VibrateHandler?.Invoke();
 
     /// <inheritdoc/>
@@ -270,13 +270,13 @@ public sealed class EngineRuntime : IDisposable
         {
             var b = behaviours[i];
             if (b is null || b.State != BehaviourState.Awake) continue;
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.IsEnabledAndActive) continue;
             b.State = BehaviourState.Started;
             b.RunStart();
         }
         // Behaviours made during these Starts wait for the next frame's pass.
         for (var i = count; i < behaviours.Count; i++)
-            if (behaviours[i] is { State: BehaviourState.Awake } b && b.IsActiveAndEnabled) pendingStarts++;
+            if (behaviours[i] is { State: BehaviourState.Awake } b && b.IsEnabledAndActive) pendingStarts++;
     }
 
     internal void RequestDestroy(EngineObject obj)

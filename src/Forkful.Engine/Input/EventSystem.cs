@@ -16,7 +16,7 @@ namespace Forkful.Engine.Input;
 public sealed class EventSystem : IFrameTicker
 {
     private readonly EngineRuntime runtime;
-    private readonly PointerEventData data = new();
+    private readonly PointerEvent data = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
     private readonly RendererVisibility visibility = new();
@@ -37,11 +37,11 @@ public sealed class EventSystem : IFrameTicker
     /// <summary>Makes sure the running engine routes the pointer (canvases, colliders and handlers call it).</summary>
     public static void Ensure() => _ = Current;
 
-    /// <summary>When false no pointer events are sent (the pointer is still tested, for <see cref="IsPointerOverUI"/>).</summary>
+    /// <summary>When false no pointer events are sent (the pointer is still tested, for <see cref="PointerIsOnUi"/>).</summary>
     public bool SendEvents { get; set; } = true;
 
     /// <summary>True when the pointer is over a UI raycast target this frame. Game code skips 3D drags then.</summary>
-    public bool IsPointerOverUI { get; private set; }
+    public bool PointerIsOnUi { get; private set; }
 
     /// <summary>The UI graphic under the pointer this frame, or null.</summary>
     public Graphic? HoveredGraphic { get; private set; }
@@ -53,10 +53,10 @@ public sealed class EventSystem : IFrameTicker
     public GameObject? LastPressHit { get; private set; }
 
     /// <summary>The pointer data handed to handlers (one instance, reused).</summary>
-    public PointerEventData PointerData => data;
+    public PointerEvent PointerData => data;
 
     /// <summary>True when the running engine's pointer is over UI; false when no event system runs.</summary>
-    public static bool PointerOverUI() => PerRuntime<EventSystem>.Peek()?.IsPointerOverUI ?? false;
+    public static bool PointerOnUi() => PerRuntime<EventSystem>.Peek()?.PointerIsOnUi ?? false;
 
     /// <inheritdoc/>
     public void Tick(float deltaTime)
@@ -78,8 +78,8 @@ public sealed class EventSystem : IFrameTicker
             for (var i = graphics.Count - 1; i >= 0; i--)
             {
                 var g = graphics[i];
-                if (!g.RaycastTarget || !g.HitTest(screenPoint)) continue;
-                if (!CanvasGroup.Resolve(g.Transform).BlocksRaycasts) continue;
+                if (!g.TakesPointer || !g.HitTest(screenPoint)) continue;
+                if (!CanvasGroup.Resolve(g.Transform).BlocksPointer) continue;
                 graphics.Clear();
                 return g;
             }
@@ -99,8 +99,8 @@ public sealed class EventSystem : IFrameTicker
         overUI = g is not null;
         if (g is not null) return g.GameObject;
         var cam = Camera.Main;
-        if (cam is null || !cam.IsActiveAndEnabled) return null;
-        var ray = cam.ScreenPointToRay(screenPoint);
+        if (cam is null || !cam.IsEnabledAndActive) return null;
+        var ray = cam.RayFromScreen(screenPoint);
         if (!Physics.Physics.Raycast(ray, out var hit, cam.FarClip)) return null;
         worldPoint = hit.Point;
         return hit.Collider.GameObject;
@@ -124,7 +124,7 @@ public sealed class EventSystem : IFrameTicker
         var up = input.PointerUp;
 
         HoveredGraphic = RaycastUI(pos);
-        IsPointerOverUI = HoveredGraphic is not null;
+        PointerIsOnUi = HoveredGraphic is not null;
         if (!SendEvents)
         {
             if (up) EndPress();
@@ -184,7 +184,7 @@ public sealed class EventSystem : IFrameTicker
         if (!go.ActiveInHierarchy) return false;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is T && comps[i] is Behaviour { IsActiveAndEnabled: true }) return true;
+            if (comps[i] is T && comps[i] is Behaviour { IsEnabledAndActive: true }) return true;
         return false;
     }
 
@@ -194,13 +194,13 @@ public sealed class EventSystem : IFrameTicker
         // A handler may add or remove components on its object: index within the live count.
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not T handler || comps[i] is not Behaviour { IsActiveAndEnabled: true }) continue;
+            if (comps[i] is not T handler || comps[i] is not Behaviour { IsEnabledAndActive: true }) continue;
             switch (handler)
             {
-                case IPointerPressReceiver h when typeof(T) == typeof(IPointerPressReceiver): h.OnPointerDown(data); break;
-                case IPointerReleaseReceiver h when typeof(T) == typeof(IPointerReleaseReceiver): h.OnPointerUp(data); break;
-                case IPointerClickReceiver h when typeof(T) == typeof(IPointerClickReceiver): h.OnPointerClick(data); break;
-                case IPointerDragReceiver h when typeof(T) == typeof(IPointerDragReceiver): h.OnDrag(data); break;
+                case IPointerPressReceiver h when typeof(T) == typeof(IPointerPressReceiver): h.PointerPressed(data); break;
+                case IPointerReleaseReceiver h when typeof(T) == typeof(IPointerReleaseReceiver): h.PointerReleased(data); break;
+                case IPointerClickReceiver h when typeof(T) == typeof(IPointerClickReceiver): h.PointerClicked(data); break;
+                case IPointerDragReceiver h when typeof(T) == typeof(IPointerDragReceiver): h.PointerDragged(data); break;
             }
         }
     }

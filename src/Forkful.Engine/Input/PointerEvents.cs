@@ -4,7 +4,7 @@ using Forkful.Engine.Scene;
 namespace Forkful.Engine.Input;
 
 /// <summary>What a pointer handler learns about the press: where, what was hit, and who got the press.</summary>
-public sealed class PointerEventData
+public sealed class PointerEvent
 {
     /// <summary>The pointer's position now, in screen pixels (y up).</summary>
     public Vector2 Position { get; internal set; }
@@ -35,26 +35,26 @@ public sealed class PointerEventData
 public interface IPointerPressReceiver
 {
     /// <summary>The pointer went down over this object.</summary>
-    void OnPointerDown(PointerEventData eventData);
+    void PointerPressed(PointerEvent eventData);
 }
 
 /// <summary>Receives the release of a press that went down on its object, wherever the pointer is then.</summary>
 public interface IPointerReleaseReceiver
 {
     /// <summary>The press that went down on this object ended.</summary>
-    void OnPointerUp(PointerEventData eventData);
+    void PointerReleased(PointerEvent eventData);
 }
 
 /// <summary>Receives a click: down and up over the same object.</summary>
 public interface IPointerClickReceiver
 {
     /// <summary>The pointer went down and up over this object.</summary>
-    void OnPointerClick(PointerEventData eventData);
+    void PointerClicked(PointerEvent eventData);
 }
 
 /// <summary>Receives the pointer moving while a press that went down on its object is held.</summary>
 public interface IPointerDragReceiver
 {
     /// <summary>The held pointer moved.</summary>
-    void OnDrag(PointerEventData eventData);
+    void PointerDragged(PointerEvent eventData);
 }

@@ -4,7 +4,7 @@ using Forkful.Engine.Rendering;
 namespace Forkful.Engine.Particles;
 
 /// <summary>Where particle positions live: moving with the emitter, or left behind in the world.</summary>
-public enum SimulationSpace
+public enum ParticleSpace
 {
     /// <summary>Positions are in the emitter's local space and move with it.</summary>
     Local,

@@ -18,7 +18,7 @@ public static class ParticlePresets
         ps.AngularVelocity = new FloatRange(-40f, 40f);
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.15f * scale;
-        ps.GravityModifier = -0.03f * scale;
+        ps.GravityScale = -0.03f * scale;
         ps.Drag = 2.5f;
         ps.ColorOverLifetimeStart = new Color(1f, 1f, 1f, 0.85f);
         ps.SizeOverLifetimeStart = 0.6f;
@@ -39,7 +39,7 @@ public static class ParticlePresets
         ps.StartColorPalette = new[] { Color.FromHex(0xFFD54F), Color.FromHex(0xFFF3C4), Color.FromHex(0xFFB74D), Color.White };
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.1f * scale;
-        ps.GravityModifier = 0.3f * scale;
+        ps.GravityScale = 0.3f * scale;
         ps.Drag = 1.5f;
         ps.ColorOverLifetimeStart = Color.White;
         ps.SizeOverLifetimeStart = 1f;
@@ -65,7 +65,7 @@ public static class ParticlePresets
         ps.Shape = EmitShape.Band;
         ps.BandSize = new System.Numerics.Vector3(width, 0.1f * scale, 0.3f * scale);
         ps.Angle = 35f;
-        ps.GravityModifier = 0.12f * scale;
+        ps.GravityScale = 0.12f * scale;
         ps.Drag = 0.8f;
         ps.ColorOverLifetimeStart = Color.White;
         ps.SizeOverLifetimeStart = 1f;
@@ -83,9 +83,9 @@ public static class ParticlePresets
         ps.Looping = looping;
         ps.Bursts.Clear();
         ps.Bursts.Add(new Burst(0f, burst));
-        ps.RateOverTime = rate;
+        ps.EmissionRate = rate;
         ps.StartRotation = new FloatRange(0f, 360f);
-        ps.SimulationSpace = SimulationSpace.World;
+        ps.ParticleSpace = ParticleSpace.World;
         ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
     }
 }

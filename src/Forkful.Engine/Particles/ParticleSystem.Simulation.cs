@@ -21,8 +21,8 @@ public sealed partial class ParticleSystem
 
     private void AgeAndMove(float dt)
     {
-        var g = new Vector3(0f, -Gravity * GravityModifier, 0f);
-        if (SimulationSpace == SimulationSpace.Local) g = Transform.InverseTransformDirection(g);
+        var g = new Vector3(0f, -Gravity * GravityScale, 0f);
+        if (ParticleSpace == ParticleSpace.Local) g = Transform.WorldToLocalDirection(g);
         var keep = Math.Max(0f, 1f - Drag * dt);
         var i = 0;
         while (i < count)
@@ -59,7 +59,7 @@ public sealed partial class ParticleSystem
         {
             var end = MathF.Min(to, duration);
             EmitBursts(from, end, end >= duration);
-            emitDebt += RateOverTime * (end - from);
+            emitDebt += EmissionRate * (end - from);
             // Float sums of frame times fall a hair short of whole particles; that hair must not lose one.
             var n = (int)(emitDebt + 1e-3f);
             emitDebt -= n;
@@ -98,10 +98,10 @@ public sealed partial class ParticleSystem
         ShapePoint(out var pos, out var dir);
         var speed = Draw(StartSpeed);
         var vel = dir * speed;
-        if (SimulationSpace == SimulationSpace.World)
+        if (ParticleSpace == ParticleSpace.World)
         {
-            pos = Transform.TransformPoint(pos);
-            vel = Transform.TransformDirection(vel);
+            pos = Transform.LocalToWorld(pos);
+            vel = Transform.LocalToWorldDirection(vel);
         }
         ref var p = ref particles[count++];
         p.Position = pos;

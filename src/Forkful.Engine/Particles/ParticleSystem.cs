@@ -33,7 +33,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Starts a new cycle when one ends, instead of stopping emission.</summary>
     public bool Looping { get; set; }
     /// <summary>Plays whenever the component becomes enabled and active.</summary>
-    public bool PlayOnAwake { get; set; } = true;
+    public bool PlaysWhenCreated { get; set; } = true;
     /// <summary>Seconds a particle lives.</summary>
     public FloatRange StartLifetime { get; set; } = 1f;
     /// <summary>Speed at birth, units per second, along the shape's direction.</summary>
@@ -49,13 +49,13 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>When not empty, each particle takes one of these at random instead of <see cref="StartColor"/>.</summary>
     public Color[] StartColorPalette { get; set; } = Array.Empty<Color>();
     /// <summary>Multiple of 9.81 units/s² pulling down (world −y); negative values make smoke rise.</summary>
-    public float GravityModifier { get; set; }
+    public float GravityScale { get; set; }
     /// <summary>Fraction of velocity lost per second.</summary>
     public float Drag { get; set; }
     /// <summary>Where positions live.</summary>
-    public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
+    public ParticleSpace ParticleSpace { get; set; } = ParticleSpace.Local;
     /// <summary>Particles emitted per second of the cycle.</summary>
-    public float RateOverTime { get; set; }
+    public float EmissionRate { get; set; }
     /// <summary>Bursts at times of the cycle.</summary>
     public List<Burst> Bursts { get; } = new();
     /// <summary>The emission volume.</summary>
@@ -92,14 +92,14 @@ public sealed partial class ParticleSystem : Behaviour
         }
     }
 
-    /// <summary>The live particles, for drawing; positions are in <see cref="SimulationSpace"/>.</summary>
+    /// <summary>The live particles, for drawing; positions are in <see cref="ParticleSpace"/>.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     /// <summary>Number of live particles.</summary>
     public int ParticleCount => count;
 
     /// <summary>Turns simulation-space positions into world positions (identity for world-space systems).</summary>
-    public Matrix4x4 SimulationToWorld => SimulationSpace == SimulationSpace.World ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+    public Matrix4x4 SimulationToWorld => ParticleSpace == ParticleSpace.World ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
 
     /// <summary>True from Play until Stop, or until a cycle that does not loop has ended and its particles died.</summary>
     public bool IsPlaying { get; private set; }
@@ -157,7 +157,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        if (PlayOnAwake) Play(false);
+        if (PlaysWhenCreated) Play(false);
     }
 
     /// <summary>Advances the simulation by the frame time.</summary>

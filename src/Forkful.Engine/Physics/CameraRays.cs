@@ -11,29 +11,29 @@ namespace Forkful.Engine.Physics;
 public static class CameraRays
 {
     /// <summary>The ray from the near plane through the screen point (pixels, y up).</summary>
-    public static Ray ScreenPointToRay(this Camera camera, Vector2 screenPoint)
+    public static Ray RayFromScreen(this Camera camera, Vector2 screenPoint)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var t = camera.Transform;
-        var dir = t.TransformDirection(ViewDirection(camera, screenPoint));
+        var dir = t.LocalToWorldDirection(ViewDirection(camera, screenPoint));
         return new Ray(t.Position + dir * camera.NearClip, dir);
     }
 
     /// <summary>The world point at screen point (x, y) and <c>z</c> units in front of the camera.</summary>
-    public static Vector3 ScreenToWorldPoint(this Camera camera, Vector3 screenPoint)
+    public static Vector3 WorldPointOfScreen(this Camera camera, Vector3 screenPoint)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var local = ViewDirection(camera, new Vector2(screenPoint.X, screenPoint.Y)) * screenPoint.Z;
         var t = camera.Transform;
-        return t.Position + t.TransformDirection(local);
+        return t.Position + t.LocalToWorldDirection(local);
     }
 
     /// <summary>The screen point (pixels, y up) of a world point; z is its depth in front of the camera (negative behind).</summary>
-    public static Vector3 WorldToScreenPoint(this Camera camera, Vector3 worldPoint)
+    public static Vector3 ScreenPointOf(this Camera camera, Vector3 worldPoint)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var t = camera.Transform;
-        var local = t.InverseTransformDirection(worldPoint - t.Position);
+        var local = t.WorldToLocalDirection(worldPoint - t.Position);
         var (tanX, tanY) = Tangents(camera);
         var z = MathF.Abs(local.Z) < 1e-9f ? 1e-9f : local.Z;
         var nx = local.X / (z * tanX);

@@ -15,7 +15,7 @@ public static class Physics
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsEnabledAndActive) continue;
             if (!c.Raycast(ray, out var h, best)) continue;
             if (found && h.Distance >= hit.Distance) continue;
             hit = h;
@@ -30,7 +30,7 @@ public static class Physics
     {
         hit = default;
         var cam = Camera.Main;
-        if (cam is null || !cam.IsActiveAndEnabled) return false;
-        return Raycast(cam.ScreenPointToRay(screenPoint), out hit, cam.FarClip);
+        if (cam is null || !cam.IsEnabledAndActive) return false;
+        return Raycast(cam.RayFromScreen(screenPoint), out hit, cam.FarClip);
     }
 }

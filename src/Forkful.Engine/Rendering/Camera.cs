@@ -36,5 +36,5 @@ public sealed class Camera : Behaviour
     public int Depth { get; set; }
 
     /// <summary>The main camera, or null.</summary>
-    public static Camera? Main => GameObject.FindWithTag(MainTag)?.GetComponent<Camera>();
+    public static Camera? Main => GameObject.FindTagged(MainTag)?.GetComponent<Camera>();
 }

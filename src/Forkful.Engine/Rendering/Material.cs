@@ -38,7 +38,7 @@ public sealed class Material
         Shader = source.Shader;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
-        RenderQueue = source.RenderQueue;
+        DrawQueue = source.DrawQueue;
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
     }
@@ -72,7 +72,7 @@ public sealed class Material
     public bool DoubleSided { get; set; }
 
     /// <summary>Extra ordering among materials of the same kind: lower draws first.</summary>
-    public int RenderQueue { get; set; }
+    public int DrawQueue { get; set; }
 
     /// <summary>Sets a named float.</summary>
     public void SetFloat(string name, float value) => floats[name] = value;

@@ -33,7 +33,7 @@ public readonly record struct SpriteBorder(float Left, float Bottom, float Right
 public sealed class Sprite
 {
     /// <summary>The density at which one sprite pixel is one layout unit.</summary>
-    public const float ReferencePixelsPerUnit = 100f;
+    public const float BasePixelsPerUnit = 100f;
 
     /// <summary>A sprite over <paramref name="rect"/> of <paramref name="texture"/>.</summary>
     public Sprite(Texture2D texture, PixelRect rect, SpriteBorder border = default, float pixelsPerUnit = 100f, string? name = null)
@@ -69,7 +69,7 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
 
     /// <summary>The sprite's natural size in layout units.</summary>
-    public Vector2 NativeSize => new Vector2(Rect.Width, Rect.Height) * (ReferencePixelsPerUnit / PixelsPerUnit);
+    public Vector2 LayoutSize => new Vector2(Rect.Width, Rect.Height) * (BasePixelsPerUnit / PixelsPerUnit);
 
     /// <inheritdoc/>
     public override string ToString() => Name;

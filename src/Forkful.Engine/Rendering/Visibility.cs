@@ -77,7 +77,7 @@ internal sealed class RendererVisibility
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Camera cam && cam.IsActiveAndEnabled) cameras.Add(cam);
+            if (comps[i] is Camera cam && cam.IsEnabledAndActive) cameras.Add(cam);
             else if (comps[i] is IVisibleBounds r && !comps[i].IsDestroyed) renderers.Add(r);
         }
         var t = go.Transform;
@@ -89,7 +89,7 @@ internal sealed class RendererVisibility
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not IVisibilityHandler h || comps[i] is not Behaviour { IsActiveAndEnabled: true }) continue;
+            if (comps[i] is not IVisibilityHandler h || comps[i] is not Behaviour { IsEnabledAndActive: true }) continue;
             if (visible) h.OnBecameVisible();
             else h.OnLeftEveryView();
         }

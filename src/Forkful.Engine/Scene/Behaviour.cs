@@ -45,7 +45,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True when enabled, its object active in the hierarchy, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => enabled && State != BehaviourState.Destroyed && GameObject.ActiveInHierarchy;
+    public bool IsEnabledAndActive => enabled && State != BehaviourState.Destroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>Once, when the object is first active with this behaviour on it (after the whole prefab is built).</summary>
     protected internal virtual void Awake() { }

@@ -112,7 +112,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object tagged <paramref name="tag"/> in any loaded scene, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindWithTag(tag);
+    public static GameObject? FindTagged(string tag) => EngineRuntime.Current.Scenes.FindTagged(tag);
 
     /// <summary>The first active object named <paramref name="name"/> in any loaded scene, or null.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindByName(name);

@@ -27,9 +27,9 @@ public sealed class Scene
 }
 
 /// <summary>A scene load in progress. Progress stops at 0.9 until activation is allowed.</summary>
-public sealed class AsyncOperation
+public sealed class SceneLoading
 {
-    internal AsyncOperation(string sceneName) => SceneName = sceneName;
+    internal SceneLoading(string sceneName) => SceneName = sceneName;
 
     /// <summary>The scene being loaded.</summary>
     public string SceneName { get; }
@@ -38,7 +38,7 @@ public sealed class AsyncOperation
     public float Progress { get; internal set; }
 
     /// <summary>When false, the load holds at 0.9 and the scene is not activated.</summary>
-    public bool AllowSceneActivation { get; set; } = true;
+    public bool ActivateWhenLoaded { get; set; } = true;
 
     /// <summary>True once the new scene is active.</summary>
     public bool IsDone { get; internal set; }
@@ -56,7 +56,7 @@ public sealed class SceneManager
     private readonly Scene persistent = new("Kept across scenes");
     private Scene? active;
     private Scene? building;
-    private AsyncOperation? loading;
+    private SceneLoading? loading;
 
     internal SceneManager(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -90,10 +90,10 @@ public sealed class SceneManager
     }
 
     /// <summary>Starts loading a scene over the next frames; it replaces the active one when activated.</summary>
-    public AsyncOperation LoadSceneAsync(string name)
+    public SceneLoading LoadSceneInBackground(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\"");
-        loading = new AsyncOperation(name);
+        loading = new SceneLoading(name);
         return loading;
     }
 
@@ -106,7 +106,7 @@ public sealed class SceneManager
             op.Progress = MathF.Min(0.9f, op.Progress + LoadStep);
             return;
         }
-        if (!op.AllowSceneActivation) return;
+        if (!op.ActivateWhenLoaded) return;
         loading = null;
         LoadScene(op.SceneName);
         op.Progress = 1f;
@@ -121,7 +121,7 @@ public sealed class SceneManager
         SetScene(root, persistent);
     }
 
-    internal GameObject? FindWithTag(string tag) => FindIn(ActiveScene, tag, true) ?? FindIn(persistent, tag, true);
+    internal GameObject? FindTagged(string tag) => FindIn(ActiveScene, tag, true) ?? FindIn(persistent, tag, true);
 
     internal GameObject? FindByName(string name) => FindIn(ActiveScene, name, false) ?? FindIn(persistent, name, false);
 

@@ -55,8 +55,8 @@ public class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get => Parent is null ? localPosition : Parent.LocalToWorld(localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.WorldToLocal(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -74,7 +74,7 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 WorldScale => Parent is null ? localScale : Parent.WorldScale * localScale;
 
     /// <summary>The object's +z axis in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -107,10 +107,10 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
 
     /// <summary>This object's position among its parent's children (0 for a root).</summary>
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int IndexInParent() => Parent?.children.IndexOf(this) ?? 0;
 
     /// <summary>Moves this object to <paramref name="index"/> among its siblings.</summary>
-    public void SetSiblingIndex(int index)
+    public void SetIndexInParent(int index)
     {
         if (Parent is null) return;
         var list = Parent.children;
@@ -119,10 +119,10 @@ public class Transform : Component
     }
 
     /// <summary>Moves this object to the end of its siblings (drawn last, on top).</summary>
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void MoveToLast() => SetIndexInParent(int.MaxValue);
 
     /// <summary>Moves this object to the start of its siblings.</summary>
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void MoveToFirst() => SetIndexInParent(0);
 
     /// <summary>A descendant by a path of child names separated by "/", or null.</summary>
     public Transform? Find(string path)
@@ -168,7 +168,7 @@ public class Transform : Component
         {
             pos = Position;
             rot = Rotation;
-            scale = LossyScale;
+            scale = WorldScale;
         }
         Parent?.children.Remove(this);
         var oldParent = Parent;
@@ -178,7 +178,7 @@ public class Transform : Component
         {
             Position = pos;
             Rotation = rot;
-            var ps = parent?.LossyScale ?? Vector3.One;
+            var ps = parent?.WorldScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         GameObject.OnParentChanged(oldParent);
@@ -186,19 +186,19 @@ public class Transform : Component
     }
 
     /// <summary>A point in local space to world space.</summary>
-    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
+    public Vector3 LocalToWorld(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
 
     /// <summary>A point in world space to local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocalMatrix);
+    public Vector3 WorldToLocal(Vector3 p) => Vector3.Transform(p, WorldToLocalMatrix);
 
     /// <summary>A direction in local space to world space (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+    public Vector3 LocalToWorldDirection(Vector3 d) => Vector3.Transform(d, Rotation);
 
     /// <summary>A direction in world space to local space (rotation only).</summary>
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 WorldToLocalDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
 
     /// <summary>A vector in local space to world space (rotation and scale).</summary>
-    public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, LocalToWorldMatrix);
+    public Vector3 LocalToWorldVector(Vector3 v) => Vector3.TransformNormal(v, LocalToWorldMatrix);
 
     /// <summary>Turns by Euler angles (degrees) about the object's own axes or world axes.</summary>
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
@@ -218,7 +218,7 @@ public class Transform : Component
 
     /// <summary>Moves by <paramref name="delta"/> in the object's own axes or world axes.</summary>
     public void Translate(Vector3 delta, Space space = Space.Self) =>
-        Position += space == Space.Self ? TransformDirection(delta) : delta;
+        Position += space == Space.Self ? LocalToWorldDirection(delta) : delta;
 
     /// <summary>Hook for subclasses (UI rectangles) that cache derived values.</summary>
     protected virtual void Changed() { }

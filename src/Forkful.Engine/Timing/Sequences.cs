@@ -47,7 +47,7 @@ public sealed class SequenceScheduler
     internal Sequence Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Sequence(owner, routine);
-        if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
+        if (!owner.IsEnabledAndActive && !owner.GameObject.ActiveInHierarchy)
         {
             // Starting a sequence on an inactive object does nothing, as the player would expect nothing to run.
             co.Stop();

@@ -64,7 +64,7 @@ public static class TransformTweens
     }
 
     /// <summary>Kills every tween on this transform; returns how many.</summary>
-    public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
+    public static int StopTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
 
     private static Tween Move(Transform t, TweenKind kind, Vector3 end, int mask, float duration)
     {

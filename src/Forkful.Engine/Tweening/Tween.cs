@@ -1,7 +1,7 @@
 namespace Forkful.Engine.Tweening;
 
 /// <summary>
-/// A handle on a running tween, used to configure and steer it (<c>t.SetEase(Ease.OutSine).OnComplete(done)</c>).
+/// A handle on a running tween, used to configure and steer it (<c>t.WithEasing(Ease.OutSine).WhenDone(done)</c>).
 /// Tweens are pooled: once a tween is killed its handle goes stale and every call on it quietly does nothing, so a
 /// handle kept in a field can never steer a later, unrelated tween. <c>default(Tween)</c> is a stale handle.
 /// </summary>
@@ -37,7 +37,7 @@ public readonly struct Tween : IEquatable<Tween>
     public float Duration => Live?.Duration ?? 0f;
 
     /// <summary>Sets the easing curve (the default is <see cref="Easing.Default"/>).</summary>
-    public Tween SetEase(Ease ease)
+    public Tween WithEasing(Ease ease)
     {
         if (Live is { } c) c.Ease = ease;
         return this;
@@ -51,7 +51,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>With false, the tween stays alive at its end so it can be played backwards later.</summary>
-    public Tween SetAutoKill(bool autoKill)
+    public Tween ReleaseWhenDone(bool autoKill)
     {
         if (Live is { } c) c.AutoKill = autoKill;
         return this;
@@ -60,9 +60,9 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>
     /// Sets the callback run when the tween reaches the end of its play, forwards or backwards; null removes it.
     /// </summary>
-    public Tween OnComplete(Action? callback)
+    public Tween WhenDone(Action? callback)
     {
-        if (Live is { } c) c.OnComplete = callback;
+        if (Live is { } c) c.WhenDone = callback;
         return this;
     }
 

@@ -36,7 +36,7 @@ internal sealed class TweenCore
     internal Func<Color>? ColorGetter;
     internal Action<Color>? ColorSetter;
     internal IColorTarget? ColorTarget;
-    internal Action? OnComplete;
+    internal Action? WhenDone;
 
     internal Vector3 EndRequest;
     internal int AxisMask;
@@ -69,7 +69,7 @@ internal sealed class TweenCore
         ColorGetter = null;
         ColorSetter = null;
         ColorTarget = null;
-        OnComplete = null;
+        WhenDone = null;
         EndRequest = From = To = default;
         QFrom = QTo = Quaternion.Identity;
         CFrom = CTo = default;

@@ -161,7 +161,7 @@ public sealed class TweenRunner : IFrameTicker
     private static void Finish(TweenCore c)
     {
         c.Complete = true;
-        var callback = c.OnComplete;
+        var callback = c.WhenDone;
         // The tween is dead before its callback runs, so the callback may start a new tween on the same target.
         if (c.AutoKill) KillCore(c);
         callback?.Invoke();

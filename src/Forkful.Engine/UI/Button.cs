@@ -35,7 +35,7 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
 
     /// <summary>The graphic that changes look; defaults to the graphic on the button's own object.</summary>
-    public Graphic? TargetGraphic
+    public Graphic? TintedGraphic
     {
         get
         {
@@ -80,11 +80,11 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     /// <summary>Runs the click as the pointer would (for keys and the built-in player).</summary>
     public void Press()
     {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+        if (IsEnabledAndActive && IsInteractable()) OnClick.Invoke();
     }
 
     /// <inheritdoc/>
-    public void OnPointerDown(PointerEventData eventData)
+    public void PointerPressed(PointerEvent eventData)
     {
         if (!IsInteractable()) return;
         IsPressed = true;
@@ -92,14 +92,14 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     }
 
     /// <inheritdoc/>
-    public void OnPointerUp(PointerEventData eventData)
+    public void PointerReleased(PointerEvent eventData)
     {
         IsPressed = false;
         ApplyLook(snap: false, 0f);
     }
 
     /// <inheritdoc/>
-    public void OnPointerClick(PointerEventData eventData) => Press();
+    public void PointerClicked(PointerEvent eventData) => Press();
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
@@ -113,10 +113,10 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     {
         IsPressed = false;
         if (Transform is RectTransform rt) rt.DrawScale = 1f;
-        if (TargetGraphic is { } g && !g.IsDestroyed)
+        if (TintedGraphic is { } g && !g.IsDestroyed)
         {
             g.TintColor = Color.White;
-            if (g is Image img && Transition == ButtonTransition.SpriteSwap) img.OverrideSprite = null;
+            if (g is Image img && Transition == ButtonTransition.SpriteSwap) img.SpriteOverride = null;
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     {
         var interactable = IsInteractable();
         if (!interactable) IsPressed = false;
-        var g = TargetGraphic;
+        var g = TintedGraphic;
         if (g is not null && !g.IsDestroyed)
         {
             switch (Transition)
@@ -136,7 +136,7 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
                     g.TintColor = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
                     break;
                 case ButtonTransition.SpriteSwap when g is Image img:
-                    img.OverrideSprite = !interactable ? DisabledSprite : IsPressed ? PressedSprite : null;
+                    img.SpriteOverride = !interactable ? DisabledSprite : IsPressed ? PressedSprite : null;
                     break;
             }
         }

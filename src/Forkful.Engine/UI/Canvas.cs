@@ -9,10 +9,10 @@ namespace Forkful.Engine.UI;
 /// and maps layout units to pixels: the canvas's own transform sits at the screen's centre with the scale factor as
 /// its scale, so world positions of elements under it are screen pixels (y up) and local values are layout units.
 /// <para>
-/// Scaling matches height by default (<see cref="MatchWidthOrHeight"/> = 1): the layout is always 1920 units tall,
+/// Scaling matches height by default (<see cref="HeightMatch"/> = 1): the layout is always 1920 units tall,
 /// and its width follows the aspect (1080 units at 9:16, about 886 at 9:19.5, 1440 at 3:4). The in-level screen's
 /// progress bar fit, (1080 k − 380) / 700 with k = aspect / 0.5625, is written for exactly this rule: on a narrow
-/// phone the layout loses width, never height, so elements anchored to the top and bottom keep their places.
+/// screen the layout loses width, never height, so elements anchored to the top and bottom keep their places.
 /// </para>
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -25,7 +25,7 @@ public sealed class Canvas : Behaviour
     private float appliedMatch = float.NaN;
 
     /// <summary>0 scales by width, 1 by height, between blends the two (on a log scale).</summary>
-    public float MatchWidthOrHeight { get; set; } = 1f;
+    public float HeightMatch { get; set; } = 1f;
 
     /// <summary>Drawing order among canvases: higher draws later, on top, and gets the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -66,11 +66,11 @@ public sealed class Canvas : Behaviour
     {
         var w = Math.Max(1, Screen.Width);
         var h = Math.Max(1, Screen.Height);
-        if (w == appliedWidth && h == appliedHeight && MatchWidthOrHeight == appliedMatch) return;
+        if (w == appliedWidth && h == appliedHeight && HeightMatch == appliedMatch) return;
         appliedWidth = w;
         appliedHeight = h;
-        appliedMatch = MatchWidthOrHeight;
-        ScaleFactor = ComputeScaleFactor(w, h, MatchWidthOrHeight);
+        appliedMatch = HeightMatch;
+        ScaleFactor = ComputeScaleFactor(w, h, HeightMatch);
         Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
         var rt = RectTransform;
         rt.AnchorMin = Vector2.Zero;
@@ -114,7 +114,7 @@ public sealed class Canvas : Behaviour
         if (registry is null) return;
         foreach (var c in registry.Canvases)
         {
-            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            if (!c.IsEnabledAndActive || !c.IsRootCanvas) continue;
             // Insertion keeps equal sorting orders in enable order.
             var i = into.Count;
             while (i > 0 && into[i - 1].SortingOrder > c.SortingOrder) i--;
@@ -137,7 +137,7 @@ public sealed class Canvas : Behaviour
     {
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+            if (comps[i] is Graphic g && g.IsEnabledAndActive) into.Add(g);
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);

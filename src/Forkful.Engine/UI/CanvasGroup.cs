@@ -12,10 +12,10 @@ public sealed class CanvasGroup : Behaviour
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, graphics under this object are invisible to the pointer (it reaches what lies behind).</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksPointer { get; set; } = true;
 
     /// <summary>When true, groups above this one are not consulted.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoresOuterGroups { get; set; }
 
     /// <summary>The combined effect of every enabled group from <paramref name="t"/> up to the root.</summary>
     public static GroupState Resolve(Transform t)
@@ -29,11 +29,11 @@ public sealed class CanvasGroup : Behaviour
             var stop = false;
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                if (comps[i] is not CanvasGroup g || !g.IsEnabledAndActive) continue;
                 alpha *= g.Alpha;
                 interactable &= g.Interactable;
-                blocks &= g.BlocksRaycasts;
-                stop |= g.IgnoreParentGroups;
+                blocks &= g.BlocksPointer;
+                stop |= g.IgnoresOuterGroups;
             }
             if (stop) break;
         }
@@ -42,4 +42,4 @@ public sealed class CanvasGroup : Behaviour
 }
 
 /// <summary>What the canvas groups above an element allow: alpha, interaction, pointer blocking.</summary>
-public readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksRaycasts);
+public readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksPointer);

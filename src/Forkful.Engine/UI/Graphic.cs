@@ -6,7 +6,7 @@ namespace Forkful.Engine.UI;
 
 /// <summary>
 /// Something the canvas draws in a rectangle: an image, a raw image or a text. It can catch the pointer
-/// (<see cref="RaycastTarget"/>), which also keeps the pointer from reaching 3D objects behind it.
+/// (<see cref="TakesPointer"/>), which also keeps the pointer from reaching 3D objects behind it.
 /// </summary>
 public abstract class Graphic : Behaviour, Animation.IColorTarget
 {
@@ -17,7 +17,7 @@ public abstract class Graphic : Behaviour, Animation.IColorTarget
     public Color TintColor { get; set; } = Color.White;
 
     /// <summary>When true, the pointer hits this graphic (and it blocks what lies behind).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool TakesPointer { get; set; } = true;
 
     /// <summary>The element's rectangle transform.</summary>
     public RectTransform RectTransform => Transform as RectTransform

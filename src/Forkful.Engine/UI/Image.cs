@@ -37,10 +37,10 @@ public sealed class Image : Graphic
     public Sprite? Sprite { get; set; }
 
     /// <summary>A sprite shown instead of <see cref="Sprite"/> while set (button sprite transitions use it).</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? SpriteOverride { get; set; }
 
     /// <summary>The sprite that is drawn.</summary>
-    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
+    public Sprite? ActiveSprite => SpriteOverride ?? Sprite;
 
     /// <summary>How the sprite is laid over the rectangle.</summary>
     public ImageType Type { get; set; }
@@ -58,18 +58,18 @@ public sealed class Image : Graphic
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>Simple and filled images keep the sprite's proportions, fitted inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepsAspect { get; set; }
 
     /// <summary>A sliced image draws its middle slice when true (false leaves a frame).</summary>
     public bool FillCenter { get; set; } = true;
 
     /// <summary>Larger values draw a sliced sprite's corners smaller.</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    public float BorderDensity { get; set; } = 1f;
 
     /// <summary>Sizes the rectangle to the sprite's natural size.</summary>
     public void SizeToSprite()
     {
-        if (ActiveSprite is { } s) RectTransform.SizeDelta = s.NativeSize;
+        if (ActiveSprite is { } s) RectTransform.SizeDelta = s.LayoutSize;
     }
 
     /// <summary>The rectangle the picture covers, in the element's own space (smaller than the rectangle with preserve aspect).</summary>
@@ -77,7 +77,7 @@ public sealed class Image : Graphic
     {
         var r = RectTransform.Rect;
         var s = ActiveSprite;
-        if (!PreserveAspect || s is null || Type == ImageType.Sliced || r.Width <= 0 || r.Height <= 0) return r;
+        if (!KeepsAspect || s is null || Type == ImageType.Sliced || r.Width <= 0 || r.Height <= 0) return r;
         var spriteRatio = s.Rect.Width / s.Rect.Height;
         var rectRatio = r.Width / r.Height;
         var pivot = RectTransform.Pivot;
@@ -167,7 +167,7 @@ public sealed class Image : Graphic
     private int Slices(Rect r, Sprite s, Span<ImageQuad> quads)
     {
         var b = s.Border;
-        var unitsPerPixel = Sprite.ReferencePixelsPerUnit / (s.PixelsPerUnit * Math.Max(1e-4f, PixelsPerUnitMultiplier));
+        var unitsPerPixel = Sprite.BasePixelsPerUnit / (s.PixelsPerUnit * Math.Max(1e-4f, BorderDensity));
         float l = b.Left * unitsPerPixel, rt = b.Right * unitsPerPixel, bt = b.Bottom * unitsPerPixel, tp = b.Top * unitsPerPixel;
         // A rectangle smaller than its corners shrinks them in proportion rather than overlapping them.
         if (l + rt > r.Width && l + rt > 0) { var k = r.Width / (l + rt); l *= k; rt *= k; }

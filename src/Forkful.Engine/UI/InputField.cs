@@ -65,16 +65,16 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
     public EngineEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Called with the text when an edit ends (Enter or a press elsewhere).</summary>
-    public EngineEvent<string> OnEndEdit { get; } = new();
+    public EngineEvent<string> EditEnded { get; } = new();
 
     /// <summary>The field that has the keyboard, or null; keys that are shortcuts elsewhere type into it instead.</summary>
     public static InputField? Focused { get; private set; }
 
     /// <summary>Gives the field the keyboard.</summary>
-    public void ActivateInputField()
+    public void StartEditing()
     {
         if (!Interactable || !CanvasGroup.Resolve(Transform).Interactable) return;
-        if (Focused is { } other && other != this) other.DeactivateInputField();
+        if (Focused is { } other && other != this) other.StopEditing();
         Focused = this;
         IsFocused = true;
         blinkClock = 0f;
@@ -82,17 +82,17 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
     }
 
     /// <summary>Takes the keyboard away and reports the end of the edit.</summary>
-    public void DeactivateInputField()
+    public void StopEditing()
     {
         if (!IsFocused) return;
         IsFocused = false;
         if (Focused == this) Focused = null;
         Refresh();
-        OnEndEdit.Invoke(text);
+        EditEnded.Invoke(text);
     }
 
     /// <inheritdoc/>
-    public void OnPointerDown(PointerEventData eventData) => ActivateInputField();
+    public void PointerPressed(PointerEvent eventData) => StartEditing();
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
@@ -104,7 +104,7 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
-        DeactivateInputField();
+        StopEditing();
     }
 
     /// <inheritdoc/>
@@ -114,7 +114,7 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
         var input = GameObject.Runtime.Input;
         if (input.PointerDown && EventSystem.Current.PressedObject != GameObject)
         {
-            DeactivateInputField();
+            StopEditing();
             return;
         }
         var typed = input.TypedCharacters;
@@ -128,7 +128,7 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
         if (!ReferenceEquals(next, text)) SetText(next);
         if (input.GetKeyDown(Key.Enter))
         {
-            DeactivateInputField();
+            StopEditing();
             return;
         }
         blinkClock += GameObject.Runtime.Clock.DeltaTime;

@@ -99,7 +99,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The four corners in world space (screen pixels under a canvas): lower-left, upper-left, upper-right, lower-right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners) => Corners(LocalToWorldMatrix, corners);
+    public void WorldCorners(Span<Vector3> corners) => Corners(LocalToWorldMatrix, corners);
 
     /// <summary>The four corners as drawn, with every <see cref="DrawScale"/> on the way to the root applied.</summary>
     public void GetDrawCorners(Span<Vector3> corners) => Corners(DrawMatrix, corners);

@@ -36,7 +36,7 @@ public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragRecei
     public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
 
     /// <summary>Values are rounded to whole numbers when true.</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeSteps { get; set; }
 
     /// <summary>The value, kept within the bounds; setting it calls <see cref="OnValueChanged"/> when it changes.</summary>
     public float Value { get => value; set => Set(value, true); }
@@ -67,10 +67,10 @@ public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragRecei
     public void SetValueSilently(float v) => Set(v, false);
 
     /// <inheritdoc/>
-    public void OnPointerDown(PointerEventData eventData) => FollowPointer(eventData.Position);
+    public void PointerPressed(PointerEvent eventData) => FollowPointer(eventData.Position);
 
     /// <inheritdoc/>
-    public void OnDrag(PointerEventData eventData) => FollowPointer(eventData.Position);
+    public void PointerDragged(PointerEvent eventData) => FollowPointer(eventData.Position);
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
@@ -99,7 +99,7 @@ public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragRecei
         var lo = MathF.Min(minValue, maxValue);
         var hi = MathF.Max(minValue, maxValue);
         var clamped = Math.Clamp(v, lo, hi);
-        if (WholeNumbers) clamped = MathF.Round(clamped);
+        if (WholeSteps) clamped = MathF.Round(clamped);
         var changed = clamped != value;
         value = clamped;
         UpdateVisuals();

@@ -27,7 +27,7 @@ public enum TextAnchor
 }
 
 /// <summary>What happens to a line wider than the rectangle.</summary>
-public enum HorizontalWrapMode
+public enum LineWrapMode
 {
     /// <summary>Break between words onto further lines.</summary>
     Wrap,
@@ -56,7 +56,7 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>Whether long lines break between words.</summary>
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public LineWrapMode LineWrap { get; set; } = LineWrapMode.Wrap;
 
     /// <summary>Draws a thin ring round the letters in <see cref="OutlineColor"/> (legibility on busy backgrounds).</summary>
     public bool Outline { get; set; }
@@ -84,7 +84,7 @@ public sealed class Text : Graphic
     public IReadOnlyList<string> GetLines(Func<string, float, bool, float> measure)
     {
         ArgumentNullException.ThrowIfNull(measure);
-        var width = HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        var width = LineWrap == LineWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
         return layout.Get(value, FontSize, Bold, width, measure);
     }
 

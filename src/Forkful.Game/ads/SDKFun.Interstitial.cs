@@ -24,45 +24,28 @@ public sealed partial class SDKFun
 
     private string InterstitialNetwork => Sdk?.NetworkName(interstitialAdUnitId) ?? "";
 
-    private void BindInterstitial(IAdMediation sdk)
-    {
-        sdk.InterstitialLoaded += OnInterstitialLoadedEvent;
-        sdk.InterstitialLoadFailed += OnInterstitialFailedEvent;
-        sdk.InterstitialDisplayFailed += InterstitialFailedToDisplayEvent;
-        sdk.InterstitialHidden += OnInterstitialDismissedEvent;
-        sdk.InterstitialClicked += OnInterstitialClickedEvent;
-    }
 
-    private void UnbindInterstitial(IAdMediation sdk)
-    {
-        sdk.InterstitialLoaded -= OnInterstitialLoadedEvent;
-        sdk.InterstitialLoadFailed -= OnInterstitialFailedEvent;
-        sdk.InterstitialDisplayFailed -= InterstitialFailedToDisplayEvent;
-        sdk.InterstitialHidden -= OnInterstitialDismissedEvent;
-        sdk.InterstitialClicked -= OnInterstitialClickedEvent;
-    }
+    private void InterstitialLoaded(string adUnitId) => retryAttemp = 0;
 
-    private void OnInterstitialLoadedEvent(string adUnitId) => retryAttemp = 0;
-
-    private void OnInterstitialFailedEvent(string adUnitId, int errorCode)
+    private void RetryInterstitialLoad(string adUnitId, int errorCode)
     {
         retryAttemp++;
         CallLater(nameof(LoadInterstitialAd), RetryDelay(retryAttemp, 6));
     }
 
-    private void OnInterstitialClickedEvent(string adUnitId)
+    private void InterstitialClicked(string adUnitId)
     {
         InterstitialDesign("AD_click:");
         GameServices.Analytics.AdEvent(AdAction.Clicked, AdType.Interstitial, InterstitialNetwork, PlacementString.place_8);
     }
 
-    private void InterstitialFailedToDisplayEvent(string adUnitId, int errorCode)
+    private void InterstitialShowFailed(string adUnitId, int errorCode)
     {
         GameServices.Analytics.AdEvent(AdAction.FailedShow, AdType.Interstitial, InterstitialNetwork, PlacementString.place_8, AdErrorFor(errorCode));
         LoadInterstitialAd();
     }
 
-    private void OnInterstitialDismissedEvent(string adUnitId)
+    private void InterstitialClosed(string adUnitId)
     {
         InterstitialDesign("AD_showfinish:");
         Send(MessageString.Game_Inter_AD_Hidden);

@@ -31,57 +31,34 @@ public sealed partial class SDKFun
 
     private string RewardedNetwork => Sdk?.NetworkName(rewardAdUnitId) ?? "";
 
-    private void BindRewarded(IAdMediation sdk)
-    {
-        sdk.RewardedLoaded += OnRewardedAdLoadedEvent;
-        sdk.RewardedLoadFailed += OnRewardedAdFailedEvent;
-        sdk.RewardedDisplayFailed += OnRewardedAdFailedToDisplayEvent;
-        sdk.RewardedDisplayed += OnRewardedAdDisplayedEvent;
-        sdk.RewardedClicked += OnRewardedAdClickedEvent;
-        sdk.RewardedHidden += OnRewardedAdHiddenEvent;
-        sdk.RewardedRewardGranted += OnRewardedAdReceivedRewardEvent;
-    }
 
-    private void UnbindRewarded(IAdMediation sdk)
-    {
-        sdk.RewardedLoaded -= OnRewardedAdLoadedEvent;
-        sdk.RewardedLoadFailed -= OnRewardedAdFailedEvent;
-        sdk.RewardedDisplayFailed -= OnRewardedAdFailedToDisplayEvent;
-        sdk.RewardedDisplayed -= OnRewardedAdDisplayedEvent;
-        sdk.RewardedClicked -= OnRewardedAdClickedEvent;
-        sdk.RewardedHidden -= OnRewardedAdHiddenEvent;
-        sdk.RewardedRewardGranted -= OnRewardedAdReceivedRewardEvent;
-    }
-
-    private void OnRewardedAdLoadedEvent(string adUnitId)
+    private void RewardedLoaded(string adUnitId)
     {
         retryAttemp = 0;
         Send(MessageString.Game_AD_Loaded);
     }
 
-    private void OnRewardedAdFailedEvent(string adUnitId, int errorCode)
+    private void RetryRewardedLoad(string adUnitId, int errorCode)
     {
         retryAttemp++;
         CallLater(nameof(LoadRewardedAd), RetryDelay(retryAttemp, 5));
     }
 
-    private void OnRewardedAdDisplayedEvent(string adUnitId) { }
-
-    private void OnRewardedAdClickedEvent(string adUnitId)
+    private void RewardedClicked(string adUnitId)
     {
         RewardedDesign("AD_click:", rewardadtype);
         GameServices.Analytics.AdEvent(AdAction.Clicked, AdType.RewardedVideo, RewardedNetwork, rewardadtype);
     }
 
-    private void OnRewardedAdReceivedRewardEvent(string adUnitId, string label, int amount) => hasReward = true;
+    private void RewardEarned(string adUnitId, string label, int amount) => hasReward = true;
 
-    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, int errorCode)
+    private void RewardedShowFailed(string adUnitId, int errorCode)
     {
         GameServices.Analytics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, RewardedNetwork, rewardadtype, AdErrorFor(errorCode));
         LoadRewardedAd();
     }
 
-    private void OnRewardedAdHiddenEvent(string adUnitId)
+    private void RewardedClosed(string adUnitId)
     {
         if (hasReward)
         {

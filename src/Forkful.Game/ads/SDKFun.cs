@@ -28,11 +28,20 @@ public sealed partial class SDKFun : Behaviour
     /// <summary>Game time at which the current advert was shown.</summary>
     public float startWatchTime;
 
+    private static SDKFun? current;
+
     /// <summary>The advert service bound at start, or null while adverts are off (no usable settings).</summary>
     private IAdMediation? Sdk { get; set; }
 
+    // The handlers of every service callback, listed once so that start adds them and the end removes them
+    // together. A rewarded advert coming on screen needs nothing, so that callback has no handler.
+    private AdCallbacks? callbacks;
+
     /// <summary>The advert glue on the loading object, or null before it exists.</summary>
-    public static SDKFun? Get() => MainScene.Instance?.GameObject.GetComponent<SDKFun>();
+    public static SDKFun? Get() => current is { IsDestroyed: false } ? current : null;
+
+    /// <summary>When created: become the glue the screens reach.</summary>
+    protected override void Awake() => current = this;
 
     /// <summary>Before the first frame: bind the service's callbacks once and start it with its key.</summary>
     protected override void Start()
@@ -42,25 +51,36 @@ public sealed partial class SDKFun : Behaviour
         if (!settings.AdsConfigured) return;
         var sdk = GameServices.Ads;
         Sdk = sdk;
-        sdk.Initialized += OnSdkInitialized;
         // The unit ids and handlers are in place before the service starts, so a service that reports its start
         // at once still finds them.
         rewardAdUnitId = settings.RewardedAdUnitId!;
         interstitialAdUnitId = settings.InterstitialAdUnitId!;
-        BindRewarded(sdk);
-        BindInterstitial(sdk);
+        callbacks = new AdCallbacks
+        {
+            Initialized = ServiceStarted,
+            RewardedLoaded = RewardedLoaded,
+            RewardedLoadFailed = RetryRewardedLoad,
+            RewardedDisplayFailed = RewardedShowFailed,
+            RewardedClicked = RewardedClicked,
+            RewardedHidden = RewardedClosed,
+            RewardedRewardGranted = RewardEarned,
+            InterstitialLoaded = InterstitialLoaded,
+            InterstitialLoadFailed = RetryInterstitialLoad,
+            InterstitialDisplayFailed = InterstitialShowFailed,
+            InterstitialHidden = InterstitialClosed,
+            InterstitialClicked = InterstitialClicked,
+        };
+        sdk.Listen(callbacks);
         sdk.Initialize(settings.AdSdkKey!);
     }
 
     /// <summary>Lets go of the service's callbacks when the object goes.</summary>
     protected override void OnDestroy()
     {
-        var sdk = Sdk;
-        if (sdk is null) return;
-        sdk.Initialized -= OnSdkInitialized;
-        UnbindRewarded(sdk);
-        UnbindInterstitial(sdk);
+        if (current == this) current = null;
+        if (Sdk is { } sdk && callbacks is not null) sdk.StopListening(callbacks);
         Sdk = null;
+        callbacks = null;
     }
 
     /// <summary>Whether a rewarded video is loaded.</summary>
@@ -86,7 +106,7 @@ public sealed partial class SDKFun : Behaviour
     /// <summary>A rewarded-video button was tapped while no video was ready.</summary>
     public void RewardVideoButtonClickedFailReport(string adtype) => RewardedDesign("failed_click:", adtype);
 
-    private void OnSdkInitialized()
+    private void ServiceStarted()
     {
         Log.Info("init success");
         LoadRewardedAd();

@@ -87,7 +87,7 @@ public sealed partial class AutoPlayer
         var events = Engine.Input.EventSystem.Current;
         foreach (var local in tries)
         {
-            var p = cam.WorldToScreenPoint(piece.TransformPoint(local));
+            var p = cam.ScreenPointOf(piece.LocalToWorld(local));
             if (p.Z <= 0f || p.X < 0 || p.Y < 0 || p.X >= Screen.Width || p.Y >= Screen.Height) continue;
             var at = new Vector2(p.X, p.Y);
             var hit = events.RaycastAll(at, out var overUi, out _);

@@ -116,7 +116,7 @@ public sealed partial class AutoPlayer : IInputSource
         if (GameServices.Ads is not HouseAds { IsShowing: true } ads) return false;
         var close = ads.Overlay?.CloseButton;
         var wanted = ads.ShownSeconds > HouseAds.RewardSeconds + 0.3f;
-        if (close is not null && wanted && close.IsActiveAndEnabled && close.IsInteractable()) TapButton(close);
+        if (close is not null && wanted && close.IsEnabledAndActive && close.IsInteractable()) TapButton(close);
         return true;
     }
 
@@ -140,7 +140,7 @@ public sealed partial class AutoPlayer : IInputSource
     {
         var rt = (RectTransform)button.Transform;
         Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
+        rt.WorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
         Tap(new Vector2(centre.X, centre.Y));
     }

@@ -12,9 +12,9 @@ public static class Autoplay
     public static AutoPlayer? Install(EngineRuntime rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        if (!GameBoot.Options.Autoplay) return null;
+        if (!GameLaunchOptions.Current.Autoplay) return null;
         // With "--level" the run ends after that level; otherwise the level flow opens the next one and play goes on.
-        var player = new AutoPlayer(rt.InputSource) { QuitWhenDone = !GameBoot.Options.LevelsInOrder || GameBoot.Options.Level is not null };
+        var player = new AutoPlayer(rt.InputSource) { QuitWhenDone = !GameLaunchOptions.Current.LevelsInOrder || GameLaunchOptions.Current.Level is not null };
         rt.InputSource = player;
         return player;
     }

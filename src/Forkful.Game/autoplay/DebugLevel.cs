@@ -17,7 +17,7 @@ public static class DebugLevel
     public static bool Install(EngineRuntime rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        var options = GameBoot.Options;
+        var options = GameLaunchOptions.Current;
         if (!options.Debug || options.Level is not { } level) return false;
         rt.AddTicker(new Opener(level.World, level.Theme, level.Level));
         return true;

@@ -19,7 +19,7 @@ public static class LevelFlow
     public static bool Install(EngineRuntime rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        if (!GameBoot.Options.LevelsInOrder || GameBoot.Options.Level is not null) return false;
+        if (!GameLaunchOptions.Current.LevelsInOrder || GameLaunchOptions.Current.Level is not null) return false;
         rt.AddTicker(new Flow());
         return true;
     }

@@ -99,7 +99,7 @@ public static class MyResources
     }
 
     /// <summary>The full path of a data file: the persistent data folder, "/", the file name.</summary>
-    public static string LocalPath(string text_name) => Application.PersistentDataPath + "/" + text_name;
+    public static string LocalPath(string text_name) => Application.DataFolder + "/" + text_name;
 
     /// <summary>Forgets the cached table and fork images (a new engine runtime has new resources).</summary>
     internal static void ClearPool() => tableforkspritePool.Clear();

@@ -52,13 +52,13 @@ public sealed class HouseAdOverlay
         var cardSize = new Vector2(820f, 1180f);
         var cardAt = new Vector2(0f, -30f);
         var shadowUnder = Panel("CardShadow", root, HouseAdArt.Rounded, new Color(0f, 0f, 0f, 0.35f));
-        shadowUnder.RaycastTarget = false;
-        shadowUnder.PixelsPerUnitMultiplier = 0.6f;
+        shadowUnder.TakesPointer = false;
+        shadowUnder.BorderDensity = 0.6f;
         shadowUnder.RectTransform.SizeDelta = cardSize;
         shadowUnder.RectTransform.AnchoredPosition = cardAt + new Vector2(0f, -18f);
 
         var cardImage = Panel("Card", root, HouseAdArt.Rounded, product.Card);
-        cardImage.PixelsPerUnitMultiplier = 0.6f;
+        cardImage.BorderDensity = 0.6f;
         card = cardImage.RectTransform;
         card.SizeDelta = cardSize;
         card.AnchoredPosition = cardAt;
@@ -67,12 +67,12 @@ public sealed class HouseAdOverlay
         Card.OnClick.AddListener(onClick);
 
         var top = Panel("CardTop", card, HouseAdArt.Rounded, product.CardTop);
-        top.RaycastTarget = false;
-        top.PixelsPerUnitMultiplier = 0.6f;
+        top.TakesPointer = false;
+        top.BorderDensity = 0.6f;
         Place(top.RectTransform, new Vector2(0f, 0.52f), Vector2.One, Vector2.Zero, Vector2.Zero);
         // The band meets the card's lower colour in a straight line: square off its rounded lower corners.
         var seam = Panel("CardTopSeam", card, null, product.CardTop);
-        seam.RaycastTarget = false;
+        seam.TakesPointer = false;
         Place(seam.RectTransform, new Vector2(0f, 0.52f), new Vector2(1f, 0.52f), Vector2.Zero, new Vector2(0f, 100f));
 
         Title = Label("Title", card, product.Title, 104f, Color.White, bold: true);
@@ -81,26 +81,26 @@ public sealed class HouseAdOverlay
         Place(tagline.RectTransform, new Vector2(0f, 1f), Vector2.One, new Vector2(60f, -370f), new Vector2(-60f, -250f));
 
         fruitShadow = Panel("FruitShadow", card, HouseAdArt.Soft, new Color(0f, 0f, 0f, 0.3f)).RectTransform;
-        fruitShadow.GameObject.GetComponent<Graphic>()!.RaycastTarget = false;
+        fruitShadow.GameObject.GetComponent<Graphic>()!.TakesPointer = false;
         fruitShadow.AnchoredPosition = new Vector2(0f, FruitRestY - FruitSize * 0.5f);
         fruit = Panel("Fruit", card, HouseAdArt.Ball, product.Fruit).RectTransform;
-        fruit.GameObject.GetComponent<Graphic>()!.RaycastTarget = false;
+        fruit.GameObject.GetComponent<Graphic>()!.TakesPointer = false;
         fruit.SizeDelta = new Vector2(FruitSize, FruitSize);
         var leaf = Panel("Leaf", fruit, HouseAdArt.Disc, product.Leaf);
-        leaf.RaycastTarget = false;
+        leaf.TakesPointer = false;
         leaf.RectTransform.SizeDelta = new Vector2(120f, 56f);
         leaf.RectTransform.AnchoredPosition = new Vector2(50f, FruitSize * 0.5f + 8f);
         var shine = Panel("Shine", fruit, HouseAdArt.Soft, new Color(1f, 1f, 1f, 0.7f));
-        shine.RaycastTarget = false;
+        shine.TakesPointer = false;
         shine.RectTransform.SizeDelta = new Vector2(110f, 90f);
         shine.RectTransform.AnchoredPosition = new Vector2(-62f, 68f);
 
         // A darker lip under the button makes it read as something to press rather than a label.
         var lip = Panel("PlayLip", card, HouseAdArt.Rounded, new Color(0.85f, 0.56f, 0.08f));
-        lip.RaycastTarget = false;
+        lip.TakesPointer = false;
         Place(lip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 58f), new Vector2(230f, 188f));
         var play = Panel("Play", card, HouseAdArt.Rounded, new Color(1f, 0.84f, 0.2f));
-        play.RaycastTarget = false;
+        play.TakesPointer = false;
         Place(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 70f), new Vector2(230f, 200f));
         var playText = Label("PlayText", play.RectTransform, "PLAY FREE", 64f, new Color(0.36f, 0.2f, 0.05f), bold: true);
         playText.Shadow = false;
@@ -108,7 +108,7 @@ public sealed class HouseAdOverlay
 
         // Nearly opaque, so the game's coin panel beneath never shows through its edge.
         var pill = Panel("CountdownPill", root, HouseAdArt.Rounded, new Color(0.02f, 0.03f, 0.07f, 0.85f));
-        pill.RaycastTarget = false;
+        pill.TakesPointer = false;
         countdownPill = pill.RectTransform;
         Place(countdownPill, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -140f), new Vector2(520f, -40f));
         Countdown = Label("Countdown", countdownPill, "", 50f, Color.White, bold: true);
@@ -120,7 +120,7 @@ public sealed class HouseAdOverlay
         CloseButton = close.GameObject.AddComponent<Button>();
         CloseButton.OnClick.AddListener(onClose);
         closeMark = Panel("Mark", close, HouseAdArt.Cross, new Color(0.2f, 0.22f, 0.3f));
-        closeMark.RaycastTarget = false;
+        closeMark.TakesPointer = false;
         Place(closeMark.RectTransform, Vector2.Zero, Vector2.One, new Vector2(30f, 30f), new Vector2(-30f, -30f));
     }
 
@@ -213,7 +213,7 @@ public sealed class HouseAdOverlay
         text.Color = color;
         text.Bold = bold;
         text.Shadow = true;
-        text.RaycastTarget = false;
+        text.TakesPointer = false;
         text.Alignment = TextAnchor.MiddleCenter;
         return text;
     }

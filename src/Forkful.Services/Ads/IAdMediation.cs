@@ -6,32 +6,10 @@ namespace Forkful.Services.Ads;
 /// </summary>
 public interface IAdMediation
 {
-    /// <summary>The service finished initialising; adverts can be loaded from now on.</summary>
-    event Action? Initialized;
-    /// <summary>A rewarded advert of the unit finished loading.</summary>
-    event Action<string>? RewardedLoaded;
-    /// <summary>A rewarded advert failed to load (unit, error code).</summary>
-    event Action<string, int>? RewardedLoadFailed;
-    /// <summary>A rewarded advert is on screen.</summary>
-    event Action<string>? RewardedDisplayed;
-    /// <summary>The player clicked the rewarded advert.</summary>
-    event Action<string>? RewardedClicked;
-    /// <summary>The rewarded advert granted its reward (unit, label, amount).</summary>
-    event Action<string, string, int>? RewardedRewardGranted;
-    /// <summary>A rewarded advert could not be shown (unit, error code).</summary>
-    event Action<string, int>? RewardedDisplayFailed;
-    /// <summary>The rewarded advert was closed.</summary>
-    event Action<string>? RewardedHidden;
-    /// <summary>An interstitial finished loading.</summary>
-    event Action<string>? InterstitialLoaded;
-    /// <summary>An interstitial failed to load (unit, error code).</summary>
-    event Action<string, int>? InterstitialLoadFailed;
-    /// <summary>The player clicked the interstitial.</summary>
-    event Action<string>? InterstitialClicked;
-    /// <summary>An interstitial could not be shown (unit, error code).</summary>
-    event Action<string, int>? InterstitialDisplayFailed;
-    /// <summary>The interstitial was closed.</summary>
-    event Action<string>? InterstitialHidden;
+    /// <summary>Adds a set of handlers; every callback from now on reaches it (adding the same set again does nothing).</summary>
+    void Listen(AdCallbacks callbacks);
+    /// <summary>Removes a set of handlers added by <see cref="Listen"/>.</summary>
+    void StopListening(AdCallbacks callbacks);
 
     /// <summary>Starts initialisation with the service key.</summary>
     void Initialize(string sdkKey);

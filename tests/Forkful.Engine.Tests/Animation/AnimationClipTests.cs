@@ -23,7 +23,7 @@ public class AnimationClipTests
         using var rt = NewRuntime();
         var (root, fork, carrier) = Rig();
         var anim = root.AddComponent<Anim>();
-        anim.PlayAutomatically = false;
+        anim.PlaysOnStart = false;
         anim.AddClip(StabIn());
         anim.AddClip(new AnimationClip("an_move_out").Position("Fork", 0f, Vector3.Zero).Position("Fork", 1f, Vector3.UnitY));
         rt.Frames(1);
@@ -47,7 +47,7 @@ public class AnimationClipTests
         using var rt = NewRuntime();
         var (root, fork, _) = Rig();
         var anim = root.AddComponent<Anim>();
-        anim.PlayAutomatically = false;
+        anim.PlaysOnStart = false;
         anim.AddClip(StabIn());
         anim.AddClip(new AnimationClip("an_move_out").Position("Fork", 0f, Vector3.Zero).Position("Fork", 1f, Vector3.UnitY));
         anim.Play("an_move_in");

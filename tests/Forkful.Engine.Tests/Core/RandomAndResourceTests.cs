@@ -46,6 +46,6 @@ public class RandomAndResourceTests : EngineFixture
         var prefab = Resources.Load<Prefab>("UIPrefab/MainView");
         Assert.NotNull(prefab);
         Assert.Equal("MainView(Clone)", EngineObject.Instantiate(prefab).Name);
-        Assert.Null(Resources.Load<TextAsset>("UIPrefab/MainView"));
+        Assert.Null(Resources.Load<TextResource>("UIPrefab/MainView"));
     }
 }

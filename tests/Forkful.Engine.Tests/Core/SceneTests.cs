@@ -14,14 +14,14 @@ public class SceneTests : EngineFixture
         EngineObject.KeepAcrossScenes(kept);
         var loader = GameObject.Find("loader")!;
 
-        var op = Runtime.Scenes.LoadSceneAsync("Game");
-        op.AllowSceneActivation = false;
+        var op = Runtime.Scenes.LoadSceneInBackground("Game");
+        op.ActivateWhenLoaded = false;
         Frames(10);
         Assert.Equal(0.9f, op.Progress, 5);
         Assert.False(op.IsDone);
         Assert.Equal("Loading", Runtime.Scenes.ActiveScene.Name);
 
-        op.AllowSceneActivation = true;
+        op.ActivateWhenLoaded = true;
         Frames(1);
         Assert.True(op.IsDone);
         Assert.Equal("Game", Runtime.Scenes.ActiveScene.Name);

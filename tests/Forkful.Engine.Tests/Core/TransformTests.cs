@@ -18,7 +18,7 @@ public class TransformTests : EngineFixture
 
         // Local +z turned 90 degrees about y is world +x, doubled by the scale.
         Assert.True(Vector3.Distance(child.Transform.Position, new Vector3(3, 2, 3)) < 1e-4f, $"{child.Transform.Position}");
-        Assert.True(Vector3.Distance(child.Transform.InverseTransformPoint(child.Transform.Position), Vector3.Zero) < 1e-4f);
+        Assert.True(Vector3.Distance(child.Transform.WorldToLocal(child.Transform.Position), Vector3.Zero) < 1e-4f);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class TransformTests : EngineFixture
         var root = new GameObject("root");
         var names = new[] { "a", "b", "c" };
         foreach (var n in names) new GameObject(n).Transform.SetParent(root.Transform);
-        root.Transform.Find("c")!.SetSiblingIndex(0);
+        root.Transform.Find("c")!.SetIndexInParent(0);
         Assert.Equal("c,a,b", string.Join(",", Enumerable.Range(0, 3).Select(i => root.Transform.GetChild(i).Name)));
     }
 
@@ -62,6 +62,6 @@ public class TransformTests : EngineFixture
         var hidden = new GameObject("hidden") { Tag = "UIRoot" };
         hidden.SetActive(false);
         var shown = new GameObject("shown") { Tag = "UIRoot" };
-        Assert.Same(shown, GameObject.FindWithTag("UIRoot"));
+        Assert.Same(shown, GameObject.FindTagged("UIRoot"));
     }
 }

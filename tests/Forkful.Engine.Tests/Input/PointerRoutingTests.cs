@@ -60,12 +60,12 @@ public class PointerRoutingTests
         var es = EventSystem.Current;
         Assert.Same(overSibling, es.RaycastUI(Centre));
 
-        overSibling.Transform.SetAsFirstSibling();
+        overSibling.Transform.MoveToFirst();
         Assert.Same(under, es.RaycastUI(Centre));
 
         var popup = UiFixture.Box("Popup", front.Transform, Vector2.Zero, new Vector2(50, 50));
         Assert.Same(popup, es.RaycastUI(Centre));
-        popup.RaycastTarget = false;
+        popup.TakesPointer = false;
         Assert.Same(under, es.RaycastUI(Centre));
     }
 
@@ -83,7 +83,7 @@ public class PointerRoutingTests
         screen.Stretch();
         var group = screen.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = groupInteractable;
-        group.BlocksRaycasts = groupBlocks;
+        group.BlocksPointer = groupBlocks;
         var button = UiFixture.Box("Start", screen, Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Button>();
         button.Interactable = interactable;
         var clicks = 0;
@@ -105,19 +105,19 @@ public class PointerRoutingTests
         PhysicsFixture.MainCamera(new Vector3(0, 0, -10));
         var piece = PhysicsFixture.MeshObject("Piece", PhysicsFixture.Cube(), Vector3.Zero);
         var fruitTaps = 0;
-        piece.GameObject.AddComponent<EventTrigger>().Add(EventTriggerType.PointerClick, _ => fruitTaps++);
+        piece.GameObject.AddComponent<PointerTriggers>().Add(PointerTriggerKind.PointerClick, _ => fruitTaps++);
         var canvas = Canvas.Create();
         if (uiThere)
         {
             var img = UiFixture.Box("Tip", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
-            img.RaycastTarget = !decorationOnly;
+            img.TakesPointer = !decorationOnly;
             if (!decorationOnly) img.GameObject.AddComponent<Button>().Interactable = false;
         }
 
         pointer.Tap(rt, Centre);
 
         Assert.Equal(expectedFruitTaps, fruitTaps);
-        Assert.Equal(uiThere && !decorationOnly, EventSystem.Current.IsPointerOverUI);
+        Assert.Equal(uiThere && !decorationOnly, EventSystem.Current.PointerIsOnUi);
     }
 
     [Fact]
@@ -143,18 +143,18 @@ public class PointerRoutingTests
         using var rt = UiFixture.Runtime(1080, 1920, out var pointer);
         PhysicsFixture.MainCamera(new Vector3(0, 0, -10));
         var piece = PhysicsFixture.MeshObject("Piece", PhysicsFixture.Cube(), Vector3.Zero);
-        var trigger = piece.GameObject.AddComponent<EventTrigger>();
+        var trigger = piece.GameObject.AddComponent<PointerTriggers>();
         var log = new List<string>();
-        var down = trigger.Add(EventTriggerType.PointerDown, _ => log.Add("down"));
-        trigger.Add(EventTriggerType.PointerUp, _ => log.Add("up"));
+        var down = trigger.Add(PointerTriggerKind.PointerDown, _ => log.Add("down"));
+        trigger.Add(PointerTriggerKind.PointerUp, _ => log.Add("up"));
         // An entry that removes itself while firing must not skip the entry after it.
-        EventTrigger.Entry? once = null;
-        once = trigger.Add(EventTriggerType.PointerUp, _ =>
+        PointerTriggers.Entry? once = null;
+        once = trigger.Add(PointerTriggerKind.PointerUp, _ =>
         {
             log.Add("once");
             trigger.Remove(once!);
         });
-        trigger.Add(EventTriggerType.PointerUp, _ => log.Add("after"));
+        trigger.Add(PointerTriggerKind.PointerUp, _ => log.Add("after"));
 
         pointer.Tap(rt, Centre);
         trigger.Remove(down);
@@ -210,6 +210,6 @@ public class PointerRoutingTests
     {
         public bool Seen { get; private set; }
 
-        protected internal override void Update() => Seen = EventSystem.PointerOverUI();
+        protected internal override void Update() => Seen = EventSystem.PointerOnUi();
     }
 }

@@ -19,7 +19,7 @@ public class ParticleSystemTests
     private static ParticleSystem NewSystem(string name = "fx", Action<ParticleSystem>? setup = null)
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
+        ps.PlaysWhenCreated = false;
         ps.StartSpeed = 0f;
         setup?.Invoke(ps);
         return ps;
@@ -59,7 +59,7 @@ public class ParticleSystemTests
         using var rt = NewRuntime();
         var ps = NewSystem(setup: p =>
         {
-            p.RateOverTime = 30f;
+            p.EmissionRate = 30f;
             p.Duration = 2f;
             p.StartLifetime = 10f;
             p.MaxParticles = 500;
@@ -112,7 +112,7 @@ public class ParticleSystemTests
         var ps = NewSystem(setup: p =>
         {
             p.Looping = true;
-            p.RateOverTime = 60f;
+            p.EmissionRate = 60f;
             p.StartLifetime = 0.5f;
         });
         ps.Play();
@@ -186,9 +186,9 @@ public class ParticleSystemTests
 
     // World-space particles stay behind when the emitter moves; local ones move with it.
     [Theory]
-    [InlineData(SimulationSpace.World, 0f)]
-    [InlineData(SimulationSpace.Local, 5f)]
-    public void SimulationSpace_DecidesWhetherParticlesFollowTheEmitter(SimulationSpace space, float expectedWorldX)
+    [InlineData(ParticleSpace.World, 0f)]
+    [InlineData(ParticleSpace.Local, 5f)]
+    public void SimulationSpace_DecidesWhetherParticlesFollowTheEmitter(ParticleSpace space, float expectedWorldX)
     {
         using var rt = NewRuntime();
         var ps = NewSystem(setup: p =>
@@ -196,7 +196,7 @@ public class ParticleSystemTests
             p.Bursts.Add(new Burst(0f, 3));
             p.Radius = 0f;
             p.StartLifetime = 5f;
-            p.SimulationSpace = space;
+            p.ParticleSpace = space;
         });
         ps.Play();
         Frames(rt, 1);
@@ -218,8 +218,8 @@ public class ParticleSystemTests
             p.Bursts.Add(new Burst(0f, 1));
             p.Radius = 0f;
             p.StartLifetime = 5f;
-            p.GravityModifier = modifier;
-            p.SimulationSpace = SimulationSpace.World;
+            p.GravityScale = modifier;
+            p.ParticleSpace = ParticleSpace.World;
         });
         ps.Play();
         Frames(rt, 31);

@@ -88,7 +88,7 @@ public class RaycastTests
         // Pins the camera model: vertical field of view, y up on screen, +x to the right, looking along +z.
         using var rt = NewRuntime();
         var cam = PhysicsFixture.MainCamera(new Vector3(0, 0, -10));
-        var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
+        var ray = cam.RayFromScreen(new Vector2(sx, sy));
         var up = MathF.Atan2(ray.Direction.Y, ray.Direction.Z) * 180f / MathF.PI;
         Assert.Equal(pitchUp, up, 3);
         Assert.Equal(signX, MathF.Sign(MathF.Round(ray.Direction.X, 4)));
@@ -108,7 +108,7 @@ public class RaycastTests
         var cam = PhysicsFixture.MainCamera(new Vector3(1, 2, -10));
         cam.Transform.LocalEulerAngles = new Vector3(10, 20, 0);
         var screen = new Vector3(300, 1500, 7.5f);
-        var back = cam.WorldToScreenPoint(cam.ScreenToWorldPoint(screen));
+        var back = cam.ScreenPointOf(cam.WorldPointOfScreen(screen));
         Assert.Equal(screen.X, back.X, 2);
         Assert.Equal(screen.Y, back.Y, 2);
         Assert.Equal(screen.Z, back.Z, 3);

@@ -18,7 +18,7 @@ public class RotationAndShakeTests
         using var rt = NewRuntime();
         var t = NewTransform();
         var start = t.Rotation;
-        t.TweenRotate(new Vector3(0, 360, 0), 1f, mode).SetEase(Ease.Linear);
+        t.TweenRotate(new Vector3(0, 360, 0), 1f, mode).WithEasing(Ease.Linear);
         rt.Frames(15);
         Assert.Equal(90f, AngleBetween(start, t.Rotation), 0);
         rt.Frames(15);
@@ -35,7 +35,7 @@ public class RotationAndShakeTests
         var t = NewTransform();
         t.EulerAngles = new Vector3(30, 0, 0);
         var start = t.Rotation;
-        t.TweenRotate(new Vector3(0, 360, 0), 1f, RotateMode.WorldAxisAdd).SetEase(Ease.Linear);
+        t.TweenRotate(new Vector3(0, 360, 0), 1f, RotateMode.WorldAxisAdd).WithEasing(Ease.Linear);
         rt.Frames(15);
         var expected = Euler.AngleAxis(90, Vector3.UnitY) * start;
         Assert.True(AngleBetween(expected, t.Rotation) < 0.5f);
@@ -47,7 +47,7 @@ public class RotationAndShakeTests
     {
         using var rt = NewRuntime();
         var t = NewTransform();
-        t.TweenLocalRotate(new Vector3(0, 270, 0), 1f).SetEase(Ease.Linear);
+        t.TweenLocalRotate(new Vector3(0, 270, 0), 1f).WithEasing(Ease.Linear);
         rt.Frames(30);
         Assert.Equal(45f, AngleBetween(Quaternion.Identity, t.LocalRotation), 0);
         Assert.Equal(315f, t.LocalEulerAngles.Y, 0);
@@ -65,7 +65,7 @@ public class RotationAndShakeTests
         t.EulerAngles = new Vector3(200, 10, 5);
         var target = new Vector3(15, 250, 0);
         Vector3? atEnd = null;
-        t.TweenRotate(target, 0.6f).OnComplete(() => atEnd = t.EulerAngles);
+        t.TweenRotate(target, 0.6f).WhenDone(() => atEnd = t.EulerAngles);
         rt.Frames(40);
         Assert.NotNull(atEnd);
         Assert.True(AngleBetween(Euler.ToQuaternion(target), t.Rotation) < 0.01f);
@@ -86,7 +86,7 @@ public class RotationAndShakeTests
         var moved = false;
         var maxOffset = 0f;
         var ended = false;
-        t.TweenShakeScale(duration, strength, vibrato, 90f, fadeOut).OnComplete(() => ended = true);
+        t.TweenShakeScale(duration, strength, vibrato, 90f, fadeOut).WhenDone(() => ended = true);
         for (var i = 0; i < 60 && !ended; i++)
         {
             rt.Step(Frame);
@@ -106,7 +106,7 @@ public class RotationAndShakeTests
     {
         using var rt = NewRuntime();
         var t = NewTransform();
-        t.TweenShakeScale(1f, 1f, 10, 90f, true).SetEase(Ease.Linear);
+        t.TweenShakeScale(1f, 1f, 10, 90f, true).WithEasing(Ease.Linear);
         float early = 0f, late = 0f;
         for (var i = 1; i <= 60; i++)
         {

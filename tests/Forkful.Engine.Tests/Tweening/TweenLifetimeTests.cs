@@ -16,7 +16,7 @@ public class TweenLifetimeTests
         var t = NewTransform();
         t.Position = new Vector3(1, 2, 3);
         var done = 0;
-        var tw = t.TweenMove(new Vector3(4, 5, 6), 0.5f).SetAutoKill(false).OnComplete(() => done++);
+        var tw = t.TweenMove(new Vector3(4, 5, 6), 0.5f).ReleaseWhenDone(false).WhenDone(() => done++);
         rt.Frames(40);
         Assert.True(tw.IsActive);
         Assert.True(tw.IsComplete);
@@ -37,9 +37,9 @@ public class TweenLifetimeTests
         using var rt = NewRuntime();
         var t = NewTransform();
         var done = 0;
-        var tw = t.TweenMove(new Vector3(4, 0, 0), 0.5f).SetAutoKill(false).OnComplete(() => done++);
+        var tw = t.TweenMove(new Vector3(4, 0, 0), 0.5f).ReleaseWhenDone(false).WhenDone(() => done++);
         rt.Frames(31);
-        tw.PlayBackwards().OnComplete(null).SetAutoKill(true);
+        tw.PlayBackwards().WhenDone(null).ReleaseWhenDone(true);
         rt.Frames(31);
         Assert.Equal(1, done);
         Assert.False(tw.IsActive);
@@ -53,7 +53,7 @@ public class TweenLifetimeTests
     {
         using var rt = NewRuntime();
         var t = NewTransform();
-        var tw = t.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        var tw = t.TweenLocalMoveX(1f, 1f).WithEasing(Ease.Linear);
         rt.Frames(30);
         tw.PlayBackwards();
         rt.Frames(29);
@@ -72,7 +72,7 @@ public class TweenLifetimeTests
         using var rt = NewRuntime();
         var t = NewTransform();
         var done = 0;
-        var tw = t.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+        var tw = t.TweenLocalMoveX(1f, 1f).WithEasing(Ease.Linear).WhenDone(() => done++);
         rt.Frames(30);
         tw.Kill(complete);
         rt.Frames(60);
@@ -95,7 +95,7 @@ public class TweenLifetimeTests
         Assert.Equal(0, Tweens.Runner.PooledCount);
         old.Kill();
         old.PlayBackwards();
-        old.OnComplete(() => throw new InvalidOperationException("stale handle reached a live tween"));
+        old.WhenDone(() => throw new InvalidOperationException("stale handle reached a live tween"));
         rt.Frames(31);
         Assert.True(fresh != old);
         Assert.Equal(2f, b.LocalPosition.X);
@@ -113,7 +113,7 @@ public class TweenLifetimeTests
         a.TweenScale(2f, 1f);
         b.TweenLocalMoveX(1f, 1f);
         rt.Frames(2);
-        Assert.Equal(2, a.KillTweens());
+        Assert.Equal(2, a.StopTweens());
         Assert.False(Tweens.IsTweening(a));
         Assert.True(Tweens.IsTweening(b));
         var ax = a.LocalPosition.X;
@@ -129,7 +129,7 @@ public class TweenLifetimeTests
         using var rt = NewRuntime();
         var go = new GameObject("gone");
         var called = false;
-        var tw = go.Transform.TweenLocalMoveX(1f, 0.5f).OnComplete(() => called = true);
+        var tw = go.Transform.TweenLocalMoveX(1f, 0.5f).WhenDone(() => called = true);
         rt.Frames(3);
         EngineObject.Destroy(go);
         rt.Frames(40);
@@ -145,7 +145,7 @@ public class TweenLifetimeTests
         var t = NewTransform();
         var sawOld = true;
         Tween first = default;
-        first = t.TweenLocalMoveX(1f, 0.1f).OnComplete(() =>
+        first = t.TweenLocalMoveX(1f, 0.1f).WhenDone(() =>
         {
             sawOld = first.IsActive;
             t.TweenLocalMoveX(0f, 0.1f);
@@ -168,7 +168,7 @@ public class TweenLifetimeTests
         {
             foreach (var t in ts)
             {
-                t.TweenLocalMoveX(1f, 0.05f).OnComplete(noop);
+                t.TweenLocalMoveX(1f, 0.05f).WhenDone(noop);
                 t.TweenShakeScale(0.05f, 0.1f);
                 t.TweenRotate(new Vector3(0, 360, 0), 0.05f, RotateMode.WorldAxisAdd);
             }

@@ -15,7 +15,7 @@ public class TweenPlaybackTests
         using var rt = NewRuntime();
         var t = NewTransform();
         var done = 0;
-        t.TweenLocalMove(new Vector3(3, 0, 0), 0.3f).SetEase(Ease.Linear).OnComplete(() => done++);
+        t.TweenLocalMove(new Vector3(3, 0, 0), 0.3f).WithEasing(Ease.Linear).WhenDone(() => done++);
         rt.Frames(9);
         Near(new Vector3(1.5f, 0, 0), t.LocalPosition, 1e-3f, "half way");
         rt.Frames(8);
@@ -46,13 +46,13 @@ public class TweenPlaybackTests
         using var rt = NewRuntime();
         var t = NewTransform();
         var log = new List<(string What, float At, float Scale)>();
-        t.TweenScale(0.85f, 0.06f).OnComplete(() =>
+        t.TweenScale(0.85f, 0.06f).WhenDone(() =>
         {
             log.Add(("down", Time.Seconds, t.LocalScale.X));
-            t.TweenScale(1f, 0.08f).OnComplete(() =>
+            t.TweenScale(1f, 0.08f).WhenDone(() =>
             {
                 log.Add(("up", Time.Seconds, t.LocalScale.X));
-                t.TweenScale(1f, 0.2f).OnComplete(() => log.Add(("hold", Time.Seconds, t.LocalScale.X)));
+                t.TweenScale(1f, 0.2f).WhenDone(() => log.Add(("hold", Time.Seconds, t.LocalScale.X)));
             });
         });
         rt.Frames(30);
@@ -71,9 +71,9 @@ public class TweenPlaybackTests
         var order = new List<int>();
         var a = NewTransform("a");
         var b = NewTransform("b");
-        b.TweenMove(Vector3.One, 0.1f).OnComplete(() => order.Add(1));
-        a.TweenMove(Vector3.One, 0.1f).OnComplete(() => order.Add(2));
-        Tweens.To(() => 0f, _ => { }, 1f, 0.1f).OnComplete(() => order.Add(3));
+        b.TweenMove(Vector3.One, 0.1f).WhenDone(() => order.Add(1));
+        a.TweenMove(Vector3.One, 0.1f).WhenDone(() => order.Add(2));
+        Tweens.To(() => 0f, _ => { }, 1f, 0.1f).WhenDone(() => order.Add(3));
         rt.Frames(6);
         Assert.Equal(new[] { 1, 2, 3 }, order);
     }
@@ -84,7 +84,7 @@ public class TweenPlaybackTests
     {
         using var rt = NewRuntime();
         var t = NewTransform();
-        t.TweenLocalMoveX(10f, 0.1f).SetDelay(0.5f).SetEase(Ease.Linear);
+        t.TweenLocalMoveX(10f, 0.1f).SetDelay(0.5f).WithEasing(Ease.Linear);
         rt.Frames(6);
         Assert.Equal(Vector3.Zero, t.LocalPosition);
         t.LocalPosition = new Vector3(5, 1, 0);
@@ -104,7 +104,7 @@ public class TweenPlaybackTests
         t.TweenLocalMoveX(-1.7f, 0.5f);
         var rect = RectTransform.Create("coins");
         rect.AnchoredPosition = new Vector2(-500, -80);
-        rect.TweenAnchorPosX(34f, 0.3f).SetEase(Ease.Linear);
+        rect.TweenAnchorPosX(34f, 0.3f).WithEasing(Ease.Linear);
         var rect2 = RectTransform.Create("bar");
         rect2.AnchoredPosition = new Vector2(0, 100);
         rect2.TweenAnchorPosY(-277f, 0.3f);
@@ -120,7 +120,7 @@ public class TweenPlaybackTests
     {
         using var rt = NewRuntime();
         var c = new Rendering.Color(0.2f, 0.4f, 0.6f, 1f);
-        Tweens.ToAlpha(() => c, v => c = v, 0f, 0.5f).SetEase(Ease.Linear);
+        Tweens.ToAlpha(() => c, v => c = v, 0f, 0.5f).WithEasing(Ease.Linear);
         rt.Frames(15);
         Assert.Equal(0.2f, c.R);
         Assert.Equal(0.4f, c.G);
@@ -150,7 +150,7 @@ public class TweenPlaybackTests
         using var rt = NewRuntime();
         var t = NewTransform();
         var done = false;
-        t.TweenLocalMove(Vector3.One, 0f).OnComplete(() => done = true);
+        t.TweenLocalMove(Vector3.One, 0f).WhenDone(() => done = true);
         rt.Frames(1);
         Assert.True(done);
         Assert.Equal(Vector3.One, t.LocalPosition);
@@ -164,7 +164,7 @@ public class TweenPlaybackTests
         {
             if (started) return;
             started = true;
-            Transform.TweenLocalMoveX(6f, 1f).SetEase(Ease.Linear);
+            Transform.TweenLocalMoveX(6f, 1f).WithEasing(Ease.Linear);
         }
     }
 }

@@ -23,7 +23,7 @@ public class RectLayoutTests
     [MemberData(nameof(Screens))]
     public void Canvas_OnScreen_MatchesHeight(int w, int h, float scale, float unitsWide)
     {
-        // Pins the scaling rule: a wrong match (width, or a blend) changes the layout's height on narrow phones.
+        // Pins the scaling rule: a wrong match (width, or a blend) changes the layout's height on narrow screens.
         using var rt = UiFixture.Runtime(w, h, out _);
         var canvas = Canvas.Create();
         Assert.Equal(scale, canvas.ScaleFactor, 4);
@@ -46,7 +46,7 @@ public class RectLayoutTests
         button.AnchoredPosition = new Vector2(-40, -110);
 
         Span<Vector3> c = stackalloc Vector3[4];
-        button.GetWorldCorners(c);
+        button.WorldCorners(c);
         Assert.Equal(w - 40 * scale, c[2].X, 2);
         Assert.Equal(h - 110 * scale, c[2].Y, 2);
         Assert.Equal(w - 140 * scale, c[0].X, 2);
@@ -144,7 +144,7 @@ public class RectLayoutTests
 
         Assert.Equal(1440, canvas.Size.X, 1);
         Span<Vector3> c = stackalloc Vector3[4];
-        right.GetWorldCorners(c);
+        right.WorldCorners(c);
         Assert.Equal(768 + 50 * 1024f / 1920f, c[2].X, 2);
     }
 
@@ -177,7 +177,7 @@ public class RectLayoutTests
         var canvas = Canvas.Create();
         var img = UiFixture.Box("Logo", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
         img.Sprite = Forkful.Engine.Rendering.Sprite.Create(new Forkful.Engine.Rendering.Texture2D(40, 20));
-        img.PreserveAspect = true;
+        img.KeepsAspect = true;
         Assert.Equal(new Rect(-50, -25, 100, 50), img.GetDrawRect());
     }
 }

@@ -31,10 +31,10 @@ internal static class UiFixture
     {
         public List<string> Log { get; } = new();
 
-        public void OnPointerDown(PointerEventData eventData) => Log.Add("down");
+        public void PointerPressed(PointerEvent eventData) => Log.Add("down");
 
-        public void OnPointerUp(PointerEventData eventData) => Log.Add("up");
+        public void PointerReleased(PointerEvent eventData) => Log.Add("up");
 
-        public void OnPointerClick(PointerEventData eventData) => Log.Add("click");
+        public void PointerClicked(PointerEvent eventData) => Log.Add("click");
     }
 }

@@ -22,19 +22,22 @@ public sealed class HouseAdsTests : IDisposable
     private HouseAds Make(HouseAdsMode mode)
     {
         var ads = new HouseAds(mode);
-        ads.Initialized += () => events.Add("initialized");
-        ads.RewardedLoaded += u => events.Add("loaded " + u);
-        ads.RewardedLoadFailed += (u, e) => events.Add($"load failed {u} {e}");
-        ads.RewardedDisplayed += u => events.Add("displayed " + u);
-        ads.RewardedClicked += u => events.Add("clicked " + u);
-        ads.RewardedRewardGranted += (u, label, n) => events.Add($"reward {u} {label} {n}");
-        ads.RewardedDisplayFailed += (u, e) => events.Add($"display failed {u} {e}");
-        ads.RewardedHidden += u => events.Add("hidden " + u);
-        ads.InterstitialLoaded += u => events.Add("inter loaded " + u);
-        ads.InterstitialLoadFailed += (u, e) => events.Add($"inter load failed {u} {e}");
-        ads.InterstitialClicked += u => events.Add("inter clicked " + u);
-        ads.InterstitialDisplayFailed += (u, e) => events.Add($"inter display failed {u} {e}");
-        ads.InterstitialHidden += u => events.Add("inter hidden " + u);
+        ads.Listen(new AdCallbacks
+        {
+            Initialized = () => events.Add("initialized"),
+            RewardedLoaded = u => events.Add("loaded " + u),
+            RewardedLoadFailed = (u, e) => events.Add($"load failed {u} {e}"),
+            RewardedDisplayed = u => events.Add("displayed " + u),
+            RewardedClicked = u => events.Add("clicked " + u),
+            RewardedRewardGranted = (u, label, n) => events.Add($"reward {u} {label} {n}"),
+            RewardedDisplayFailed = (u, e) => events.Add($"display failed {u} {e}"),
+            RewardedHidden = u => events.Add("hidden " + u),
+            InterstitialLoaded = u => events.Add("inter loaded " + u),
+            InterstitialLoadFailed = (u, e) => events.Add($"inter load failed {u} {e}"),
+            InterstitialClicked = u => events.Add("inter clicked " + u),
+            InterstitialDisplayFailed = (u, e) => events.Add($"inter display failed {u} {e}"),
+            InterstitialHidden = u => events.Add("inter hidden " + u),
+        });
         return ads;
     }
 
@@ -52,7 +55,7 @@ public sealed class HouseAdsTests : IDisposable
     private static Vector2 CentreOf(RectTransform rt)
     {
         Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
+        rt.WorldCorners(c);
         return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 

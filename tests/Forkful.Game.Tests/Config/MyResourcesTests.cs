@@ -77,7 +77,7 @@ public sealed class MyResourcesTests : IDisposable
     [Fact]
     public void EffectThatIsNoModel_LoadFXPrefab_ReturnsNull()
     {
-        rt.Resources.Register("FXPrefab/smoke_0", () => new TextAsset("smoke_0", "not a model"));
+        rt.Resources.Register("FXPrefab/smoke_0", () => new TextResource("smoke_0", "not a model"));
         Assert.Null(MyResources.LoadFXPrefab("smoke_0"));
         Assert.Throws<MissingResourceException>(() => MyResources.LoadFXPrefab("nothing"));
     }

@@ -89,7 +89,7 @@ public sealed class FeelTests : IDisposable
         stage.Tap(a);
         var fork = fruit.Transform.Find("An_fork")!.GameObject;
         var anim = fork.GetComponent<EngineAnimation>()!;
-        Assert.False(anim.PlayAutomatically);
+        Assert.False(anim.PlaysOnStart);
         Assert.True(anim.IsPlaying(GameManager.StabInClip));
 
         stage.Seconds(ForkClips.StabInSeconds + 1f / 60f);

@@ -113,7 +113,7 @@ public sealed class FruitAndEffectsTests : IDisposable
         stage.Frames(3); // the last frame's 10 px keeps turning each physics step until the next frame replaces it
 
         var turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, fruit.Transform.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
-        // 10 screen px on a 540-wide window are 20 reference px: 4 degrees per physics step, as on a phone.
+        // 10 screen px on a 540-wide window are 20 reference px: 4 degrees per physics step, as at full reference width.
         var steps = MathF.Round(turned / 4f);
         Assert.InRange(steps, 1f, 4f);
         Assert.Equal(steps * 4f, turned, 0.05f);

@@ -29,10 +29,10 @@ internal static class FruitClicker
             foreach (var f in Around)
             {
                 var world = bounds.Center + new Vector3(f.X * bounds.Size.X, f.Y * bounds.Size.Y, 0f);
-                var screen = camera.WorldToScreenPoint(world);
+                var screen = camera.ScreenPointOf(world);
                 if (screen.Z <= 0f) continue;
                 var point = new Vector2(screen.X, screen.Y);
-                if (Physics.Raycast(camera.ScreenPointToRay(point), out var hit) && hit.Collider.GameObject == piece) return point;
+                if (Physics.Raycast(camera.RayFromScreen(point), out var hit) && hit.Collider.GameObject == piece) return point;
             }
         }
         return null;

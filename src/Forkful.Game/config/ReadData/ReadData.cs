@@ -134,7 +134,7 @@ public sealed partial class ReadData
         return result;
     }
 
-    private static string? LoadFromResources(string name) => Forkful.Engine.Assets.Resources.Load<TextAsset>(name)?.Text;
+    private static string? LoadFromResources(string name) => Forkful.Engine.Assets.Resources.Load<TextResource>(name)?.Text;
 
     private string Sheet(string name) =>
         loadSheet(name) ?? throw new MissingResourceException(name, $"sheet \"{name}\" is missing: no text resource \"{name}\" at the resource root");

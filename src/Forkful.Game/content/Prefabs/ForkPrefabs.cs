@@ -83,7 +83,7 @@ public static class ForkPrefabs
         new GameObject("skin").Transform.SetParent(rig.Transform, false);
         new GameObject("carrier").Transform.SetParent(rig.Transform, false);
         var animation = root.AddComponent<Animation>();
-        animation.PlayAutomatically = false;
+        animation.PlaysOnStart = false;
         animation.AddClip(ForkClips.MoveIn());
         animation.AddClip(ForkClips.MoveOut());
         // Idle pose: drawn back, so a fork taken from the pool never shows at the piece before its thrust.

@@ -46,9 +46,9 @@ public static class FxPrefabs
         splash.StartSize = new FloatRange(0.05f * scale, 0.1f * scale);
         splash.Shape = EmitShape.Sphere;
         splash.Radius = 0.08f * scale;
-        splash.GravityModifier = 0.6f;
+        splash.GravityScale = 0.6f;
         splash.Drag = 2f;
-        splash.SimulationSpace = SimulationSpace.World;
+        splash.ParticleSpace = ParticleSpace.World;
         splash.ColorOverLifetimeStart = Color.White;
         splash.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
         splash.SizeOverLifetimeStart = 1f;
@@ -70,7 +70,7 @@ public static class FxPrefabs
         ps.MaxParticles = 40;
         ps.StartColor = Color.FromHex(0xFFF8EE);
         // Particles move with the smoke, so a following smoke keeps its cloud around the fruit.
-        ps.SimulationSpace = SimulationSpace.Local;
+        ps.ParticleSpace = ParticleSpace.Local;
         root.AddComponent<SmokeFx2>().fallow = true;
         return root;
     }
@@ -92,14 +92,14 @@ public static class FxPrefabs
         var confetti = ParticlePresets.ConfettiBand(paper.AddComponent<ParticleSystem>(), 1.2f, 0.8f);
         // One joyful pop rather than the endless rain: thrown up and out, then fluttering down.
         confetti.Looping = false;
-        confetti.RateOverTime = 0f;
+        confetti.EmissionRate = 0f;
         confetti.Duration = 0.2f;
         confetti.Bursts.Clear();
         confetti.Bursts.Add(new Burst(0f, 70));
         confetti.Angle = 38f;
         confetti.StartSpeed = new FloatRange(2.6f, 4.2f);
         confetti.StartLifetime = new FloatRange(2f, 3f);
-        confetti.GravityModifier = 0.3f;
+        confetti.GravityScale = 0.3f;
         confetti.Drag = 1.6f;
         confetti.MaxParticles = 70;
 

@@ -23,7 +23,7 @@ public sealed class SpriteAtlas
         var texture = new Texture2D(img.Pixels.Width, img.Pixels.Height, img.Pixels.Data, name);
         texture.Apply();
         var border = new SpriteBorder(img.Left, img.Bottom, img.Right, img.Top);
-        return Sprite.Create(texture, border, Sprite.ReferencePixelsPerUnit, name);
+        return Sprite.Create(texture, border, Sprite.BasePixelsPerUnit, name);
     }
 
     /// <summary>Every sprite by its resource path.</summary>

@@ -14,7 +14,7 @@ public sealed class AddLevelRewardCommand : NotificationCommand
     public override void Execute(Notification notification)
     {
         var reward = Proxies.Info.bodys[(int)notification.Body!].reward;
-        // Reported before the bounds check, as the coin source report has always been: analytics sees every reward earned.
+        // Reported before the bounds check, so analytics sees every reward earned, even one the bounds refuse.
         GameServices.Analytics.ResourceEvent(ResourceFlow.Source, "coin", reward, "coin", "level_complete_or_see_ad");
         var game = Proxies.Game;
         game.AddCoins(reward);

@@ -7,8 +7,8 @@ using Forkful.Services.Haptics;
 namespace Forkful.Game.Puzzle;
 
 /// <summary>
-/// The desktop's stand-in for the phone's buzz, on the main camera: every vibration shakes the picture for a
-/// moment and plays the blocked sound.
+/// What a vibration means in the game's window, on the main camera: the picture shakes for a moment and the
+/// blocked sound plays, so a blocked piece is felt without a device that can buzz.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {

@@ -30,7 +30,7 @@ public sealed partial class Fruit
         if (chosen is null) return false;
         tipList.Add(chosen.id, chosen);
         var piece = GameObjectOf(chosen.id);
-        Transform.TweenLocalRotate(Vector3.Zero, 0.15f).SetEase(Ease.Linear).OnComplete(() => FaceViewer(piece));
+        Transform.TweenLocalRotate(Vector3.Zero, 0.15f).WithEasing(Ease.Linear).WhenDone(() => FaceViewer(piece));
         if (piece is not null) FruitHighlight.Show(piece);
         return true;
     }

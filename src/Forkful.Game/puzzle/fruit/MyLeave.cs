@@ -24,19 +24,19 @@ public sealed class MyLeave : Behaviour, IVisibilityHandler
     /// <summary>The piece accepts a tap or <see cref="Leave"/>.</summary>
     public bool enableClick;
 
-    private EventTrigger? trigger;
+    private PointerTriggers? trigger;
 
     /// <summary>The piece's pointer trigger (down and up entries); present only while the piece is clickable.</summary>
-    public EventTrigger? PointerTrigger => EngineObject.IsAlive(trigger) ? trigger : null;
+    public PointerTriggers? PointerTrigger => EngineObject.IsAlive(trigger) ? trigger : null;
 
     /// <summary>Makes the piece accept taps.</summary>
     public void EnableClick()
     {
         enableClick = true;
         if (PointerTrigger is not null) return;
-        trigger = GameObject.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.PointerDown, _ => PointerDown());
-        trigger.Add(EventTriggerType.PointerUp, _ => PointerUp());
+        trigger = GameObject.AddComponent<PointerTriggers>();
+        trigger.Add(PointerTriggerKind.PointerDown, _ => PointerDown());
+        trigger.Add(PointerTriggerKind.PointerUp, _ => PointerUp());
     }
 
     /// <summary>Makes the piece ignore taps.</summary>

@@ -49,13 +49,13 @@ internal sealed class PieceMove
         piece.Smoke(colour);
         var t = piece.Transform;
         s = t.LocalScale.X;
-        t.TweenScale(0.85f * s, SquashIn).OnComplete(() =>
+        t.TweenScale(0.85f * s, SquashIn).WhenDone(() =>
         {
             if (!StillOnStage) return;
-            t.TweenScale(s, SquashBack).OnComplete(() =>
+            t.TweenScale(s, SquashBack).WhenDone(() =>
             {
                 if (!StillOnStage) return;
-                t.TweenScale(s, Hold).OnComplete(Outcome);
+                t.TweenScale(s, Hold).WhenDone(Outcome);
             });
         });
     }

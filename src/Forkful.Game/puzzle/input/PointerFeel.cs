@@ -5,12 +5,13 @@ using Forkful.Engine;
 namespace Forkful.Game.Puzzle;
 
 /// <summary>
-/// The pointer figures of the game. They were tuned on a 1080-pixel-wide phone, so pointer travel is measured in
-/// reference pixels (screen pixels × 1080 / screen width): a 540-pixel window feels like full screen.
+/// The pointer figures of the game. Pointer distances are measured against a 1080-unit reference width
+/// (screen pixels × 1080 / screen width), so a drag or a tap's slack covers the same share of the screen at
+/// every window size: a 540-pixel window feels like full screen.
 /// </summary>
 public static class PointerFeel
 {
-    /// <summary>The screen width the pixel figures were tuned on.</summary>
+    /// <summary>The reference width the pointer distances are measured against.</summary>
     public const float ReferenceWidth = 1080f;
 
     /// <summary>A touch released within this many seconds of its press may be a tap.</summary>

@@ -38,7 +38,7 @@ public static class InLevelScreens
         var burst = new GameObject("commendFX");
         burst.Transform.SetParent(root.Transform, false);
         var ps = ParticlePresets.Sparkles(burst.AddComponent<ParticleSystem>(), 0.6f);
-        ps.PlayOnAwake = false;
+        ps.PlaysWhenCreated = false;
         m.commendFX = ps;
         // Two rains of confetti above the view, one nearer than the other, so the fall has depth.
         AddBand(root, m, new System.Numerics.Vector3(0f, 2.7f, 0f), 5.5f);
@@ -52,7 +52,7 @@ public static class InLevelScreens
         go.Transform.SetParent(root.Transform, false);
         go.Transform.LocalPosition = at;
         var ps = ParticlePresets.ConfettiBand(go.AddComponent<ParticleSystem>(), width);
-        ps.PlayOnAwake = false;
+        ps.PlaysWhenCreated = false;
         m.band.Add(ps);
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class MainView
         var text = RewardText();
         var shown = int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
         text.Value = (shown * 2).ToString(CultureInfo.InvariantCulture);
-        reward.Transform.TweenShakeScale(1f, 1f, 10, 90f, true).OnComplete(() =>
+        reward.Transform.TweenShakeScale(1f, 1f, 10, 90f, true).WhenDone(() =>
         {
             next_level.Interactable = true;
             return_level.Interactable = true;

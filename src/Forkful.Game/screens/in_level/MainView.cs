@@ -51,7 +51,7 @@ public sealed partial class MainView : Behaviour
     public int comboInteger;
     /// <summary>Time stamp of the combo window.</summary>
     public float precomboTime;
-#pragma warning disable CA1051 // The digit sprites keep their designed names.
+#pragma warning disable CA1051 // The digit sprites are public fields named by their digit.
     /// <summary>Digit picture 0.</summary>
     public Sprite? _0;
     /// <summary>Digit picture 1.</summary>
@@ -133,8 +133,8 @@ public sealed partial class MainView : Behaviour
         comboInteger = 0;
         GrayVedioButton();
         // The debug controls exist in every build of the screen; only a debug run shows them.
-        fastOpen.GameObject.SetActive(GameBoot.Options.Debug);
-        clearData.GameObject.SetActive(GameBoot.Options.Debug);
+        fastOpen.GameObject.SetActive(GameLaunchOptions.Current.Debug);
+        clearData.GameObject.SetActive(GameLaunchOptions.Current.Debug);
     }
 
     /// <summary>
@@ -151,7 +151,7 @@ public sealed partial class MainView : Behaviour
     /// <summary>Every frame: the debug space key, then the tip's soft fade.</summary>
     protected override void Update()
     {
-        if (GameBoot.Options.Debug && EngineRuntime.Current.Input.GetKeyDown(Key.Space)) fastOpen.Press();
+        if (GameLaunchOptions.Current.Debug && EngineRuntime.Current.Input.GetKeyDown(Key.Space)) fastOpen.Press();
         if (!startShow || Time.Seconds - startShowTime <= 0f) return;
         alphaValue = MathF.Max(0f, alphaValue - 0.7f * Time.DeltaTime);
         SetTipColour(new Color(1f, 1f, 1f, alphaValue));
@@ -206,7 +206,7 @@ public sealed partial class MainView : Behaviour
         SDKFun.Get()?.RewardVideoButtonShowReport(PlacementString.place_7);
         var back = (RectTransform)return_level.Transform;
         back.AnchoredPosition = new Vector2(150f, -110f);
-        back.TweenAnchorPosX(-40f, 0.3f).OnComplete(() =>
+        back.TweenAnchorPosX(-40f, 0.3f).WhenDone(() =>
         {
             return_level.Interactable = true;
             tipToDis.Interactable = true;
@@ -218,7 +218,7 @@ public sealed partial class MainView : Behaviour
     public void CloseView(Action? onComplete)
     {
         ((RectTransform)process_bar.Transform.Parent!).TweenAnchorPosY(100f, 0.3f);
-        CoinsPanel().TweenAnchorPosX(-500f, 0.3f).SetEase(Ease.Linear).OnComplete(() =>
+        CoinsPanel().TweenAnchorPosX(-500f, 0.3f).WithEasing(Ease.Linear).WhenDone(() =>
         {
             onComplete?.Invoke();
             GameObject.SetActive(false);

@@ -86,11 +86,11 @@ internal static class MainViewLayout
         var glow = Centred("tip", root, new Vector2(90f, -170f), new Vector2(240f, 240f));
         var tip = glow.GameObject.AddComponent<RawImage>();
         tip.Texture = Sprite("soft_dot")?.Texture;
-        tip.RaycastTarget = false;
+        tip.TakesPointer = false;
         var handRect = Centred("hand", glow, new Vector2(40f, -60f), new Vector2(170f, 200f));
         var hand = handRect.GameObject.AddComponent<RawImage>();
         hand.Texture = Sprite("hand")?.Texture;
-        hand.RaycastTarget = false;
+        hand.TakesPointer = false;
         // A tap that presses in and lifts again, over and over; "speed" freezes it while the tip fades.
         var clip = new AnimationClip("An_tip_hand", ClipWrapMode.Loop)
             .Position("", 0f, new Vector3(40f, -60f, 0f)).Position("", 0.35f, new Vector3(20f, -30f, 0f)).Position("", 0.5f, new Vector3(20f, -30f, 0f))

@@ -32,7 +32,7 @@ public sealed class MainViewManager : Behaviour
     {
         var cam = Camera.Main;
         if (commendFX is null || cam is null) return;
-        commendFX.Transform.Position = cam.ScreenToWorldPoint(p);
+        commendFX.Transform.Position = cam.WorldPointOfScreen(p);
         commendFX.Stop();
         commendFX.Play();
     }

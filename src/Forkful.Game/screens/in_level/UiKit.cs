@@ -35,8 +35,8 @@ internal static class UiKit
         var img = rt.GameObject.AddComponent<Image>();
         img.Sprite = sprite;
         img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        img.PreserveAspect = !sliced;
-        img.RaycastTarget = catchesPointer;
+        img.KeepsAspect = !sliced;
+        img.TakesPointer = catchesPointer;
         return img;
     }
 
@@ -49,14 +49,14 @@ internal static class UiKit
         t.Bold = true;
         t.Color = colour;
         t.Alignment = alignment;
-        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.LineWrap = LineWrapMode.Overflow;
         t.Outline = true;
         t.OutlineColor = Palette.Plum;
         t.OutlineWidth = MathF.Max(2f, size * 0.07f);
         t.Shadow = true;
         t.ShadowColor = Palette.Shadow;
         t.ShadowOffset = new Vector2(0f, -size * 0.08f);
-        t.RaycastTarget = false;
+        t.TakesPointer = false;
         return t;
     }
 

@@ -16,7 +16,7 @@ public static class UiRoot
     /// </summary>
     public static RectTransform Rect()
     {
-        var root = GameObject.FindWithTag(Tag);
+        var root = GameObject.FindTagged(Tag);
         if (root is null)
         {
             // A stage built without the game scene (tools, tests) gets a root canvas of its own.

@@ -2,13 +2,14 @@ using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Puzzle;
+using Forkful.Notifications;
 using Forkful.Services;
 
 namespace Forkful.Game;
 
 /// <summary>
 /// The behaviour of the game scene: it starts the game when created (this file) and owns the level stage and the
-/// fork pool (puzzle/GameManager.Stage.cs).
+/// fork pool (GameManager.Stage.cs).
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
@@ -24,6 +25,12 @@ public sealed partial class GameManager : Behaviour
     public Transform fruit = null!;
     /// <summary>Parking place of the pieces that have left the fruit.</summary>
     public Transform fruitPartPool = null!;
+
+    /// <summary>
+    /// Makes the command bound to "COMMAND_START_GAME", which builds the screens; the scene builder hands it in, so
+    /// the puzzle does not depend on the start-up code. Without one the manager starts no game (a bare stage).
+    /// </summary>
+    public Func<ICommand>? StartCommand { get; init; }
 
     /// <summary>The game manager of the game scene; throws "单例没有初始化" before it exists.</summary>
     public static GameManager Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("单例没有初始化");
@@ -44,7 +51,7 @@ public sealed partial class GameManager : Behaviour
         Application.TargetFrameRate = 60;
         instance = this;
         var facade = FirstFacade.Instance;
-        facade.RegisterCommand(MessageString.Command_Start_Game, StartGameCommand.GetCommand);
+        if (StartCommand is not null) facade.RegisterCommand(MessageString.Command_Start_Game, StartCommand);
         facade.SendNotification(MessageString.Command_Start_Game);
         camera?.GetComponent<CameraFX>()?.FadeOut(null);
         GameSetting.languge = "英语";

@@ -60,6 +60,7 @@ public static class GameScenes
         var managerObject = new GameObject("GameManager");
         var manager = new GameManager
         {
+            StartCommand = StartGameCommand.GetCommand,
             fork_pool = Node("fork_pool", managerObject, active: false),
             fork_t = Node("fork_t", managerObject, active: true),
             fruit = Node("fruit", managerObject, active: true),

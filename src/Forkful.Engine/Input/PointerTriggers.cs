@@ -4,7 +4,7 @@ using Forkful.Engine.UI;
 namespace Forkful.Engine.Input;
 
 /// <summary>The pointer events an event trigger can answer.</summary>
-public enum EventTriggerType
+public enum PointerTriggerKind
 {
     /// <summary>The pointer went down over the object.</summary>
     PointerDown,
@@ -18,26 +18,26 @@ public enum EventTriggerType
 /// Pointer callbacks attached to an object without writing a handler class: a list of entries, each an event kind and
 /// its listeners. Works on UI elements and on 3D objects with a collider alike. Disabled, it answers nothing.
 /// </summary>
-public sealed class EventTrigger : Behaviour, IPointerPressReceiver, IPointerReleaseReceiver, IPointerClickReceiver
+public sealed class PointerTriggers : Behaviour, IPointerPressReceiver, IPointerReleaseReceiver, IPointerClickReceiver
 {
     /// <summary>One event kind and what to call for it.</summary>
     public sealed class Entry
     {
         /// <summary>An entry for <paramref name="eventId"/> with no listeners yet.</summary>
-        public Entry(EventTriggerType eventId) => EventId = eventId;
+        public Entry(PointerTriggerKind eventId) => EventId = eventId;
 
         /// <summary>The event this entry answers.</summary>
-        public EventTriggerType EventId { get; }
+        public PointerTriggerKind EventId { get; }
 
         /// <summary>The listeners, called in the order added.</summary>
-        public EngineEvent<PointerEventData> Callback { get; } = new();
+        public EngineEvent<PointerEvent> Callback { get; } = new();
     }
 
     /// <summary>The entries, in order; add and remove freely.</summary>
     public List<Entry> Triggers { get; } = new();
 
     /// <summary>Adds an entry for <paramref name="eventId"/> calling <paramref name="listener"/>, and returns it.</summary>
-    public Entry Add(EventTriggerType eventId, Action<PointerEventData> listener)
+    public Entry Add(PointerTriggerKind eventId, Action<PointerEvent> listener)
     {
         var e = new Entry(eventId);
         e.Callback.AddListener(listener);
@@ -49,25 +49,25 @@ public sealed class EventTrigger : Behaviour, IPointerPressReceiver, IPointerRel
     public bool Remove(Entry entry) => Triggers.Remove(entry);
 
     /// <summary>Removes every entry for <paramref name="eventId"/>.</summary>
-    public void RemoveAll(EventTriggerType eventId)
+    public void RemoveAll(PointerTriggerKind eventId)
     {
         for (var i = Triggers.Count - 1; i >= 0; i--)
             if (Triggers[i].EventId == eventId) Triggers.RemoveAt(i);
     }
 
     /// <inheritdoc/>
-    public void OnPointerDown(PointerEventData eventData) => Fire(EventTriggerType.PointerDown, eventData);
+    public void PointerPressed(PointerEvent eventData) => Fire(PointerTriggerKind.PointerDown, eventData);
 
     /// <inheritdoc/>
-    public void OnPointerUp(PointerEventData eventData) => Fire(EventTriggerType.PointerUp, eventData);
+    public void PointerReleased(PointerEvent eventData) => Fire(PointerTriggerKind.PointerUp, eventData);
 
     /// <inheritdoc/>
-    public void OnPointerClick(PointerEventData eventData) => Fire(EventTriggerType.PointerClick, eventData);
+    public void PointerClicked(PointerEvent eventData) => Fire(PointerTriggerKind.PointerClick, eventData);
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => EventSystem.Ensure();
 
-    private void Fire(EventTriggerType id, PointerEventData data)
+    private void Fire(PointerTriggerKind id, PointerEvent data)
     {
         // An entry removed by its own callback must not shift the next one past the loop.
         for (var i = 0; i < Triggers.Count; i++)

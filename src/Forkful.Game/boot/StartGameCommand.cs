@@ -12,7 +12,7 @@ public sealed class StartGameCommand : NotificationCommand
     /// <summary>A new start command, for binding.</summary>
     public static ICommand GetCommand() => new StartGameCommand();
 
-    /// <summary>Binds the nine progress commands, in the order the design gives.</summary>
+    /// <summary>Binds the nine progress commands, complete level first, fork last; the facade keeps one command per name.</summary>
     public static void BindProgressCommands(Facade facade)
     {
         facade.RegisterCommand(MessageString.Command_Add_Complete_Level, CompleteOneLevelCommand.GetCommand);

@@ -6,28 +6,9 @@ using Forkful.Game.content.Sprites;
 
 namespace Forkful.Game;
 
-/// <summary>What the command line asks of the game itself.</summary>
-public sealed record GameLaunchOptions
-{
-    /// <summary>Show the debug controls.</summary>
-    public bool Debug { get; init; }
-    /// <summary>Let the built-in player play.</summary>
-    public bool Autoplay { get; init; }
-    /// <summary>Open this level right after start-up (debug only).</summary>
-    public (int World, int Theme, int Level)? Level { get; init; }
-    /// <summary>Play the levels in order by themselves, until the home screen exists (the executable asks for it).</summary>
-    public bool LevelsInOrder { get; init; }
-
-    /// <summary>House advert mode: "normal", "instant" or "fail".</summary>
-    public string Ads { get; init; } = "normal";
-}
-
 /// <summary>Sets up a fresh engine runtime with the game: services, resources built in code, the two scenes.</summary>
 public static class GameBoot
 {
-    /// <summary>The options of the running game.</summary>
-    public static GameLaunchOptions Options { get; private set; } = new();
-
     // The loading scene instantiates every fruit's stand-up model; building all the meshes side by side first,
     // on the worker threads, keeps that step short.
     private static void PrebuildFruitModels(string resourceRoot)
@@ -44,7 +25,7 @@ public static class GameBoot
     /// <summary>Registers everything and loads the loading scene.</summary>
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
-        Options = options;
+        GameLaunchOptions.Current = options;
         PointerFeel.MouseTapSeconds = PointerFeel.ReadMouseTapSetting(AppContext.BaseDirectory);
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();

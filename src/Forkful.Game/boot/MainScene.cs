@@ -19,7 +19,7 @@ public sealed class MainScene : Behaviour
     public Transform stereoTypePool = null!;
 
     /// <summary>The running load of the scene "Game".</summary>
-    public AsyncOperation? op;
+    public SceneLoading? op;
 
     /// <summary>The loading behaviour, or null before it exists.</summary>
     public static MainScene? Instance => instance is { IsDestroyed: false } ? instance : null;
@@ -53,11 +53,11 @@ public sealed class MainScene : Behaviour
             model.Transform.SetParent(stereoTypePool, false);
             model.SetActive(false);
         }
-        op = EngineRuntime.Current.Scenes.LoadSceneAsync(GameScenes.Game);
-        op.AllowSceneActivation = false;
+        op = EngineRuntime.Current.Scenes.LoadSceneInBackground(GameScenes.Game);
+        op.ActivateWhenLoaded = false;
         while (op.Progress < 0.9f) yield return null;
         yield return null;
-        op.AllowSceneActivation = true;
+        op.ActivateWhenLoaded = true;
     }
 
     /// <summary>Forgets the instance when its object goes.</summary>
