@@ -91,7 +91,7 @@ internal static class GalleryUi
                 // A rim a little darker than the face gives the card an edge on light backgrounds.
                 var rim = Math.Clamp((d - (r - 6f)) / 3f, 0f, 1f);
                 var v = (byte)(255 - 28 * rim);
-                tex.SetPixel(x, y, new Color32(v, v, v, (byte)(a * 255)));
+                tex.Image.SetPixel(x, y, new Color32(v, v, v, (byte)(a * 255)));
             }
         tex.Apply();
         return Sprite.Create(tex, SpriteBorder.All(44));
@@ -105,7 +105,7 @@ internal static class GalleryUi
             for (var x = 0; x < size; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half));
-                tex.SetPixel(x, y, c with { A = (byte)(Math.Clamp(half - d, 0f, 1f) * c.A) });
+                tex.Image.SetPixel(x, y, c with { A = (byte)(Math.Clamp(half - d, 0f, 1f) * c.A) });
             }
         tex.Apply();
         return Sprite.Create(tex);
@@ -128,7 +128,7 @@ internal static class GalleryUi
                 var shade = 1f - 0.25f * (py / half);
                 var c = face ? new Color32(255, 214, 70) : new Color32(226, 158, 24);
                 if (face && InStar(px / (half * 0.55f), -py / (half * 0.55f))) c = new Color32(255, 240, 160);
-                tex.SetPixel(x, y, new Color32((byte)Math.Min(255, c.R * shade), (byte)Math.Min(255, c.G * shade), (byte)Math.Min(255, c.B * shade), (byte)(a * 255)));
+                tex.Image.SetPixel(x, y, new Color32((byte)Math.Min(255, c.R * shade), (byte)Math.Min(255, c.G * shade), (byte)Math.Min(255, c.B * shade), (byte)(a * 255)));
             }
         tex.Apply();
         return Sprite.Create(tex);

@@ -34,7 +34,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else if (e.Version != texture.Version)
         {
-            fixed (byte* p = texture.Pixels) Rl.UpdateTexture(e.Texture, p);
+            fixed (byte* p = texture.Image.Data) Rl.UpdateTexture(e.Texture, p);
             e.Version = texture.Version;
         }
         if (e.Smooth != texture.Smooth)
@@ -63,7 +63,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static RlTexture Upload(EngineTexture t)
     {
-        fixed (byte* p = t.Pixels)
+        fixed (byte* p = t.Image.Data)
         {
             var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Rl.LoadTextureFromImage(img);

@@ -77,6 +77,23 @@ public sealed class Text : Graphic
     public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
 
     /// <summary>
+    /// Adds a label to <paramref name="rt"/>'s object: the string in the given size, colour and face, placed by
+    /// <paramref name="alignment"/>, with a drop shadow, letting the pointer through to what lies below.
+    /// </summary>
+    public static Text AddLabel(RectTransform rt, string value, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Bold = bold;
+        text.Alignment = alignment;
+        text.Shadow = true;
+        text.TakesPointer = false;
+        return text;
+    }
+
+    /// <summary>
     /// The lines to draw, broken to the rectangle's width with <paramref name="measure"/> (the width of a string at
     /// this font size, in layout units). The result is kept until the string, size, face or width change, so drawing
     /// every frame allocates nothing.

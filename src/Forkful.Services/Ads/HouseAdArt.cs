@@ -1,4 +1,5 @@
 using Forkful.Engine.Rendering;
+using Forkful.Engine.Rendering.Painting;
 
 namespace Forkful.Services.Ads;
 
@@ -58,7 +59,7 @@ public static class HouseAdArt
                 rgba[i + 3] = (byte)MathF.Round(a * 255f);
             }
         }
-        return new Texture2D(w, h, rgba, name);
+        return new Texture2D(new PixelBuffer(w, h, rgba), name);
     }
 
     private static Texture2D PaintBall(int size)
@@ -84,7 +85,7 @@ public static class HouseAdArt
             }
         }
 
-        return new Texture2D(size, size, rgba, "house-ad-ball");
+        return new Texture2D(new PixelBuffer(size, size, rgba), "house-ad-ball");
     }
 
     // Coverage from a signed distance in pixels (positive inside): a one-pixel soft edge.

@@ -204,19 +204,8 @@ public sealed class HouseAdOverlay
         return image;
     }
 
-    private static Text Label(string name, RectTransform parent, string value, float size, Color color, bool bold)
-    {
-        var rt = RectTransform.Create(name, parent);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        text.Shadow = true;
-        text.TakesPointer = false;
-        text.Alignment = TextAnchor.MiddleCenter;
-        return text;
-    }
+    private static Text Label(string name, RectTransform parent, string value, float size, Color color, bool bold) =>
+        Text.AddLabel(RectTransform.Create(name, parent), value, size, color, bold);
 
     private static void Place(RectTransform rt, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {

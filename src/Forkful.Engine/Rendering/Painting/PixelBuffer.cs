@@ -3,19 +3,28 @@ using System.Runtime.CompilerServices;
 namespace Forkful.Engine.Rendering.Painting;
 
 /// <summary>
-/// An RGBA32 image with straight (not premultiplied) alpha that the painter draws into. Row 0 is the top row,
-/// as in image files; pixel (x, y) covers the square [x, x + 1) × [y, y + 1), so its centre is (x + 0.5, y + 0.5).
+/// An RGBA32 image with straight (not premultiplied) alpha: what the painter draws into and what a
+/// <see cref="Texture2D"/> holds. Row 0 is the top row, as in image files; pixel (x, y) covers the square [x, x + 1) × [y, y + 1), so its centre is (x + 0.5, y + 0.5).
 /// </summary>
 public sealed class PixelBuffer
 {
     /// <summary>A transparent image of the given size.</summary>
     public PixelBuffer(int width, int height)
+        : this(width, height, new byte[checked(Math.Max(width, 1) * Math.Max(height, 1) * 4)])
+    {
+    }
+
+    /// <summary>An image over existing RGBA32 bytes (taken, not copied); the array must hold width × height × 4 bytes.</summary>
+    public PixelBuffer(int width, int height, byte[] rgba)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"expected {width * height * 4} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
         Width = width;
         Height = height;
-        Data = new byte[width * height * 4];
+        Data = rgba;
     }
 
     /// <summary>Width in pixels.</summary>

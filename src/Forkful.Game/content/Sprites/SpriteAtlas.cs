@@ -20,7 +20,7 @@ public sealed class SpriteAtlas
     private static Sprite ToSprite(SpriteImage img)
     {
         var name = img.Path[(img.Path.LastIndexOf('/') + 1)..];
-        var texture = new Texture2D(img.Pixels.Width, img.Pixels.Height, img.Pixels.Data, name);
+        var texture = new Texture2D(img.Pixels, name);
         texture.Apply();
         var border = new SpriteBorder(img.Left, img.Bottom, img.Right, img.Top);
         return Sprite.Create(texture, border, Sprite.BasePixelsPerUnit, name);

@@ -43,20 +43,13 @@ internal static class UiKit
     /// <summary>Bold lettering with a plum outline and a soft drop shadow.</summary>
     public static Text Lettering(RectTransform rt, string value, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var t = rt.GameObject.AddComponent<Text>();
-        t.Value = value;
-        t.FontSize = size;
-        t.Bold = true;
-        t.Color = colour;
-        t.Alignment = alignment;
+        var t = Text.AddLabel(rt, value, size, colour, bold: true, alignment);
         t.LineWrap = LineWrapMode.Overflow;
         t.Outline = true;
         t.OutlineColor = Palette.Plum;
         t.OutlineWidth = MathF.Max(2f, size * 0.07f);
-        t.Shadow = true;
         t.ShadowColor = Palette.Shadow;
         t.ShadowOffset = new Vector2(0f, -size * 0.08f);
-        t.TakesPointer = false;
         return t;
     }
 
