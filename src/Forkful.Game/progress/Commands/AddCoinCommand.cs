@@ -3,16 +3,8 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Adds the coins of the body (an int) and saves.</summary>
-public sealed class AddCoinCommand : NotificationCommand
+public sealed class AddCoinCommand : ProgressCommand<AddCoinCommand>
 {
-    /// <summary>A fresh command; bound as the factory of its notification.</summary>
-    public static ICommand GetCommand() => new AddCoinCommand();
-
     /// <inheritdoc/>
-    public override void Execute(Notification notification)
-    {
-        var game = Proxies.Game;
-        game.AddCoins((int)notification.Body!);
-        game.Save();
-    }
+    protected override bool Change(GameProxy game, Notification notification) => ChangeBy(game.AddCoins, notification);
 }

@@ -3,14 +3,12 @@ using Forkful.Notifications;
 namespace Forkful.Game.Progress;
 
 /// <summary>Deletes the save and resets the record to a new player; writes nothing.</summary>
-public sealed class DeletGameInfoCommand : NotificationCommand
+public sealed class DeletGameInfoCommand : ProgressCommand<DeletGameInfoCommand>
 {
-    /// <summary>A fresh command; bound as the factory of its notification.</summary>
-    public static ICommand GetCommand() => new DeletGameInfoCommand();
-
     /// <inheritdoc/>
-    public override void Execute(Notification notification)
+    protected override bool Change(GameProxy game, Notification notification)
     {
-        Proxies.Game.Delete();
+        game.Delete();
+        return false;
     }
 }
