@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Forkful.Raylib;
 
 /// <summary>
-/// The audio device behind the game's <see cref="Forkful.Engine.Audio.Sound"/> calls: every effect made once at
-/// start, with a few voices each so that quick repeats overlap instead of cutting each other off.
+/// The audio device behind the game's <see cref="Forkful.Engine.Audio.Sound"/> calls: it uploads each clip it is
+/// handed, with a few voices each so that quick repeats overlap instead of cutting each other off.
 /// </summary>
 internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 {
@@ -31,7 +31,7 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
         return home is not null && File.Exists(Path.Combine(home, ".asoundrc"));
     }
 
-    /// <summary>Opens the audio device and makes the effects; null where there is no device (the game stays silent).</summary>
+    /// <summary>Opens the audio device; null where there is no device (the game stays silent).</summary>
     public static RaylibSoundDevice? TryOpen()
     {
         if (!MayHaveSoundCard())
@@ -46,25 +46,26 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
             Log.Info("no audio device: sound is off");
             return null;
         }
-        var device = new RaylibSoundDevice();
-        foreach (var name in SoundSynth.Names) device.Add(name, SoundSynth.Make(name));
-        return device;
+        return new RaylibSoundDevice();
     }
 
-    private void Add(string name, short[] samples)
+    /// <inheritdoc/>
+    public void Load(SoundClip clip)
     {
+        var samples = clip.Samples;
         if (samples.Length == 0) return;
         Raylib_cs.Sound main;
         fixed (short* p = samples)
         {
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
             main = Rl.LoadSoundFromWave(wave);
         }
         if (main.FrameCount == 0) return;
         var v = new Voices { Slots = new Raylib_cs.Sound[VoicesPerSound] };
         v.Slots[0] = main;
         for (var i = 1; i < VoicesPerSound; i++) v.Slots[i] = Rl.LoadSoundAlias(main);
-        sounds[name] = v;
+        if (sounds.Remove(clip.Name, out var old)) Unload(old);
+        sounds[clip.Name] = v;
     }
 
     /// <inheritdoc/>
@@ -80,12 +81,14 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in sounds.Values)
-        {
-            for (var i = 1; i < v.Slots.Length; i++) Rl.UnloadSoundAlias(v.Slots[i]);
-            Rl.UnloadSound(v.Slots[0]);
-        }
+        foreach (var v in sounds.Values) Unload(v);
         sounds.Clear();
         Rl.CloseAudioDevice();
+    }
+
+    private static void Unload(Voices v)
+    {
+        for (var i = 1; i < v.Slots.Length; i++) Rl.UnloadSoundAlias(v.Slots[i]);
+        Rl.UnloadSound(v.Slots[0]);
     }
 }

@@ -2,30 +2,12 @@ using System.Text.Json;
 
 namespace Forkful.Engine.Audio;
 
-/// <summary>The sound effects the game plays by name; the window backend makes each of them in code.</summary>
-public static class SoundNames
-{
-    /// <summary>A fork going into a chunk.</summary>
-    public const string Stab = "stab";
-    /// <summary>A free chunk popping off the fruit.</summary>
-    public const string Pop = "pop";
-    /// <summary>A blocked chunk shaking in place.</summary>
-    public const string Blocked = "blocked";
-    /// <summary>A combo; played with a pitch that rises with the count.</summary>
-    public const string Combo = "combo";
-    /// <summary>Coins being added.</summary>
-    public const string Coins = "coins";
-    /// <summary>The reward wheel passing a sector.</summary>
-    public const string WheelTick = "wheel_tick";
-    /// <summary>A chest opening.</summary>
-    public const string ChestOpen = "chest_open";
-    /// <summary>A button press.</summary>
-    public const string Click = "click";
-}
-
 /// <summary>What plays sounds: the window backend's audio device, or nothing at all.</summary>
 public interface ISoundDevice
 {
+    /// <summary>Makes <paramref name="clip"/> playable under its name (replacing a clip of that name).</summary>
+    void Load(SoundClip clip);
+
     /// <summary>Plays the named effect; unknown names are ignored.</summary>
     void Play(string name, float volume, float pitch);
 }
@@ -39,12 +21,16 @@ public sealed class SilentSoundDevice : ISoundDevice
     private SilentSoundDevice() { }
 
     /// <inheritdoc/>
+    public void Load(SoundClip clip) { }
+
+    /// <inheritdoc/>
     public void Play(string name, float volume, float pitch) { }
 }
 
 /// <summary>
-/// Sound effects for the game: play by name with volume and pitch, and a mute switch the player's choice of which is
-/// kept in its own small settings file in the data folder (never in the save, so a reset save keeps it).
+/// Sound effects: clips the game registers, played by name with volume and pitch, and a mute switch the player's
+/// choice of which is kept in its own small settings file in the data folder (never in the save, so a reset save
+/// keeps it). The engine knows no sound of its own.
 /// </summary>
 public static class Sound
 {
@@ -53,8 +39,30 @@ public static class Sound
 
     private static string? settingsPath;
 
-    /// <summary>Where sounds go; silent until a backend attaches its device.</summary>
-    public static ISoundDevice Device { get; set; } = SilentSoundDevice.Instance;
+    private static readonly Dictionary<string, SoundClip> clips = new(StringComparer.Ordinal);
+    private static ISoundDevice device = SilentSoundDevice.Instance;
+
+    /// <summary>Where sounds go; silent until a backend attaches its device, which is handed every registered clip.</summary>
+    public static ISoundDevice Device
+    {
+        get => device;
+        set
+        {
+            device = value ?? SilentSoundDevice.Instance;
+            foreach (var clip in clips.Values) device.Load(clip);
+        }
+    }
+
+    /// <summary>Makes <paramref name="clip"/> playable by its name, now and on any device attached later.</summary>
+    public static void Register(SoundClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        clips[clip.Name] = clip;
+        device.Load(clip);
+    }
+
+    /// <summary>Whether a clip of <paramref name="name"/> is registered.</summary>
+    public static bool IsRegistered(string name) => clips.ContainsKey(name);
 
     /// <summary>True while every effect is silenced.</summary>
     public static bool Muted { get; private set; }
@@ -65,12 +73,6 @@ public static class Sound
         if (Muted) return;
         Device.Play(name, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f));
     }
-
-    /// <summary>Plays the combo chime for the <paramref name="count"/>-th hit in a row: a semitone higher each, up to an octave.</summary>
-    public static void PlayCombo(int count, float volume = 1f) => Play(SoundNames.Combo, volume, ComboPitch(count));
-
-    /// <summary>The pitch of the combo chime for a count (1 for the first, doubling at the thirteenth and beyond).</summary>
-    public static float ComboPitch(int count) => MathF.Pow(2f, Math.Clamp(count - 1, 0, 12) / 12f);
 
     /// <summary>Reads the mute choice from <paramref name="dataDir"/>; a missing or unreadable file means sound on.</summary>
     public static void LoadSettings(string dataDir)
@@ -114,11 +116,11 @@ public static class Sound
     /// <summary>Flips the mute switch (key M in the window).</summary>
     public static void ToggleMute() => SetMuted(!Muted);
 
-    /// <summary>Forgets the settings file and the device (tests and host shutdown).</summary>
+    /// <summary>Forgets the settings file and the device (tests and host shutdown); the registered clips stay.</summary>
     public static void Reset()
     {
         settingsPath = null;
         Muted = false;
-        Device = SilentSoundDevice.Instance;
+        device = SilentSoundDevice.Instance;
     }
 }

@@ -29,6 +29,7 @@ public static class GameBoot
         PointerFeel.MouseTapSeconds = PointerFeel.ReadMouseTapSetting(AppContext.BaseDirectory);
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
+        GameSounds.Register();
         PuzzlePrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
         // The sprites are painted while the fruit models are built: both are pure work, each on its own data.

@@ -1,4 +1,7 @@
+using Forkful.Engine.Audio;
+using Forkful.Game.Content;
 using Forkful.Game.InLevel;
+using Forkful.Game.Tests.Puzzle;
 using Forkful.Services.Haptics;
 
 namespace Forkful.Game.Tests.InLevel;
@@ -6,8 +9,15 @@ namespace Forkful.Game.Tests.InLevel;
 public sealed class ComboTests : IDisposable
 {
     private readonly LevelGame game = new(adverts: false);
+    private readonly SoundLog sounds = new();
 
-    public void Dispose() => game.Dispose();
+    public ComboTests() => Sound.Device = sounds;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Sound.Reset();
+    }
 
     // The rule itself: quick removals count and show from the second; a late one only renews the stamp; a removal
     // exactly 3 s after the stamp is late.
@@ -22,12 +32,15 @@ public sealed class ComboTests : IDisposable
 
     // Removals at 0, 1 and 2 s show nothing, "2", then "3" with praise; the badge closes 3 s after the third.
     // Removals at 0, 5 and 6 s: the third shows "3", since the late second one never reset the count.
+    // The chime sounds each time the badge shows, pitched for its count.
     [Theory]
     [InlineData(new[] { 0f, 1f, 2f }, new[] { "", "2", "3" })]
     [InlineData(new[] { 0f, 5f, 6f }, new[] { "", "", "3" })]
     public void Removals_AtTimes_ShowCountsAndPraise(float[] at, string[] shown)
     {
         game.Open(0, 0, 0);
+        sounds.Played.Clear();
+        sounds.Pitches.Clear();
         var view = game.View;
         var start = Engine.Time.Seconds;
         for (var i = 0; i < at.Length; i++)
@@ -39,6 +52,8 @@ public sealed class ComboTests : IDisposable
             if (expected != "") Assert.Same(view.Digit(int.Parse(expected, System.Globalization.CultureInfo.InvariantCulture)), view.combo_number_10.Sprite);
             Assert.Equal(expected == "3", view.commend.GameObject.ActiveSelf);
         }
+        var chimes = shown.Where(s => s != "").Select(s => GameSounds.ComboPitch(int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(chimes, sounds.Pitches.Where((_, i) => sounds.Played[i] == GameSounds.Combo));
         game.Seconds(2.9f);
         Assert.True(view.combo.GameObject.ActiveSelf, "the badge still shows 2.9 s after the last");
         game.Seconds(0.2f);

@@ -3,6 +3,7 @@ using Forkful.Engine.Animation;
 using Forkful.Engine.Audio;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
+using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Puzzle;
 using Forkful.Services;
@@ -15,8 +16,15 @@ namespace Forkful.Game.Tests.Puzzle;
 internal sealed class SoundLog : ISoundDevice
 {
     public List<string> Played { get; } = new();
+    public List<float> Pitches { get; } = new();
 
-    public void Play(string name, float volume, float pitch) => Played.Add(name);
+    public void Load(SoundClip clip) { }
+
+    public void Play(string name, float volume, float pitch)
+    {
+        Played.Add(name);
+        Pitches.Add(pitch);
+    }
 }
 
 public sealed class FeelTests : IDisposable
@@ -53,7 +61,7 @@ public sealed class FeelTests : IDisposable
         haptics.Vibrate();
         stage.Frames(1);
         Assert.NotEqual(rest, cam.LocalPosition);
-        Assert.Equal(new[] { SoundNames.Blocked }, sounds.Played);
+        Assert.Equal(new[] { GameSounds.Blocked }, sounds.Played);
 
         stage.Seconds(CameraShake.Duration + 0.02f);
         Assert.False(shake.IsShaking);
@@ -71,11 +79,11 @@ public sealed class FeelTests : IDisposable
         var fruit = stage.LoadFixture();
         stage.Tap(PuzzleStage.Piece(fruit, "B"));
         stage.Seconds(UntilGone + ForkClips.StabOutSeconds + 0.1f);
-        Assert.Equal(new[] { SoundNames.Stab }, sounds.Played);
+        Assert.Equal(new[] { GameSounds.Stab }, sounds.Played);
 
         stage.Tap(PuzzleStage.Piece(fruit, "A"));
         stage.Seconds(UntilGone + 0.05f);
-        Assert.Equal(new[] { SoundNames.Stab, SoundNames.Stab, SoundNames.Pop }, sounds.Played);
+        Assert.Equal(new[] { GameSounds.Stab, GameSounds.Stab, GameSounds.Pop }, sounds.Played);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Audio;
 using Forkful.Engine.Scene;
+using Forkful.Game.Content;
 using Forkful.Services;
 using Forkful.Services.Haptics;
 
@@ -35,7 +36,7 @@ public sealed class CameraShake : Behaviour
         var frame = Forkful.Engine.Time.FrameCount;
         if (frame == soundFrame) return;
         soundFrame = frame;
-        Sound.Play(SoundNames.Blocked);
+        Sound.Play(GameSounds.Blocked);
     }
 
     /// <summary>Listens to the vibration stand-in (the one in service when the camera is switched on).</summary>

@@ -3,6 +3,7 @@ using Forkful.Engine.Audio;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
+using Forkful.Game.Content;
 
 namespace Forkful.Game.Puzzle;
 
@@ -44,7 +45,7 @@ internal sealed class PieceMove
     {
         if (!StillOnStage) return;
         // The tines meet the piece now, blocked or not.
-        Sound.Play(SoundNames.Stab);
+        Sound.Play(GameSounds.Stab);
         colour = MyLeave.SmokeColour(piece.BodyOf(fruit));
         piece.Smoke(colour);
         var t = piece.Transform;
@@ -75,7 +76,7 @@ internal sealed class PieceMove
             });
             return;
         }
-        Sound.Play(SoundNames.Pop);
+        Sound.Play(GameSounds.Pop);
         FruitHighlight.Hide(piece.GameObject);
         Fruit.Send(MessageString.Game_Set_Combo_Pos, InputS.mousePosition);
         fruit.RemoveOneCell(piece.GameObject.Name);

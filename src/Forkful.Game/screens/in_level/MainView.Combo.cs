@@ -3,6 +3,7 @@ using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
+using Forkful.Game.Content;
 
 namespace Forkful.Game.InLevel;
 
@@ -45,6 +46,7 @@ public sealed partial class MainView
         {
             SetComboNumber(comboInteger);
             combo.GameObject.SetActive(true);
+            GameSounds.PlayCombo(comboInteger);
             if (step.Praise)
             {
                 commend.GameObject.SetActive(true);

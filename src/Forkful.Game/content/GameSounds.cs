@@ -1,38 +1,62 @@
 using Forkful.Engine.Audio;
 
-namespace Forkful.Raylib;
+namespace Forkful.Game.Content;
 
 /// <summary>
 /// The game's sound effects, made in code as 16-bit mono samples: short, soft-edged and in one key (C major), so
-/// that chimes stacked in a combo stay pleasant.
+/// that chimes stacked in a combo stay pleasant. Start-up registers them; anything plays one by name with
+/// <see cref="Sound.Play"/>, for example <c>Sound.Play(GameSounds.WheelTick)</c>.
 /// </summary>
-public static class SoundSynth
+public static class GameSounds
 {
+    /// <summary>A fork going into a chunk.</summary>
+    public const string Stab = "stab";
+    /// <summary>A free chunk popping off the fruit.</summary>
+    public const string Pop = "pop";
+    /// <summary>A blocked chunk shaking in place.</summary>
+    public const string Blocked = "blocked";
+    /// <summary>A combo; played with a pitch that rises with the count (<see cref="PlayCombo"/>).</summary>
+    public const string Combo = "combo";
+    /// <summary>Coins being added.</summary>
+    public const string Coins = "coins";
+    /// <summary>The reward wheel passing a sector.</summary>
+    public const string WheelTick = "wheel_tick";
+    /// <summary>A chest opening.</summary>
+    public const string ChestOpen = "chest_open";
+    /// <summary>A button press.</summary>
+    public const string Click = "click";
+
     /// <summary>Samples per second of every effect.</summary>
     public const int SampleRate = 44100;
 
-    /// <summary>The names of all effects the synthesiser makes.</summary>
-    public static readonly string[] Names =
-    {
-        SoundNames.Stab, SoundNames.Pop, SoundNames.Blocked, SoundNames.Combo,
-        SoundNames.Coins, SoundNames.WheelTick, SoundNames.ChestOpen, SoundNames.Click,
-    };
+    /// <summary>Every effect of the game, in the order they are registered.</summary>
+    public static readonly IReadOnlyList<SoundClip> All =
+    [
+        Clip(Stab, 0.16f, StabVoice),
+        Clip(Pop, 0.14f, PopVoice),
+        Clip(Blocked, 0.22f, BlockedVoice),
+        Clip(Combo, 0.55f, ComboVoice),
+        Clip(Coins, 0.42f, CoinsVoice),
+        Clip(WheelTick, 0.04f, TickVoice),
+        Clip(ChestOpen, 0.8f, ChestVoice),
+        Clip(Click, 0.06f, ClickVoice),
+    ];
 
-    /// <summary>The samples of the named effect; an unknown name gives an empty array.</summary>
-    public static short[] Make(string name) => name switch
+    /// <summary>Registers every effect with the sound system (samples are made when a device first loads them).</summary>
+    public static void Register()
     {
-        SoundNames.Stab => Render(0.16f, Stab),
-        SoundNames.Pop => Render(0.14f, Pop),
-        SoundNames.Blocked => Render(0.22f, Blocked),
-        SoundNames.Combo => Render(0.55f, Combo),
-        SoundNames.Coins => Render(0.42f, Coins),
-        SoundNames.WheelTick => Render(0.04f, Tick),
-        SoundNames.ChestOpen => Render(0.8f, Chest),
-        SoundNames.Click => Render(0.06f, Click),
-        _ => Array.Empty<short>(),
-    };
+        foreach (var clip in All) Sound.Register(clip);
+    }
+
+    /// <summary>Plays the combo chime for the <paramref name="count"/>-th hit in a row: a semitone higher each, up to an octave.</summary>
+    public static void PlayCombo(int count) => Sound.Play(Combo, 1f, ComboPitch(count));
+
+    /// <summary>The pitch of the combo chime for a count (1 for the first, doubling at the thirteenth and beyond).</summary>
+    public static float ComboPitch(int count) => MathF.Pow(2f, Math.Clamp(count - 1, 0, 12) / 12f);
 
     private delegate float Voice(float t, ref uint noise);
+
+    private static SoundClip Clip(string name, float seconds, Voice voice) => new(name, SampleRate, () => Render(seconds, voice));
 
     private static short[] Render(float seconds, Voice voice)
     {
@@ -60,26 +84,26 @@ public static class SoundSynth
     }
 
     // A soft crunch: filtered noise burst over a quick falling thump.
-    private static float Stab(float t, ref uint n) =>
+    private static float StabVoice(float t, ref uint n) =>
         (Noise(ref n) * 0.35f * MathF.Exp(-t * 45f)) + (Sine(180f - t * 500f, t) * 0.55f * MathF.Exp(-t * 22f));
 
     // A round pop: a sine whose pitch jumps up and falls back.
-    private static float Pop(float t, ref uint n) =>
+    private static float PopVoice(float t, ref uint n) =>
         Sine(520f + 380f * MathF.Exp(-t * 40f), t) * 0.6f * MathF.Exp(-t * 28f);
 
     // A dull thud for a blocked chunk: low, short, a little noise.
-    private static float Blocked(float t, ref uint n) =>
+    private static float BlockedVoice(float t, ref uint n) =>
         (Sine(95f, t) * 0.7f + Noise(ref n) * 0.12f) * MathF.Exp(-t * 18f);
 
     // A bell-like chime (C6 with soft partials); the combo raises its pitch by playing it faster.
-    private static float Combo(float t, ref uint n)
+    private static float ComboVoice(float t, ref uint n)
     {
         var env = MathF.Exp(-t * 6f);
         return (Sine(1046.5f, t) * 0.45f + Sine(2093f, t) * 0.18f * MathF.Exp(-t * 10f) + Sine(3139.5f, t) * 0.07f) * env;
     }
 
     // Two bright pings a little apart, like coins landing.
-    private static float Coins(float t, ref uint n)
+    private static float CoinsVoice(float t, ref uint n)
     {
         var a = Sine(1568f, t) * 0.4f * MathF.Exp(-t * 14f);
         var t2 = t - 0.09f;
@@ -88,11 +112,11 @@ public static class SoundSynth
     }
 
     // A wooden tick of the reward wheel's pointer.
-    private static float Tick(float t, ref uint n) =>
+    private static float TickVoice(float t, ref uint n) =>
         (Noise(ref n) * 0.3f + Sine(1800f, t) * 0.4f) * MathF.Exp(-t * 120f);
 
     // A creak then a rising sparkle as the lid opens.
-    private static float Chest(float t, ref uint n)
+    private static float ChestVoice(float t, ref uint n)
     {
         var creak = Sine(140f + 60f * MathF.Sin(t * 40f), t) * 0.3f * MathF.Exp(-t * 6f) * (t < 0.25f ? 1f : 0f);
         var s = t - 0.2f;
@@ -101,6 +125,6 @@ public static class SoundSynth
     }
 
     // A short soft click for buttons.
-    private static float Click(float t, ref uint n) =>
+    private static float ClickVoice(float t, ref uint n) =>
         Sine(1200f, t) * 0.4f * MathF.Exp(-t * 80f) + Noise(ref n) * 0.08f * MathF.Exp(-t * 150f);
 }

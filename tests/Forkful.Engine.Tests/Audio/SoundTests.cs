@@ -1,10 +1,8 @@
-using Forkful.Engine;
 using Forkful.Engine.Audio;
-using Forkful.Raylib;
 
-namespace Forkful.Window.Tests.Headless;
+namespace Forkful.Engine.Tests.Audio;
 
-/// <summary>The sound API's mute switch and its own settings file, and the effects made in code.</summary>
+/// <summary>The sound system: registered clips reaching the device, the mute switch and its own settings file.</summary>
 public sealed class SoundTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-sound-" + Guid.NewGuid().ToString("N"));
@@ -12,6 +10,8 @@ public sealed class SoundTests : IDisposable
     private sealed class RecordingDevice : ISoundDevice
     {
         public List<(string Name, float Volume, float Pitch)> Played { get; } = new();
+        public List<string> Loaded { get; } = new();
+        public void Load(SoundClip clip) => Loaded.Add(clip.Name + ":" + clip.Samples.Length);
         public void Play(string name, float volume, float pitch) => Played.Add((name, volume, pitch));
     }
 
@@ -67,35 +67,30 @@ public sealed class SoundTests : IDisposable
     {
         var device = new RecordingDevice();
         Sound.Device = device;
-        Sound.Play(SoundNames.Pop, 3f, 1f);
+        Sound.Play("pop", 3f, 1f);
         Sound.SetMuted(true);
-        Sound.Play(SoundNames.Stab);
-        Assert.Equal(new[] { (SoundNames.Pop, 1f, 1f) }, device.Played);
+        Sound.Play("stab");
+        Assert.Equal(new[] { ("pop", 1f, 1f) }, device.Played);
     }
 
-    // Pins down: the combo chime not rising with the count, or rising without bound.
-    [Theory]
-    [InlineData(1, 1f)]
-    [InlineData(13, 2f)]
-    [InlineData(40, 2f)]
-    public void ComboPitch_Count_RisesBySemitonesUpToAnOctave(int count, float pitch)
-    {
-        Assert.Equal(pitch, Sound.ComboPitch(count), 3);
-        Assert.True(Sound.ComboPitch(count) >= Sound.ComboPitch(count - 1));
-    }
-
-    // Pins down: an effect made silent, clipping, or starting/ending on a jump (an audible click).
+    // Pins down: a clip registered before the device opens never reaching it, and samples made where nothing plays.
     [Fact]
-    public void Make_EveryEffect_IsAudibleAndStartsAndEndsQuietly()
+    public void Register_BeforeAndAfterTheDeviceAttaches_EveryClipReachesTheDeviceAndIsMadeOnlyThere()
     {
-        foreach (var name in SoundSynth.Names)
+        var made = 0;
+        short[] Make()
         {
-            var s = SoundSynth.Make(name);
-            Assert.True(s.Length > SoundSynth.SampleRate / 100, $"{name} too short");
-            var peak = s.Max(v => Math.Abs((int)v));
-            Assert.True(peak > 3000, $"{name} peak {peak} too quiet");
-            Assert.True(Math.Abs((int)s[0]) < 200 && Math.Abs((int)s[^1]) < 200, $"{name} starts or ends on a jump");
+            made++;
+            return new short[] { 0, 100, 0 };
         }
-        Assert.Empty(SoundSynth.Make("no such sound"));
+        Sound.Register(new SoundClip("early", 8000, Make));
+        Assert.Equal(0, made);
+
+        var device = new RecordingDevice();
+        Sound.Device = device;
+        Sound.Register(new SoundClip("late", 8000, Make));
+        Assert.Equal(new[] { "early:3", "late:3" }, device.Loaded);
+        Assert.Equal(2, made);
+        Assert.True(Sound.IsRegistered("early") && Sound.IsRegistered("late"), "both clips are known by name");
     }
 }
