@@ -38,8 +38,6 @@ public sealed record LaunchOptions
     public AdsMode Ads { get; init; } = AdsMode.Normal;
     /// <summary>With --debug: open this level (world, theme, level) right after start-up.</summary>
     public (int World, int Theme, int Level)? Level { get; init; }
-    /// <summary>Show the drawing gallery instead of the game (a check of the window backend).</summary>
-    public bool Gallery { get; init; }
 }
 
 /// <summary>Parses and checks the command line; a bad option is reported with the usage.</summary>
@@ -59,7 +57,6 @@ public static class CommandLine
           --debug               show the debug controls
           --level W,T,L         with --debug: open that level right after start-up
           --ads MODE            house adverts: normal, instant or fail
-          --gallery             show the drawing gallery instead of the game (a check of the window backend)
           --help                print this text
         """;
 
@@ -93,7 +90,6 @@ public static class CommandLine
                     case "--screenshot": o = o with { Screenshot = FullPath(a, Value()) }; break;
                     case "--debug": o = o with { Debug = true }; break;
                     case "--level": o = o with { Level = ParseLevel(Value()) }; break;
-                    case "--gallery": o = o with { Gallery = true }; break;
                     case "--ads":
                         var mode = Value();
                         o = o with

@@ -48,7 +48,7 @@ public static class Launcher
             Seed = options.Seed,
             Debug = options.Debug,
         };
-        return Forkful.Raylib.WindowHost.Run(host, options.Gallery ? Forkful.Raylib.Gallery.Boot : r => Boot(r, options));
+        return Forkful.Raylib.WindowHost.Run(host, r => Boot(r, options));
     }
 
     internal static EngineOptions EngineOptionsFor(LaunchOptions options, (int Width, int Height) size) => new()

@@ -15,7 +15,7 @@ public sealed class GalleryWindowTests : IDisposable
     private PngImage RunGallery(string size, out RunResult run)
     {
         var shot = Path.Combine(dir, "shots", "gallery.png");
-        run = VirtualScreen.Run(new[] { "--gallery", "--frames", "20", "--size", size, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
+        run = VirtualScreen.RunProgram(VirtualScreen.GalleryDll, new[] { "--frames", "20", "--size", size, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot} (the folder part must be kept)\n{run.StdOut}\n{run.StdErr}");
         return PngImage.Load(shot);

@@ -12,7 +12,7 @@ public sealed class HostStartTests
         var data = Path.Combine(Path.GetTempPath(), "forkful-nodisplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = VirtualScreen.RunWithEnvironment(new[] { "--gallery", "--frames", "5", "--data-dir", data },
+            var run = VirtualScreen.RunWithEnvironment(new[] { "--frames", "5", "--data-dir", data },
                 new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
             Assert.Equal(2, run.ExitCode);
             Assert.Contains("DISPLAY", run.StdErr, StringComparison.Ordinal);

@@ -232,7 +232,11 @@ public class ParticleSystemTests
     public void SteadyPlay_AllocatesNothing()
     {
         using var rt = NewRuntime();
-        var ps = ParticlePresets.ConfettiBand(NewSystem());
+        var ps = NewSystem();
+        ps.Looping = true;
+        ps.EmissionRate = 30f;
+        ps.StartLifetime = new FloatRange(2.5f, 3.5f);
+        ps.MaxParticles = 160;
         ps.Play();
         Frames(rt, 60);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -17,14 +17,20 @@ public static class VirtualScreen
     /// <summary>The built executable's entry assembly, copied beside the tests by the project reference.</summary>
     public static string ForkfulDll => Path.Combine(AppContext.BaseDirectory, "Forkful.dll");
 
+    /// <summary>The drawing gallery tool's entry assembly, copied beside the tests by the project reference.</summary>
+    public static string GalleryDll => Path.Combine(AppContext.BaseDirectory, "Forkful.Gallery.dll");
+
     /// <summary>
     /// Runs Forkful with <paramref name="args"/> on a fresh virtual screen (or the current display), waiting at
     /// most <paramref name="timeoutSeconds"/>.
     /// </summary>
-    public static RunResult Run(IEnumerable<string> args, int timeoutSeconds = 90) =>
+    public static RunResult Run(IEnumerable<string> args, int timeoutSeconds = 90) => RunProgram(ForkfulDll, args, timeoutSeconds);
+
+    /// <summary>Runs the program <paramref name="dll"/> with <paramref name="args"/> as <see cref="Run"/> does.</summary>
+    public static RunResult RunProgram(string dll, IEnumerable<string> args, int timeoutSeconds = 90) =>
         XvfbRun is not null
-            ? Start(XvfbRun, new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", ForkfulDll }.Concat(args), null, timeoutSeconds)
-            : Start("dotnet", new[] { ForkfulDll }.Concat(args), null, timeoutSeconds);
+            ? Start(XvfbRun, new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", dll }.Concat(args), null, timeoutSeconds)
+            : Start("dotnet", new[] { dll }.Concat(args), null, timeoutSeconds);
 
     /// <summary>Runs Forkful directly with the given environment changes (null values remove a variable).</summary>
     public static RunResult RunWithEnvironment(IEnumerable<string> args, IDictionary<string, string?> env, int timeoutSeconds = 60) =>

@@ -2,6 +2,7 @@ using Forkful.Engine.Assets;
 using Forkful.Engine.Particles;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
+using Forkful.Game.Content.Prefabs;
 
 namespace Forkful.Game.InLevel;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Rendering;
 
-namespace Forkful.Raylib;
+namespace Forkful.Gallery;
 
 /// <summary>Rounded shapes for the gallery scene, built as engine meshes (front faces clockwise, left-handed).</summary>
 internal static class GalleryMeshes

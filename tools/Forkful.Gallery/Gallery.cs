@@ -4,12 +4,12 @@ using Forkful.Engine.Particles;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 
-namespace Forkful.Raylib;
+namespace Forkful.Gallery;
 
 /// <summary>
 /// A still scene that shows every kind of thing the backend draws (lit fruits on a table with contact shadows, a
 /// fading transparent chunk, a darkened image pass, and the UI on top); the window tests check its pixels.
-/// Started by the executable's internal option <c>--gallery</c> in place of the game.
+/// This tool shows it in a window; the window tests run it and read its screenshot.
 /// </summary>
 public static class Gallery
 {
@@ -69,8 +69,21 @@ public static class Gallery
 
         var sparkles = new GameObject("Sparkles");
         sparkles.Transform.Position = new Vector3(0.9f, 1.6f, -0.2f);
-        var ps = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
+        // A looping burst of spark-look particles: the backend's particle drawing, not any effect of the game.
+        var ps = sparkles.AddComponent<ParticleSystem>();
         ps.Looping = true;
+        ps.Duration = 0.5f;
+        ps.Bursts.Add(new Burst(0f, 24));
+        ps.StartLifetime = new FloatRange(0.4f, 0.8f);
+        ps.StartSpeed = new FloatRange(1.5f, 3f);
+        ps.StartSize = new FloatRange(0.05f, 0.12f);
+        ps.StartColor = Color.FromHex(0xFFD54F);
+        ps.Shape = EmitShape.Sphere;
+        ps.Radius = 0.1f;
+        ps.ParticleSpace = ParticleSpace.World;
+        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+        ps.SizeOverLifetimeEnd = 0f;
+        ps.Look = ParticleLook.Spark;
 
         var ghost = Add("FadingChunk", GalleryMeshes.Revolve("chunk", 16, 24, 0.9f, t => 0.45f * MathF.Sin(t * MathF.PI), (_, _) => new Color32(255, 236, 120)),
             new Material("Fading") { Transparent = true, Color = new Color(1, 1, 1, 0.5f) }, new Vector3(1.6f, 0.5f, -0.4f));

@@ -3,7 +3,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 
-namespace Forkful.Raylib;
+namespace Forkful.Gallery;
 
 /// <summary>The gallery's UI layer: a sliced rounded panel, a title with outline, sprites painted in code, a radial fill.</summary>
 internal static class GalleryUi

@@ -1,6 +1,7 @@
+using Forkful.Engine.Particles;
 using Forkful.Engine.Rendering;
 
-namespace Forkful.Engine.Particles;
+namespace Forkful.Game.Content.Prefabs;
 
 /// <summary>
 /// Settings for the game's effects, applied to a system (<c>ParticlePresets.SmokePuff(ps)</c>). <paramref name="scale"/>

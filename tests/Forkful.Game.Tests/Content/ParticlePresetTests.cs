@@ -1,7 +1,9 @@
+using Forkful.Engine;
 using Forkful.Engine.Particles;
 using Forkful.Engine.Scene;
+using Forkful.Game.Content.Prefabs;
 
-namespace Forkful.Engine.Tests.Particles;
+namespace Forkful.Game.Tests.Content;
 
 public class ParticlePresetTests
 {
