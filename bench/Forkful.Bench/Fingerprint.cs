@@ -27,7 +27,7 @@ public static class Fingerprint
                 models.AppendData(MemoryMarshal.AsBytes(m.Vertices.AsSpan()));
                 models.AppendData(MemoryMarshal.AsBytes(m.Normals.AsSpan()));
                 models.AppendData(MemoryMarshal.AsBytes(m.Colors.AsSpan()));
-                models.AppendData(MemoryMarshal.AsBytes(m.Uv.AsSpan()));
+                models.AppendData(MemoryMarshal.AsBytes(m.Translucency.AsSpan()));
                 models.AppendData(MemoryMarshal.AsBytes(m.Triangles.AsSpan()));
             }
         }

@@ -123,7 +123,7 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         if (!any) return;
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthMask();
-        // Added light, not paint: a cool colour over an orange peel would mix to grey, where adding it brightens.
+        // Added light, not paint: a cool colour over a warm surface would mix to grey, where adding it brightens.
         Rlgl.SetBlendMode(BlendMode.Additive);
         for (var i = 0; i < items.Count; i++)
         {

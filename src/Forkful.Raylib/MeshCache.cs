@@ -87,10 +87,11 @@ internal sealed unsafe class MeshCache : IDisposable
         var normals = mesh.NormalsAs<Vector3>();
         if (src.Normals.Length == n) src.Normals.AsSpan().CopyTo(normals);
         else SmoothNormals(src, normals);
-        // The texture coordinates carry the surface mark (x: flesh juiciness); meshes without one read as dry.
+        // The texture coordinates carry the translucency in x (no mesh is textured); meshes without it are opaque.
         var marks = mesh.TexCoordsAs<Vector2>();
-        if (src.Uv.Length == n) src.Uv.AsSpan().CopyTo(marks);
-        else marks.Clear();
+        marks.Clear();
+        if (src.Translucency.Length == n)
+            for (var i = 0; i < n; i++) marks[i].X = src.Translucency[i];
         var colors = mesh.ColorsAs<Raylib_cs.Color>();
         for (var i = 0; i < n; i++)
         {

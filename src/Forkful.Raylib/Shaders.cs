@@ -16,10 +16,10 @@ internal static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragJuice;
+        out float fragTranslucency;
         void main()
         {
-            fragJuice = vertexTexCoord.x;
+            fragTranslucency = vertexTexCoord.x;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
@@ -29,8 +29,8 @@ internal static class Shaders
 
     /// <summary>
     /// Fragment stage: a wrapped (soft) key light, a sky/ground ambient, a glossy highlight and a rim light that lifts
-    /// the fruit off the table. Flesh (the mesh's juiciness mark) is lit as if light passed through it, with a wet
-    /// sparkle, so cut faces read brighter than the peel; unlit materials take the colour as it is, and the glow mode
+    /// the fruit off the table. A translucent surface (the mesh's translucency) is lit as if light passed through it,
+    /// with a wet sparkle, so it reads brighter than an opaque skin beside it; unlit materials take the colour as it is, and the glow mode
     /// (lit = 2) lays a translucent colour over a surface, strongest at its edges.
     /// </summary>
     public const string MeshFragment = """
@@ -38,7 +38,7 @@ internal static class Shaders
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragJuice;
+        in float fragTranslucency;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -60,7 +60,7 @@ internal static class Shaders
                 finalColor = vec4(base.rgb, base.a * (0.45 + 0.55 * edge * edge));
                 return;
             }
-            float juice = clamp(fragJuice, 0.0, 1.0);
+            float through = clamp(fragTranslucency, 0.0, 1.0);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = normalize(lightDir);
@@ -68,16 +68,16 @@ internal static class Shaders
             float ndl = dot(n, l);
             float wrap = clamp((ndl + 0.5) / 1.5, 0.0, 1.0);
             wrap = wrap * wrap * (3.0 - 2.0 * wrap);
-            float diffuse = mix(wrap, 0.3 + 0.7 * wrap, juice);
+            float diffuse = mix(wrap, 0.3 + 0.7 * wrap, through);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
             float ndh = max(dot(n, h), 0.0);
             float lift = step(0.0, ndl);
-            float gloss = (pow(ndh, 40.0) * 0.26 + pow(ndh, 8.0) * 0.05) * (1.0 - juice);
-            float wet = pow(ndh, 90.0) * 0.4 * juice;
+            float gloss = (pow(ndh, 40.0) * 0.26 + pow(ndh, 8.0) * 0.05) * (1.0 - through);
+            float wet = pow(ndh, 90.0) * 0.4 * through;
             float spec = (gloss + wet) * lift;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength * (1.0 - 0.6 * juice);
-            vec3 c = base.rgb * (ambient + lightColor * diffuse) + base.rgb * (0.06 * juice)
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength * (1.0 - 0.6 * through);
+            vec3 c = base.rgb * (ambient + lightColor * diffuse) + base.rgb * (0.06 * through)
                 + vec3(spec) + rim * vec3(1.0, 0.96, 0.9);
             finalColor = vec4(c, base.a);
         }

@@ -49,7 +49,7 @@ public sealed class Material
     /// <summary>The base colour; its alpha is used when <see cref="Transparent"/> is set.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>When true the mesh's vertex colours multiply the base colour (peel and flesh come from them).</summary>
+    /// <summary>When true the mesh's vertex colours multiply the base colour (a mesh painted in its vertices needs no texture).</summary>
     public bool UseVertexColors { get; set; } = true;
 
     /// <summary>The program that draws it.</summary>

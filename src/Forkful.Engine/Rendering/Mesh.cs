@@ -69,8 +69,11 @@ public sealed class Mesh
     public Vector3[] Normals = Array.Empty<Vector3>();
     /// <summary>Vertex colours, one per vertex (or empty, meaning white).</summary>
     public Color32[] Colors = Array.Empty<Color32>();
-    /// <summary>Texture coordinates, one per vertex (or empty).</summary>
-    public Vector2[] Uv = Array.Empty<Vector2>();
+    /// <summary>
+    /// How far light passes into the surface at each vertex (or empty, meaning none): 0 is an opaque skin with a
+    /// glossy highlight, 1 a translucent, wet surface that the lit shader lights softly and gives a small sparkle.
+    /// </summary>
+    public float[] Translucency = Array.Empty<float>();
     /// <summary>Triangles: three vertex indices each, clockwise seen from the front in the left-handed world.</summary>
     public int[] Triangles = Array.Empty<int>();
     /// <summary>The local bounding box; kept up to date by <see cref="RecalculateBounds"/>.</summary>

@@ -77,8 +77,8 @@ public static class FruitMeshBuilder
         return w.ToMesh(name);
     }
 
-    // The mark the lit shader reads as flesh (wet, bright) rather than peel.
-    private static readonly Vector2 Juicy = new(1, 0);
+    // Flesh lets light in: the lit shader makes it look wet and bright beside the opaque peel.
+    private const float Juicy = 1f;
 
     // About this long (in model units, the fruit's radius being one) is the longest edge of a peel triangle.
     private const double PeelStep = 0.09;

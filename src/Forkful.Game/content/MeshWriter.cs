@@ -12,25 +12,25 @@ public sealed class MeshWriter
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Color32> _colors = new();
-    private readonly List<Vector2> _uv = new();
+    private readonly List<float> _translucency = new();
     private readonly List<int> _triangles = new();
 
     /// <summary>The number of vertices so far.</summary>
     public int Count => _vertices.Count;
 
     /// <summary>Adds a vertex and returns its index.</summary>
-    public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, Vector2.Zero);
+    public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, 0f);
 
     /// <summary>
-    /// Adds a vertex with a surface mark and returns its index. The mark's x is the juiciness the lit shader reads
-    /// (0 for peel and props, 1 for fruit flesh), so cut faces can look wet without a texture.
+    /// Adds a vertex with a translucency and returns its index: 0 for peel and props, 1 for fruit flesh, so that
+    /// cut faces look juicy and wet without a texture.
     /// </summary>
-    public int Vertex(Vector3 position, Vector3 normal, Color32 color, Vector2 mark)
+    public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency)
     {
         _vertices.Add(position);
         _normals.Add(normal);
         _colors.Add(color);
-        _uv.Add(mark);
+        _translucency.Add(translucency);
         return _vertices.Count - 1;
     }
 
@@ -64,7 +64,7 @@ public sealed class MeshWriter
         for (var i = 0; i < other._vertices.Count; i++)
         {
             var n = Vector3.TransformNormal(other._normals[i], transform);
-            Vertex(Vector3.Transform(other._vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other._colors[i], other._uv[i]);
+            Vertex(Vector3.Transform(other._vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other._colors[i], other._translucency[i]);
         }
 
         foreach (var t in other._triangles)
@@ -82,7 +82,7 @@ public sealed class MeshWriter
             Vertices = _vertices.ToArray(),
             Normals = _normals.ToArray(),
             Colors = _colors.ToArray(),
-            Uv = _uv.ToArray(),
+            Translucency = _translucency.ToArray(),
             Triangles = _triangles.ToArray(),
         };
         mesh.RecalculateBounds();

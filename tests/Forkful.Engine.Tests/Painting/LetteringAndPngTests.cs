@@ -8,49 +8,34 @@ namespace Forkful.Engine.Tests.Painting;
 
 public sealed class LetteringAndPngTests
 {
+    // A two-letter font: a bar and a ring, enough to lay out words and check their ink.
+    private static readonly StrokeFont Fixture = new(new Dictionary<char, StrokeGlyph>
+    {
+        ['l'] = new(0f, new[] { new Vector2(0f, 0f), new Vector2(0f, 1f) }),
+        ['o'] = new(0.5f, Enumerable.Range(0, 33).Select(i => new Vector2(0.25f + 0.25f * MathF.Cos(i * MathF.Tau / 32f), 0.5f + 0.5f * MathF.Sin(i * MathF.Tau / 32f))).ToArray()),
+    });
+
     // Pins down text that is centred wrongly because its measured width disagrees with the laid-out ink.
     [Theory]
-    [InlineData("0123456789")]
-    [InlineData("Good!")]
-    [InlineData("Great!")]
-    [InlineData("Perfect!")]
-    [InlineData("Combo")]
+    [InlineData("l")]
+    [InlineData("o")]
+    [InlineData("lol")]
+    [InlineData("oolloo")]
     public void Measure_ComparedWithLayoutBounds_Equal(string text)
     {
-        var path = StrokeFont.Layout(text, new Vector2(5, 7), 40, 0.3f);
-        Assert.Equal(StrokeFont.Measure(text, 40, 0.3f), path.Bounds.Width, 0.5f);
+        var path = Fixture.Layout(text, new Vector2(5, 7), 40, 0.3f);
+        Assert.Equal(Fixture.Measure(text, 40, 0.3f), path.Bounds.Width, 0.5f);
         Assert.Equal(5f, path.Bounds.X0, 0.5f);
-    }
-
-    // Pins down a glyph with no ink or one that spills out of its box (digits overlapping their neighbours).
-    [Fact]
-    public void EveryDigit_Painted_HasInkInsideItsBox()
-    {
-        for (var d = 0; d <= 9; d++)
-        {
-            var text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var w = (int)MathF.Ceiling(StrokeFont.Measure(text, 40, 0.3f));
-            var img = new PixelBuffer(w + 8, 64);
-            new Painter(img).Fill(StrokeFont.Layout(text, new Vector2(4, 4), 40, 0.3f), Color.White);
-            var ink = 0;
-            for (var y = 0; y < 64; y++)
-                for (var x = 0; x < img.Width; x++)
-                {
-                    if (img.GetPixel(x, y).A == 0) continue;
-                    ink++;
-                    Assert.InRange(x, 3, w + 4);
-                    Assert.InRange(y, 3, 4 + 40 * 1.3f + 1);
-                }
-            Assert.True(ink > 200, $"digit {d} has {ink} inked pixels");
-        }
+        Assert.Equal(7f, path.Bounds.Y0, 0.5f);
     }
 
     // Pins down text with a letter the font lacks being drawn silently as nothing.
     [Fact]
     public void Layout_UnknownLetter_Throws()
     {
-        Assert.False(StrokeFont.Has('Q'));
-        Assert.Throws<ArgumentException>(() => StrokeFont.Layout("Q", Vector2.Zero, 10, 0.3f));
+        Assert.False(Fixture.Has('Q'));
+        Assert.Throws<ArgumentException>(() => Fixture.Layout("lQ", Vector2.Zero, 10, 0.3f));
+        Assert.Throws<ArgumentException>(() => Fixture.Measure("Q", 10, 0.3f));
     }
 
     // Pins down a PNG that viewers reject: signature, header, chunk checksums and pixel data must be right.

@@ -48,10 +48,10 @@ internal static class Art
     /// </summary>
     public static void Lettering(Painter p, string text, float cx, float top, float size, float weight, Color light, Color dark, float outline)
     {
-        var w = StrokeFont.Measure(text, size, weight);
+        var w = BadgeFont.Font.Measure(text, size, weight);
         var at = new Vector2(cx - w * 0.5f, top);
-        var fill = StrokeFont.Layout(text, at, size, weight);
-        var edge = StrokeFont.Layout(text, at, size, weight, outline * 2f);
+        var fill = BadgeFont.Font.Layout(text, at, size, weight);
+        var edge = BadgeFont.Font.Layout(text, at, size, weight, outline * 2f);
         p.Shadow(edge, 0, outline * 0.9f + 1f, outline * 1.2f + 1f, Palette.Plum.WithAlpha(0.45f));
         p.Fill(edge, Palette.Plum);
         var b = fill.Bounds;
