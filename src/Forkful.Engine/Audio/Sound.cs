@@ -28,7 +28,7 @@ public sealed class SilentSoundDevice : ISoundDevice
 }
 
 /// <summary>
-/// Sound effects: clips the game registers, played by name with volume and pitch, and a mute switch the player's
+/// Sound effects: Clips the game registers, played by name with volume and pitch, and a mute switch the player's
 /// choice of which is kept in its own small settings file in the data folder (never in the save, so a reset save
 /// keeps it). The engine knows no sound of its own.
 /// </summary>
@@ -39,7 +39,7 @@ public static class Sound
 
     private static string? settingsPath;
 
-    private static readonly Dictionary<string, SoundClip> clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, SoundClip> Clips = new(StringComparer.Ordinal);
     private static ISoundDevice device = SilentSoundDevice.Instance;
 
     /// <summary>Where sounds go; silent until a backend attaches its device, which is handed every registered clip.</summary>
@@ -49,7 +49,7 @@ public static class Sound
         set
         {
             device = value ?? SilentSoundDevice.Instance;
-            foreach (var clip in clips.Values) device.Load(clip);
+            foreach (var clip in Clips.Values) device.Load(clip);
         }
     }
 
@@ -57,12 +57,12 @@ public static class Sound
     public static void Register(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        clips[clip.Name] = clip;
+        Clips[clip.Name] = clip;
         device.Load(clip);
     }
 
     /// <summary>Whether a clip of <paramref name="name"/> is registered.</summary>
-    public static bool IsRegistered(string name) => clips.ContainsKey(name);
+    public static bool IsRegistered(string name) => Clips.ContainsKey(name);
 
     /// <summary>True while every effect is silenced.</summary>
     public static bool Muted { get; private set; }
@@ -116,7 +116,7 @@ public static class Sound
     /// <summary>Flips the mute switch (key M in the window).</summary>
     public static void ToggleMute() => SetMuted(!Muted);
 
-    /// <summary>Forgets the settings file and the device (tests and host shutdown); the registered clips stay.</summary>
+    /// <summary>Forgets the settings file and the device (tests and host shutdown); the registered Clips stay.</summary>
     public static void Reset()
     {
         settingsPath = null;

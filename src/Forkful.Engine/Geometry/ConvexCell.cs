@@ -12,19 +12,19 @@ public sealed class ConvexCell
     private const double OnPlane = 1e-9;
     private const double SamePoint = 1e-7;
 
-    private Vec3D[]? _vertices;
+    private Vec3D[]? cachedVertices;
 
-    private readonly ConvexFace[] _faces;
+    private readonly ConvexFace[] ownFaces;
 
     /// <summary>Creates a cell from faces that already bound a convex volume.</summary>
-    public ConvexCell(IEnumerable<ConvexFace> faces) => _faces = faces.ToArray();
+    public ConvexCell(IEnumerable<ConvexFace> faces) => ownFaces = faces.ToArray();
 
-    private ConvexCell(ConvexFace[] faces) => _faces = faces;
+    private ConvexCell(ConvexFace[] faces) => ownFaces = faces;
 
     // Scratch lists of one cutting thread, reused from cut to cut: building a fruit cuts cells thousands of times
     // and would otherwise spend much of it allocating and clearing these.
     [ThreadStatic]
-    private static Scratch? _scratch;
+    private static Scratch? threadScratch;
 
     private sealed class Scratch
     {
@@ -36,10 +36,10 @@ public sealed class ConvexCell
     }
 
     /// <summary>The faces, each with its outward plane.</summary>
-    public IReadOnlyList<ConvexFace> Faces => _faces;
+    public IReadOnlyList<ConvexFace> Faces => ownFaces;
 
     /// <summary>The distinct corners of the cell.</summary>
-    public Vec3D[] Vertices => _vertices ??= CollectVertices();
+    public Vec3D[] Vertices => cachedVertices ??= CollectVertices();
 
     /// <summary>An axis-aligned box with its six faces tagged <paramref name="tag"/>.</summary>
     public static ConvexCell Box(Vec3D min, Vec3D max, int tag)
@@ -73,7 +73,7 @@ public sealed class ConvexCell
         var pd = plane.D;
         var anyOutside = false;
         var anyInside = false;
-        foreach (var f in _faces)
+        foreach (var f in ownFaces)
         {
             foreach (var v in f.Points)
             {
@@ -94,13 +94,13 @@ public sealed class ConvexCell
             return null;
         }
 
-        var scratch = _scratch ??= new Scratch();
+        var scratch = threadScratch ??= new Scratch();
         var faces = scratch.Faces;
         var cap = scratch.Cap;
         var poly = scratch.Poly;
         faces.Clear();
         cap.Clear();
-        foreach (var face in _faces)
+        foreach (var face in ownFaces)
         {
             var pts = face.Points;
             var inside = true;
@@ -186,10 +186,10 @@ public sealed class ConvexCell
 [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ConvexCell Transform(Func<Vec3D, Vec3D> map)
     {
-        var faces = new ConvexFace[_faces.Length];
+        var faces = new ConvexFace[ownFaces.Length];
         for (var i = 0; i < faces.Length; i++)
         {
-            var f = _faces[i];
+            var f = ownFaces[i];
             var pts = f.Points.Select(map).ToArray();
             var n = NewellNormal(pts).Normalized();
             faces[i] = new ConvexFace(new Plane3D(n, Vec3D.Dot(n, pts[0])), f.Tag, pts);
@@ -203,7 +203,7 @@ public sealed class ConvexCell
     {
         var o = VertexMean();
         var vol = 0.0;
-        foreach (var f in _faces)
+        foreach (var f in ownFaces)
         {
             var p = f.Points;
             for (var i = 1; i + 1 < p.Length; i++)
@@ -222,7 +222,7 @@ public sealed class ConvexCell
         var o = VertexMean();
         var vol = 0.0;
         var acc = Vec3D.Zero;
-        foreach (var f in _faces)
+        foreach (var f in ownFaces)
         {
             var p = f.Points;
             for (var i = 1; i + 1 < p.Length; i++)
@@ -283,7 +283,7 @@ public sealed class ConvexCell
     public double Depth(Vec3D p)
     {
         var depth = double.MaxValue;
-        foreach (var f in _faces)
+        foreach (var f in ownFaces)
         {
             var pl = f.Plane.Normalized();
             depth = Math.Min(depth, -pl.Distance(p));
@@ -386,10 +386,10 @@ public sealed class ConvexCell
     private Vec3D[] CollectVertices()
     {
         // Corners shared by faces are equal or within rounding of each other; a grid key merges them cheaply.
-        var seen = (_scratch ??= new Scratch()).Seen;
+        var seen = (threadScratch ??= new Scratch()).Seen;
         seen.Clear();
         var list = new List<Vec3D>();
-        foreach (var f in _faces)
+        foreach (var f in ownFaces)
         {
             foreach (var p in f.Points)
             {

@@ -6,14 +6,14 @@ namespace Forkful.Game.Content;
 /// </summary>
 public sealed class FruitModelLibrary
 {
-    private readonly Func<string, string?> _loadText;
-    private readonly Dictionary<string, BuiltModel> _built = new(StringComparer.Ordinal);
+    private readonly Func<string, string?> loadText;
+    private readonly Dictionary<string, BuiltModel> built = new(StringComparer.Ordinal);
 
     /// <summary>
     /// A library reading model files through <paramref name="loadText"/>, which gets a path relative to the
     /// resource root ("FruitModels/Apple01.fruit") and returns its text, or null when there is no such file.
     /// </summary>
-    public FruitModelLibrary(Func<string, string?> loadText) => _loadText = loadText;
+    public FruitModelLibrary(Func<string, string?> loadText) => this.loadText = loadText;
 
     /// <summary>A library reading model files from a resource folder on disk.</summary>
     public static FruitModelLibrary FromFolder(string resourceRoot) => new(path =>
@@ -37,23 +37,23 @@ public sealed class FruitModelLibrary
     /// </summary>
     public void Prebuild(IEnumerable<string> prefabNames)
     {
-        var names = prefabNames.Where(n => !_built.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
+        var names = prefabNames.Where(n => !built.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
         var texts = names.Select(TextOf).ToArray();
         var models = new BuiltModel[names.Length];
         Parallel.For(0, names.Length, i => models[i] = BuildFrom(names[i], texts[i]));
         for (var i = 0; i < names.Length; i++)
         {
-            _built[names[i]] = models[i];
+            built[names[i]] = models[i];
         }
     }
 
     /// <summary>The built model of a fruit, built on first request; a missing file raises <see cref="FileNotFoundException"/>.</summary>
     public BuiltModel Get(string prefabName)
     {
-        if (!_built.TryGetValue(prefabName, out var model))
+        if (!built.TryGetValue(prefabName, out var model))
         {
             model = BuildFrom(prefabName, TextOf(prefabName));
-            _built[prefabName] = model;
+            built[prefabName] = model;
         }
 
         return model;
@@ -62,7 +62,7 @@ public sealed class FruitModelLibrary
     private string TextOf(string prefabName)
     {
         var path = ModelPath(prefabName);
-        return _loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
+        return loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
     }
 
     private static BuiltModel BuildFrom(string prefabName, string text) =>

@@ -9,14 +9,14 @@ namespace Forkful.Game.Content;
 /// </summary>
 public sealed class MeshWriter
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color32> _colors = new();
-    private readonly List<float> _translucency = new();
-    private readonly List<int> _triangles = new();
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color32> colors = new();
+    private readonly List<float> translucency = new();
+    private readonly List<int> triangles = new();
 
     /// <summary>The number of vertices so far.</summary>
-    public int Count => _vertices.Count;
+    public int Count => vertices.Count;
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, 0f);
@@ -27,19 +27,19 @@ public sealed class MeshWriter
     /// </summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency)
     {
-        _vertices.Add(position);
-        _normals.Add(normal);
-        _colors.Add(color);
-        _translucency.Add(translucency);
-        return _vertices.Count - 1;
+        vertices.Add(position);
+        normals.Add(normal);
+        colors.Add(color);
+        this.translucency.Add(translucency);
+        return vertices.Count - 1;
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
     public void Triangle(int a, int b, int c)
     {
-        _triangles.Add(a);
-        _triangles.Add(b);
-        _triangles.Add(c);
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
     }
 
     /// <summary>Adds a flat-shaded triangle with its own three vertices; the normal follows the winding.</summary>
@@ -61,15 +61,15 @@ public sealed class MeshWriter
     public void Append(MeshWriter other, Matrix4x4 transform)
     {
         var start = Count;
-        for (var i = 0; i < other._vertices.Count; i++)
+        for (var i = 0; i < other.vertices.Count; i++)
         {
-            var n = Vector3.TransformNormal(other._normals[i], transform);
-            Vertex(Vector3.Transform(other._vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other._colors[i], other._translucency[i]);
+            var n = Vector3.TransformNormal(other.normals[i], transform);
+            Vertex(Vector3.Transform(other.vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other.colors[i], other.translucency[i]);
         }
 
-        foreach (var t in other._triangles)
+        foreach (var t in other.triangles)
         {
-            _triangles.Add(start + t);
+            triangles.Add(start + t);
         }
     }
 
@@ -79,11 +79,11 @@ public sealed class MeshWriter
         var mesh = new Mesh
         {
             Name = name,
-            Vertices = _vertices.ToArray(),
-            Normals = _normals.ToArray(),
-            Colors = _colors.ToArray(),
-            Translucency = _translucency.ToArray(),
-            Triangles = _triangles.ToArray(),
+            Vertices = vertices.ToArray(),
+            Normals = normals.ToArray(),
+            Colors = colors.ToArray(),
+            Translucency = translucency.ToArray(),
+            Triangles = triangles.ToArray(),
         };
         mesh.RecalculateBounds();
         return mesh;
