@@ -9,10 +9,14 @@ public sealed record RunResult(int ExitCode, string StdOut, string StdErr);
 public static class VirtualScreen
 {
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    private static readonly string? Xdotool = FindOnPath("xdotool");
 
     /// <summary>True when a window can be opened: xvfb-run is installed or a display is named.</summary>
     public static bool Available =>
         XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>True when a window can be opened and real pointer events sent to it (xdotool is installed).</summary>
+    public static bool CanClick => Available && Xdotool is not null;
 
     /// <summary>The built executable's entry assembly, copied beside the tests by the project reference.</summary>
     public static string ForkfulDll => Path.Combine(AppContext.BaseDirectory, "Forkful.dll");
@@ -31,6 +35,15 @@ public static class VirtualScreen
         XvfbRun is not null
             ? Start(XvfbRun, new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", dll }.Concat(args), null, timeoutSeconds)
             : Start("dotnet", new[] { dll }.Concat(args), null, timeoutSeconds);
+
+    /// <summary>
+    /// Runs a shell script on a fresh virtual screen (or the current display), so that it can start Forkful and
+    /// drive it with xdotool on the same screen.
+    /// </summary>
+    public static RunResult RunScript(string script, int timeoutSeconds = 120) =>
+        XvfbRun is not null
+            ? Start(XvfbRun, new[] { "-a", "-s", "-screen 0 1600x1200x24", "sh", "-c", script }, null, timeoutSeconds)
+            : Start("sh", new[] { "-c", script }, null, timeoutSeconds);
 
     /// <summary>Runs Forkful directly with the given environment changes (null values remove a variable).</summary>
     public static RunResult RunWithEnvironment(IEnumerable<string> args, IDictionary<string, string?> env, int timeoutSeconds = 60) =>

@@ -11,4 +11,14 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!VirtualScreen.Available) Skip = "no display and no xvfb-run: the window cannot be opened here";
     }
+
+    /// <summary>The test also sends real pointer events to the window; it is skipped where xdotool is missing.</summary>
+    public bool Clicks
+    {
+        get => Skip is null && VirtualScreen.CanClick;
+        init
+        {
+            if (value && Skip is null && !VirtualScreen.CanClick) Skip = "no xdotool: pointer events cannot be sent to the window";
+        }
+    }
 }
