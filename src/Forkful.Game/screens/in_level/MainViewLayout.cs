@@ -38,6 +38,9 @@ internal static class MainViewLayout
         BuildDebug(root, v);
 
         v.tipToDis = Button(Rect("tipToDis", root, BottomRight, new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(150f, 150f)), Sprite("hint_grey"), false);
+        // Both buttons swap to grey faces of their own while no video is ready; the badge says they play one.
+        Screens.VideoBadge.Add(v.tipToDis, greyFace: false, captionAlignRight: true);
+        Screens.VideoBadge.Add(v.video.GetComponent<Button>()!, greyFace: false);
         v.graytip = Sprite("hint_grey");
         v.ungraytip = Sprite("hint_active");
         v.grayv = Sprite("video_grey");
