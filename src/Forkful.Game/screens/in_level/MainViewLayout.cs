@@ -65,6 +65,7 @@ internal static class MainViewLayout
         // The bar's parent is squeezed sideways on thin screens and the bar itself upwards by the same factor, so
         // the bar keeps its proportions while the parent's width follows the screen.
         var group = Rect("process_group", root, TopCentre, Middle, new Vector2(0f, -277f), new Vector2(760f, 120f));
+        v.levelPlace = Lettering(Centred("level_place", group, new Vector2(0f, 92f), new Vector2(600f, 80f)), "", 58f, Color.White);
         var barRect = Centred("process_bar", group, Vector2.Zero, new Vector2(700f, 64f));
         Picture(barRect, Sprite("bar_track"), sliced: true);
         var fillArea = Centred("fill_area", barRect, Vector2.Zero, Vector2.Zero);
