@@ -5,7 +5,7 @@ using Forkful.Raylib;
 
 // Shows the drawing gallery in the game's window host: a check of the backend's drawing, not part of the game.
 // usage: Forkful.Gallery [--frames N] [--size WxH] [--screenshot FILE] [--data-dir DIR]
-var host = new HostOptions { Size = (540, 960), DataDir = Path.Combine(Path.GetTempPath(), "forkful-gallery") };
+var host = new HostOptions { Size = (540, 960), SizeFromCommandLine = true, DataDir = Path.Combine(Path.GetTempPath(), "forkful-gallery") };
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
