@@ -123,6 +123,11 @@ public static class CommandLine
             error = "--level needs --debug";
             return null;
         }
+        if (o.Gallery && o.Headless)
+        {
+            error = "--gallery needs a window, not --headless";
+            return null;
+        }
         return o;
     }
 
