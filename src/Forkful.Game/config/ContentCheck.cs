@@ -63,6 +63,7 @@ public static class ContentCheck
     {
         if (cdata.worlds.Count == 0)
             throw new ContentCheckException("level", "data rows", "there are no levels (no data row after the header; lines must end with a line feed)");
+        var fruitLevels = new Dictionary<int, string>();
         foreach (var world in cdata.worlds)
         {
             for (var t = 0; t < world.thems.Count; t++)
@@ -73,16 +74,15 @@ public static class ContentCheck
                     throw new ContentCheckException("level", themRow, RepeatedOrOutOfOrder("theme", them.them_id, t, world.thems.Take(t).Any(x => x.them_id == them.them_id)));
                 if (them.levels.Count is < ThemeMinLevels or > ThemeMaxLevels)
                     throw new ContentCheckException("level", themRow, $"the theme has {N(them.levels.Count)} levels; a theme needs {ThemeMinLevels} or {ThemeMaxLevels}");
-                var fruits = new HashSet<int>();
                 for (var l = 0; l < them.levels.Count; l++)
-                    CheckLevel(cdata, themRow, them.levels, l, fruits);
+                    CheckLevel(cdata, themRow, them.levels, l, fruitLevels);
             }
         }
         if (assets.WorldPictureCount is { } pictures && pictures < cdata.worlds.Count)
             throw new ContentCheckException("level", $"world {N(pictures)}", $"there are pictures for {N(pictures)} worlds only");
     }
 
-    private static void CheckLevel(ConfigData cdata, string themRow, IReadOnlyList<LevelBox> levels, int position, HashSet<int> fruits)
+    private static void CheckLevel(ConfigData cdata, string themRow, IReadOnlyList<LevelBox> levels, int position, Dictionary<int, string> fruitLevels)
     {
         var level = levels[position];
         var row = $"{themRow} level {N(level.id)}";
@@ -90,8 +90,9 @@ public static class ContentCheck
             throw new ContentCheckException("level", row, RepeatedOrOutOfOrder("level", level.id, position, levels.Take(position).Any(x => x.id == level.id)));
         if (!cdata.bodys.ContainsKey(level.fruit_id))
             throw new ContentCheckException("level", row, $"fruit {N(level.fruit_id)} has no rows in \"direction\"");
-        if (!fruits.Add(level.fruit_id))
-            throw new ContentCheckException("level", row, $"fruit {N(level.fruit_id)} stands twice in this theme");
+        // A finished fruit is recorded as the first level that plays it, so a second level with it never counts.
+        if (!fruitLevels.TryAdd(level.fruit_id, row))
+            throw new ContentCheckException("level", row, $"fruit {N(level.fruit_id)} is already played by {fruitLevels[level.fruit_id]}");
         Size("level", row, "fruit_scale", level.fruit_scale);
         Size("level", row, "fruit_center_scale", level.fruit_center_scale);
         Pose("level", row, "fruit_position", level.fruit_position);

@@ -41,7 +41,9 @@ public sealed class MainScene : Behaviour
         var save = new GameSaveInfo(cdata);
         save.ReadInfo();
         var facade = FirstFacade.Instance;
-        facade.RegisterProxy(new GameProxy(ProxyName.Game_Proxy, cdata, save));
+        var game = new GameProxy(ProxyName.Game_Proxy, cdata, save);
+        facade.RegisterProxy(game);
+        SaveFailureLine.Create(game);
         facade.RegisterProxy(new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, cdata, save));
         StartSequence(LoadGame());
     }
