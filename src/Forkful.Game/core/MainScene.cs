@@ -60,7 +60,10 @@ public sealed class MainScene : Behaviour
         var resources = EngineRuntime.Current.Resources;
         ContentCheck.Verify(cdata, new ContentAssets(
             name => resources.Exists(Content.FruitModelLibrary.ModelPath(name)),
-            Content.Prefabs.TablePrefabs.Exists));
+            Content.Prefabs.TablePrefabs.Exists)
+        {
+            WorldPictureCount = content.Sprites.WorldArt.Looks.Count,
+        });
     }
 
     private IEnumerator LoadGame()

@@ -45,7 +45,10 @@ public sealed class ContentCheckTests
     [Fact]
     public void CommittedContent_Verify_Passes() =>
         ContentCheck.Verify(CommittedContent.Config, new ContentAssets(
-            name => File.Exists(CommittedContent.ModelPath(name)), TablePrefabs.Exists));
+            name => File.Exists(CommittedContent.ModelPath(name)), TablePrefabs.Exists)
+        {
+            WorldPictureCount = Forkful.Game.content.Sprites.WorldArt.Looks.Count,
+        });
 
     public static TheoryData<string, string, string, string> BrokenSheets() => new()
     {
