@@ -23,6 +23,8 @@ public static class Launcher
         }
         using var _ = logFile;
         Log.AddSink(logFile);
+        // Progress lines are for developers: the terminal shows them in a debug run, player.log always has them.
+        Log.InfoToConsole = options.Debug;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
@@ -65,6 +67,7 @@ public static class Launcher
         var host = new HostOptions
         {
             Size = options.Size ?? (540, 960),
+            SizeFromCommandLine = options.Size is not null,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,
