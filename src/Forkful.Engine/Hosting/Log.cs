@@ -71,7 +71,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// </summary>
     public static FileLogSink StartFresh(string path, string previousPath)
     {
-        if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last run's log is worth less than this run's: when it cannot be kept, it is replaced.
+        }
         return new FileLogSink(path);
     }
 
