@@ -8,8 +8,20 @@ public static class Launcher
     /// <summary>Runs the game as <paramref name="options"/> say; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        Directory.CreateDirectory(options.DataDir);
-        using var logFile = new FileLogSink(Path.Combine(options.DataDir, "player.log"));
+        // A folder that cannot hold the save would lose the whole session's progress: refuse it before anything
+        // is opened there.
+        if (Forkful.Game.Config.DataFolderCheck.Problem(options.DataDir) is { } problem)
+            return CannotStart($"the data folder {LineText.Quote(options.DataDir, 120)} cannot hold the save: {problem}");
+        FileLogSink logFile;
+        try
+        {
+            logFile = FileLogSink.StartFresh(Path.Combine(options.DataDir, "player.log"), Path.Combine(options.DataDir, "player-prev.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return CannotStart($"the log {LineText.Quote(Path.Combine(options.DataDir, "player.log"), 120)} cannot be written: {OneLine(e)}");
+        }
+        using var _ = logFile;
         Log.AddSink(logFile);
         // Progress lines are for developers: the terminal shows them in a debug run, player.log always has them.
         Log.InfoToConsole = options.Debug;
@@ -17,17 +29,29 @@ public static class Launcher
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
+        catch (Forkful.Game.BadLaunchOptionException e)
+        {
+            // An option the content cannot serve is refused like any other bad value.
+            Console.Error.WriteLine($"Forkful: {LineText.Escape(e.Message)}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
         catch (Exception e)
         {
             // The player gets one line; the stack trace goes to player.log only.
-            Console.Error.WriteLine($"Forkful could not start: {OneLine(e)}");
             logFile.Write(true, e.ToString());
-            return 2;
+            return CannotStart(OneLine(e));
         }
         finally
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    private static int CannotStart(string reason)
+    {
+        Console.Error.WriteLine($"Forkful could not start: {reason}");
+        return 2;
     }
 
     private static int RunHeadless(LaunchOptions options)
@@ -74,10 +98,16 @@ public static class Launcher
             Ads = options.Ads.ToString().ToLowerInvariant(),
         });
 
+    // The message of the failure itself, not of the wrappers around it, escaped and cut to one terminal line.
     private static string OneLine(Exception e)
     {
         var inner = e;
-        while (inner is System.Reflection.TargetInvocationException { InnerException: { } x }) inner = x;
-        return inner.Message.ReplaceLineEndings(" ");
+        while (true)
+        {
+            if (inner is System.Reflection.TargetInvocationException { InnerException: { } x }) inner = x;
+            else if (inner is AggregateException { InnerExceptions.Count: > 0 } all) inner = all.InnerExceptions[0];
+            else break;
+        }
+        return LineText.Escape(inner.Message);
     }
 }

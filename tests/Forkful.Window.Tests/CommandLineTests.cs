@@ -20,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--level 0,0,0", "needs --debug")]
     [InlineData("--debug --level 0,0", "W,T,L")]
     [InlineData("--debug --level a,b,c", "whole numbers")]
+    [InlineData("--gallery", "unknown option")]
     // An empty path crashed the launcher with an unhandled exception instead of the usage and code 2.
     [InlineData("--data-dir |", "takes a path")]
     [InlineData("--content |", "takes a path")]

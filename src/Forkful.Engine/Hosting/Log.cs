@@ -65,6 +65,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
             new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
 
+    /// <summary>
+    /// Starts a fresh log at <paramref name="path"/> for this run; the last run's log, when there is one, is kept as
+    /// <paramref name="previousPath"/> (replacing the one before it), so the log never grows beyond two runs.
+    /// </summary>
+    public static FileLogSink StartFresh(string path, string previousPath)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last run's log is worth less than this run's: when it cannot be kept, it is replaced.
+        }
+        return new FileLogSink(path);
+    }
+
     /// <inheritdoc/>
     public void Write(bool isError, string line) => writer.WriteLine(isError ? "[error] " + line : "[info] " + line);
 

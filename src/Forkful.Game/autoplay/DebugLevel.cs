@@ -24,6 +24,19 @@ public static class DebugLevel
     }
 
     /// <summary>
+    /// Refuses "--level" naming a level that <paramref name="cdata"/> does not have: the run would otherwise start
+    /// and wait for ever for a level that never opens.
+    /// </summary>
+    public static void CheckLevelExists(Data.ConfigData cdata)
+    {
+        ArgumentNullException.ThrowIfNull(cdata);
+        var options = GameLaunchOptions.Current;
+        if (!options.Debug || options.Level is not { } l) return;
+        if (cdata.GetLevel(l.World, l.Theme, l.Level) is null)
+            throw new BadLaunchOptionException($"--level {l.World},{l.Theme},{l.Level}: the content has no such level");
+    }
+
+    /// <summary>
     /// Opens level (world, them, level) now: sends "GAME_FRUIT_STEREO_CLICKED" with whether it was completed before
     /// and its fruit id, then, when no level select is there to answer that, loads the level as the level select
     /// would. False (with an error line) when there is no such level.

@@ -36,12 +36,34 @@ public sealed class MainScene : Behaviour
     {
         var cdata = new ConfigData();
         cdata.Init();
+        CheckContent(cdata);
+        Autoplay.DebugLevel.CheckLevelExists(cdata);
         var save = new GameSaveInfo(cdata);
         save.ReadInfo();
         var facade = FirstFacade.Instance;
-        facade.RegisterProxy(new GameProxy(ProxyName.Game_Proxy, cdata, save));
+        var game = new GameProxy(ProxyName.Game_Proxy, cdata, save);
+        facade.RegisterProxy(game);
+        SaveFailureLine.Create(game);
         facade.RegisterProxy(new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, cdata, save));
         StartSequence(LoadGame());
+    }
+
+    /// <summary>
+    /// The check the content must pass before the game starts. Test seam: fixtures whose content is deliberately
+    /// tinier than a playable game (themes of two levels, no table models) replace it; the check has its own tests.
+    /// </summary>
+    internal static Action<ConfigData> CheckContent { get; set; } = DefaultContentCheck;
+
+    /// <summary>The content check of a real run: the sheets against the models and pictures this game has.</summary>
+    internal static void DefaultContentCheck(ConfigData cdata)
+    {
+        var resources = EngineRuntime.Current.Resources;
+        ContentCheck.Verify(cdata, new ContentAssets(
+            name => resources.Exists(Content.FruitModelLibrary.ModelPath(name)),
+            Content.Prefabs.TablePrefabs.Exists)
+        {
+            WorldPictureCount = content.Sprites.WorldArt.Looks.Count,
+        });
     }
 
     private IEnumerator LoadGame()

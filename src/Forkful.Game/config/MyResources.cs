@@ -76,16 +76,22 @@ public static class MyResources
     /// </summary>
     public static bool WriteLocalGameInfo(string text_name, string content)
     {
+        var path = LocalPath(text_name);
         try
         {
-            LocalFiles.WriteAtomically(LocalPath(text_name), content);
+            LocalFiles.WriteAtomically(path, content);
+            LastWriteProblem = null;
             return true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            LastWriteProblem = LocalFiles.DescribeWriteFailure(path, e);
             return false;
         }
     }
+
+    /// <summary>Why the latest write of a data file failed, in a few words for the player; null after a success.</summary>
+    public static string? LastWriteProblem { get; private set; }
 
     /// <summary>
     /// Deletes the data file, and its backup with it: a deliberate delete must not come back at the next start.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Forkful.Engine;
 
 namespace Forkful.Game.Config;
 
@@ -33,7 +34,7 @@ internal sealed class SheetRow
     public int Int(int column)
     {
         var s = Text(column);
-        return SheetValues.TryInt(s, out var v) ? v : throw Fail(column, $"\"{s}\" is not a whole number");
+        return SheetValues.TryInt(s, out var v) ? v : throw Fail(column, $"{LineText.Quote(s)} is not a whole number");
     }
 
     /// <summary>An int, or -1 for an empty cell.</summary>
@@ -42,19 +43,19 @@ internal sealed class SheetRow
     public float Float(int column)
     {
         var s = Text(column);
-        return SheetValues.TryFloat(s, out var v) ? v : throw Fail(column, $"\"{s}\" is not a number");
+        return SheetValues.TryFloat(s, out var v) ? v : throw Fail(column, $"{LineText.Quote(s)} is not a number");
     }
 
     public Vector3 Vector(int column)
     {
         var s = Text(column);
-        return SheetValues.TryVector(s, out var v) ? v : throw Fail(column, $"\"{s}\" is not three numbers x|y|z");
+        return SheetValues.TryVector(s, out var v) ? v : throw Fail(column, $"{LineText.Quote(s)} is not three numbers x|y|z");
     }
 
     public bool Bool(int column)
     {
         var s = Text(column);
-        return SheetValues.TryBool(s, out var v) ? v : throw Fail(column, $"\"{s}\" is not True or False");
+        return SheetValues.TryBool(s, out var v) ? v : throw Fail(column, $"{LineText.Quote(s)} is not True or False");
     }
 
     public SheetFormatException Fail(int column, string problem, Exception? inner = null) =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Forkful.Engine;
 using Forkful.Engine.Geometry;
 
 namespace Forkful.Game.Content;
@@ -86,7 +87,7 @@ public static class FruitModelFormat
             var parts = lines[pos].Split(' ');
             if (parts[0] != keyword || parts.Length != fields + 1)
             {
-                throw new FormatException($"{source}, line {pos + 1}: expected '{keyword}' with {fields} fields, found '{lines[pos]}'");
+                throw new FormatException($"{source}, line {pos + 1}: expected '{keyword}' with {fields} fields, found {LineText.Quote(lines[pos])}");
             }
 
             pos++;
@@ -95,7 +96,7 @@ public static class FruitModelFormat
 
         double N(string s) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new FormatException($"{source}, line {pos}: '{s}' is not a number");
+            : throw new FormatException($"{source}, line {pos}: {LineText.Quote(s)} is not a number");
 
         if (lines.Length == 0 || lines[0] != Magic)
         {
@@ -105,6 +106,11 @@ public static class FruitModelFormat
         pos = 1;
         var name = Next("name", 1)[1];
         var kind = Next("kind", 1)[1];
+        if (!FruitKinds.All.Any(k => k.Key == kind))
+        {
+            throw new FormatException($"{source}, line {pos}: unknown fruit kind {LineText.Quote(kind)}");
+        }
+
         var st = Next("stretch", 3);
         var co = Next("core", 6);
         var core = new FruitCore(co[1], co[2], new Vec3D(N(co[3]), N(co[4]), N(co[5])), N(co[6]));
@@ -146,7 +152,7 @@ public static class FruitModelFormat
 
         int Count(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new FormatException($"{source}, line {pos}: '{s}' is not a count");
+            : throw new FormatException($"{source}, line {pos}: {LineText.Quote(s)} is not a count");
     }
 
     private static void WritePlanes(StringBuilder sb, string keyword, string? name, IReadOnlyList<Plane3D> planes)

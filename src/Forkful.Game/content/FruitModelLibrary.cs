@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Forkful.Game.Content;
 
 /// <summary>
@@ -40,7 +42,20 @@ public sealed class FruitModelLibrary
         var names = prefabNames.Where(n => !built.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
         var texts = names.Select(TextOf).ToArray();
         var models = new BuiltModel[names.Length];
-        Parallel.For(0, names.Length, i => models[i] = BuildFrom(names[i], texts[i]));
+        var failures = new Exception?[names.Length];
+        Parallel.For(0, names.Length, i =>
+        {
+            try
+            {
+                models[i] = BuildFrom(names[i], texts[i]);
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        });
+        // The failure of the first broken file in name order, as it is, not wrapped by the parallel loop.
+        if (failures.FirstOrDefault(f => f is not null) is { } failure) ExceptionDispatchInfo.Throw(failure);
         for (var i = 0; i < names.Length; i++)
         {
             built[names[i]] = models[i];
@@ -65,6 +80,17 @@ public sealed class FruitModelLibrary
         return loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
     }
 
-    private static BuiltModel BuildFrom(string prefabName, string text) =>
-        FruitMeshBuilder.Build(FruitModelFormat.Parse(text, ModelPath(prefabName)));
+    // Every failure names the file: the format's own errors do already, a failure of building is given the name.
+    private static BuiltModel BuildFrom(string prefabName, string text)
+    {
+        var model = FruitModelFormat.Parse(text, ModelPath(prefabName));
+        try
+        {
+            return FruitMeshBuilder.Build(model);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            throw new FormatException($"{ModelPath(prefabName)}: the model cannot be built: {e.Message}", e);
+        }
+    }
 }

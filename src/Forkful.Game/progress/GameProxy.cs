@@ -1,6 +1,7 @@
 using System.Globalization;
 using Data;
 using Forkful.Engine;
+using Forkful.Game.Config;
 using Forkful.Notifications;
 
 namespace Forkful.Game.Progress;
@@ -110,11 +111,23 @@ public sealed class GameProxy : Proxy
         return true;
     }
 
-    /// <summary>Writes the save file; a failed write is logged and the in-memory state kept.</summary>
+    /// <summary>
+    /// Writes the save file; a failed write is logged and the in-memory state kept, and <see cref="SaveProblem"/>
+    /// says why until a later save succeeds.
+    /// </summary>
     public void Save()
     {
-        if (!gameSaveInfo.SaveInfo()) Log.Error("保存信息失败");
+        if (gameSaveInfo.SaveInfo())
+        {
+            SaveProblem = null;
+            return;
+        }
+        Log.Error("保存信息失败");
+        SaveProblem = MyResources.LastWriteProblem ?? "the save file could not be written";
     }
+
+    /// <summary>Why the latest save failed, for the on-screen line; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Deletes the save file and resets the record to a new player (store hint kept); does not save.</summary>
     public void Delete()

@@ -55,7 +55,11 @@ public sealed class GameSaveInfo
     public void ReadInfo()
     {
         var text = MyResources.LoadLocalGameInfo(FileName);
-        if (text is not null && TryAdopt(text)) return;
+        if (text is not null && TryAdopt(text))
+        {
+            FitToContent();
+            return;
+        }
         var path = MyResources.LocalPath(FileName);
         var mainUnreadable = text is not null;
         if (mainUnreadable) KeepAside(path);
@@ -66,6 +70,7 @@ public sealed class GameSaveInfo
             if (TryAdopt(backup))
             {
                 Log.Info(FileName + " could not be read; progress restored from its backup");
+                FitToContent();
                 return;
             }
             KeepAside(backupPath);
@@ -170,6 +175,25 @@ public sealed class GameSaveInfo
         foreach (var l in levels)
             if (l.world_id == x && l.them_id > y) y = l.them_id;
         return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// Brings a loaded save within what this game can play: a coin count outside 0..999999 is set to the nearest
+    /// bound, and completed levels this content does not have are reported once. Those stay in the record and the
+    /// file untouched (another content version may have them); the progress queries leave them out.
+    /// </summary>
+    private void FitToContent()
+    {
+        var fitted = Math.Clamp(coins, 0, GameProxy.CoinLimit - 1);
+        if (fitted != coins)
+        {
+            Log.Error(FormattableString.Invariant($"{FileName}: a coin count of {coins} is outside 0..{GameProxy.CoinLimit - 1}; set to {fitted}"));
+            coins = fitted;
+        }
+        var unknown = levels.Where(l => cdata.GetLevel(l.world_id, l.them_id, l.level_id) is null).ToList();
+        if (unknown.Count > 0)
+            Log.Info(FormattableString.Invariant($"{FileName}: {unknown.Count} completed level(s) not in this content, kept in the file but not counted: ") +
+                string.Join(", ", unknown.Take(10).Select(l => FormattableString.Invariant($"{l.world_id}|{l.them_id}|{l.level_id}"))) + (unknown.Count > 10 ? ", …" : ""));
     }
 
     private void NewPlayer()

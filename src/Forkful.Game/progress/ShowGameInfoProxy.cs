@@ -18,6 +18,10 @@ public sealed class ShowGameInfoProxy : Proxy
         gameSaveInfo = gdata;
     }
 
+    // The counted levels of the save's current list view; every change of the list gives a new view.
+    private IReadOnlyList<IDS>? countedFor;
+    private IReadOnlyList<IDS> counted = Array.Empty<IDS>();
+
     /// <summary>The read-only configuration.</summary>
     public ConfigData configData { get; }
 
@@ -123,7 +127,7 @@ public sealed class ShowGameInfoProxy : Proxy
     public bool IsThemFull(int world_id, int them_id)
     {
         var count = 0;
-        foreach (var done in gameSaveInfo.levels)
+        foreach (var done in CountedLevels())
             if (done.world_id == world_id && done.them_id == them_id) count++;
         return count == GetThem(world_id, them_id)!.levels.Count;
     }
@@ -135,9 +139,12 @@ public sealed class ShowGameInfoProxy : Proxy
     /// </summary>
     public Vector3 GetMaxHasThemIDNext()
     {
-        var levels = gameSaveInfo.levels;
-        var max = gameSaveInfo.GetMaxThemID();
-        float x = max.X, y = max.Y;
+        var levels = CountedLevels();
+        float x = -1, y = -1;
+        foreach (var done in levels)
+            if (done.world_id > x) x = done.world_id;
+        foreach (var done in levels)
+            if (done.world_id == x && done.them_id > y) y = done.them_id;
 
         if (x == -1) return Vector3.Zero;
         if (y == -1) return new Vector3(x, 0, 0);
@@ -172,11 +179,30 @@ public sealed class ShowGameInfoProxy : Proxy
     public Vector2 GetMaxHasThemID()
     {
         float x = 0, y = 0;
-        foreach (var done in gameSaveInfo.levels)
+        var levels = CountedLevels();
+        foreach (var done in levels)
             if (done.world_id > x) x = done.world_id;
-        foreach (var done in gameSaveInfo.levels)
+        foreach (var done in levels)
             if (done.world_id == x && done.them_id > y) y = done.them_id;
         return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// The completed levels that count for progress: each level of this content once, in save order. A save may
+    /// name levels this content does not have (another content version, a hand-edited file) or name one twice;
+    /// counting those would finish themes early, or point the next level past a theme's end where none opens.
+    /// </summary>
+    public IReadOnlyList<IDS> CountedLevels()
+    {
+        var saved = gameSaveInfo.levels;
+        if (countedFor == saved) return counted;
+        var seen = new HashSet<IDS>();
+        var result = new List<IDS>(saved.Count);
+        foreach (var done in saved)
+            if (configData.GetLevel(done.world_id, done.them_id, done.level_id) is not null && seen.Add(done)) result.Add(done);
+        countedFor = saved;
+        counted = result.AsReadOnly();
+        return counted;
     }
 
     private (World? World, Them? Them, LevelBox? Level) Find(int fruit_id)

@@ -6,22 +6,37 @@ namespace Forkful.Services.Analytics;
 
 /// <summary>
 /// The local analytics sink: every event as one JSON object per line, with a UTC timestamp, appended to
-/// "analytics.jsonl" in the data folder and flushed at once, so a crash loses no event already sent.
+/// "analytics.jsonl" in the data folder and flushed at once, so a crash loses no event already sent. The file is
+/// rolled over at a size limit: the full file becomes "analytics-prev.jsonl" (replacing the older one), so the
+/// events of a long session take at most twice the limit.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
-    private readonly StreamWriter writer;
-    private readonly Func<DateTime> now;
+    /// <summary>The name the full file is kept under when it rolls over.</summary>
+    public const string PreviousFileName = "analytics-prev.jsonl";
 
-    /// <summary>Appends to <see cref="FileName"/> in <paramref name="dataDir"/>.</summary>
-    public JsonLinesAnalytics(string dataDir, Func<DateTime>? clock = null)
+    /// <summary>The size at which the file rolls over.</summary>
+    public const long DefaultLimitBytes = 4L * 1024 * 1024;
+
+    private readonly string path;
+    private readonly string previousPath;
+    private readonly long limitBytes;
+    private readonly Func<DateTime> now;
+    private FileStream stream;
+    private StreamWriter writer;
+
+    /// <summary>Appends to <see cref="FileName"/> in <paramref name="dataDir"/>, rolling over at <paramref name="limitBytes"/>.</summary>
+    public JsonLinesAnalytics(string dataDir, Func<DateTime>? clock = null, long limitBytes = DefaultLimitBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limitBytes);
         Directory.CreateDirectory(dataDir);
-        writer = new StreamWriter(new FileStream(Path.Combine(dataDir, FileName), FileMode.Append, FileAccess.Write, FileShare.Read),
-            new UTF8Encoding(false)) { AutoFlush = true };
+        path = Path.Combine(dataDir, FileName);
+        previousPath = Path.Combine(dataDir, PreviousFileName);
+        this.limitBytes = limitBytes;
+        (stream, writer) = Open();
         now = clock ?? (() => DateTime.UtcNow);
     }
 
@@ -87,6 +102,28 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     /// <inheritdoc/>
     public void Dispose() => writer.Dispose();
 
+    private (FileStream, StreamWriter) Open()
+    {
+        var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        return (fs, new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true });
+    }
+
+    // A line never splits across the two files: the roll-over happens between lines, once the file is full.
+    private void RollOverWhenFull()
+    {
+        if (stream.Length < limitBytes) return;
+        writer.Dispose();
+        try
+        {
+            File.Move(path, previousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The events are worth more than the limit: go on appending to the full file.
+        }
+        (stream, writer) = Open();
+    }
+
     private void Write(string kind, Action<Utf8JsonWriter>? fields)
     {
         using var buffer = new MemoryStream();
@@ -98,6 +135,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             fields?.Invoke(w);
             w.WriteEndObject();
         }
+        RollOverWhenFull();
         writer.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
     }
 }

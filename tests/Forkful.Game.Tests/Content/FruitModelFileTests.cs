@@ -54,4 +54,32 @@ public sealed class FruitModelFileTests
         var error = Assert.Throws<FormatException>(() => FruitModelFormat.Parse(string.Join('\n', lines)));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
+    // Pins down: a wrong kind in one of many files ended start-up with the parallel loader's "One or more errors
+    // occurred" and no file name.
+    [Fact]
+    public void UnknownKindInOneOfManyFiles_Prebuild_NamesFileAndLine()
+    {
+        var good = FruitModelFormat.Write(Sample());
+        var files = new Dictionary<string, string>
+        {
+            ["FruitModels/A.fruit"] = good,
+            ["FruitModels/B.fruit"] = good.Replace("kind apple", "kind vatermelon", StringComparison.Ordinal),
+            ["FruitModels/C.fruit"] = good,
+        };
+        var library = new FruitModelLibrary(path => files.GetValueOrDefault(path));
+        var error = Assert.Throws<FormatException>(() => library.Prebuild(["A", "B", "C"]));
+        Assert.Equal("FruitModels/B.fruit, line 3: unknown fruit kind \"vatermelon\"", error.Message);
+    }
+
+    // Raw binary in a model file: the error shows it escaped and cut, on one line.
+    [Fact]
+    public void ControlCharactersInModelLine_Parse_AreEscapedInTheMessage()
+    {
+        var noise = "\0\u001b[2J" + new string('\u0007', 5000);
+        var text = FruitModelFormat.Write(Sample()).Replace("kind apple", "kind " + noise, StringComparison.Ordinal);
+        var error = Assert.Throws<FormatException>(() => FruitModelFormat.Parse(text, "FruitModels/X.fruit"));
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.Contains("\\0\\x1b[2J", error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 200, error.Message);
+    }
 }

@@ -19,6 +19,8 @@ public class StartUpTests : IDisposable
         GameServices.Reset();
         GameSetting.languge = "";
         Log.ToConsole = false;
+        // The fixture content is far smaller than a playable game; the content check is tested on its own.
+        MainScene.CheckContent = _ => { };
         Directory.CreateDirectory(Path.Combine(root, "res"));
         foreach (var (name, text) in ProgressFixture.Sheets([[2, 2]]))
             File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
@@ -34,6 +36,7 @@ public class StartUpTests : IDisposable
     {
         rt.Dispose();
         Directory.Delete(root, true);
+        MainScene.CheckContent = MainScene.DefaultContentCheck;
         GC.SuppressFinalize(this);
     }
 

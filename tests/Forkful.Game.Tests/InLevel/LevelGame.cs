@@ -34,6 +34,8 @@ internal sealed class LevelGame : IDisposable
         GameSetting.languge = "";
         Log.ToConsole = false;
         Log.AddSink(LogLines);
+        // The fixture content is far smaller than a playable game; the content check is tested on its own.
+        MainScene.CheckContent = _ => { };
         Directory.CreateDirectory(Path.Combine(root, "res"));
         foreach (var (name, text) in Sheets()) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
         Runtime = new EngineRuntime(new EngineOptions
@@ -127,6 +129,7 @@ internal sealed class LevelGame : IDisposable
     {
         Log.RemoveSink(LogLines);
         Runtime.Dispose();
+        MainScene.CheckContent = MainScene.DefaultContentCheck;
         Facade.ResetForTests();
         GameServices.Reset();
         try

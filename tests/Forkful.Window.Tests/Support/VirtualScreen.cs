@@ -60,6 +60,16 @@ public static class VirtualScreen
     public static RunResult RunWithEnvironment(IEnumerable<string> args, IDictionary<string, string?> env, int timeoutSeconds = 60) =>
         Start("dotnet", new[] { ForkfulDll }.Concat(args), env, timeoutSeconds);
 
+    /// <summary>
+    /// Runs Forkful headless-capable as another system user (through runuser, which needs root), so that folder
+    /// permissions hold for it; its home is the temporary folder.
+    /// </summary>
+    public static RunResult RunAsUser(string user, IEnumerable<string> args, int timeoutSeconds = 60) =>
+        Start("runuser", new[] { "-u", user, "--", "env", "HOME=" + Path.GetTempPath(), "DOTNET_CLI_HOME=" + Path.GetTempPath(), "dotnet", ForkfulDll }.Concat(args), null, timeoutSeconds);
+
+    /// <summary>The path of runuser, or null when it is not installed.</summary>
+    public static string? RunUser { get; } = FindOnPath("runuser");
+
     private static RunResult Start(string file, IEnumerable<string> args, IDictionary<string, string?>? env, int timeoutSeconds)
     {
         var psi = new ProcessStartInfo(file)

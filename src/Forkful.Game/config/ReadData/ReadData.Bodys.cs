@@ -1,3 +1,4 @@
+using Forkful.Engine;
 using Forkful.Game.Config;
 
 namespace ReadData;
@@ -101,7 +102,7 @@ public sealed partial class ReadData
             if (text.Contains('@', StringComparison.Ordinal))
             {
                 var bare = text.Replace("@", "", StringComparison.Ordinal);
-                b.center_scale_for_gap = SheetValues.TryFloat(bare, out var v) ? v : throw r.Fail(4, $"\"{text}\" is not a number after \"@\"");
+                b.center_scale_for_gap = SheetValues.TryFloat(bare, out var v) ? v : throw r.Fail(4, $"{LineText.Quote(text)} is not a number after \"@\"");
             }
             else
             {
@@ -119,7 +120,7 @@ public sealed partial class ReadData
         var header = rows[0];
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var k = 2; k < header.Count; k++)
-            if (!seen.Add(header.Fields[k])) throw header.Fail(k, $"language \"{header.Fields[k]}\" appears twice in the header");
+            if (!seen.Add(header.Fields[k])) throw header.Fail(k, $"language {LineText.Quote(header.Fields[k])} appears twice in the header");
         for (var i = 1; i < rows.Count; i++)
         {
             var r = rows[i];
