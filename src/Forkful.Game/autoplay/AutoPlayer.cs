@@ -71,6 +71,7 @@ public sealed partial class AutoPlayer : IInputSource
             return;
         }
         if (CloseAdvert()) return;
+        if (PlayChests()) return;
         foreach (var step in steps)
             if (step.Act(this)) return;
         var mediator = FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;

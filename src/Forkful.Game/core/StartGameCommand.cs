@@ -43,7 +43,7 @@ public sealed class StartGameCommand : NotificationCommand
         facade.RegisterMediator(new Menus.ChooseViewMediator(MediatorName.Choose_View_Mediator, chooseLevelView, tableManager));
         facade.RegisterMediator(new Menus.PointRewardMediator(MediatorName.Point_Reward_View_Mediator, pointRewardView));
         // Store mediator here.
-        facade.RegisterMediator(new Menus.ChestViewMediator(MediatorName.Chest_View_Mediator, mainViewMediator.mainView));
+        facade.RegisterMediator(Menus.ChestScreens.Build(mainViewMediator.mainView));
         // Data fix mediator here.
 
         facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Menus.ChooseViewMediator.OpenChooseLevelViewState(true, false, -1, null));

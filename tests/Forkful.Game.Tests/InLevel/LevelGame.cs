@@ -27,7 +27,7 @@ internal sealed class LevelGame : IDisposable
     public const int FirstFruit = 100;
     private readonly string root = Path.Combine(Path.GetTempPath(), "forkful-inlevel-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, bool levelsInOrder = false)
+    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920)
     {
         Facade.ResetForTests();
         GameServices.Reset();
@@ -48,7 +48,7 @@ internal sealed class LevelGame : IDisposable
             Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => new GameObject(name));
         }
         GameServices.Settings = adverts ? AdsFixture.ValidSettings() : ServiceSettings.Empty;
-        GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level, LevelsInOrder = levelsInOrder });
+        GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level });
         // Boot installs the built-in player and the debug level opener as the executable's run does.
         Player = Runtime.InputSource as AutoPlayer;
         Frames(10);
