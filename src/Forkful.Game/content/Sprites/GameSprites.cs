@@ -122,6 +122,15 @@ public static partial class GameSprites
             () => new(Folder + "sparkle", PanelArt.Sparkle()),
             () => new(Folder + "confetti", PanelArt.Confetti()),
         };
+        for (var w = 0; w < WorldArt.Looks.Count; w++)
+        {
+            var look = WorldArt.Looks[w];
+            var world = w;
+            var n = w.ToString(CultureInfo.InvariantCulture);
+            jobs.Add(() => new(Folder + "world_bg_" + n, WorldArt.Backdrop(look)));
+            jobs.Add(() => new(Folder + "world_title_" + n, WorldArt.Title(look, world)));
+            jobs.Add(() => new(Folder + "world_banner_" + n, WorldArt.Banner(look)));
+        }
         for (var d = 0; d <= 9; d++)
         {
             var digit = d;
