@@ -72,16 +72,13 @@ public sealed partial class AutoPlayer : IInputSource
         }
         if (CloseAdvert()) return;
         if (PlayChests()) return;
-        foreach (var step in steps)
-            if (step.Act(this)) return;
         var mediator = FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;
         if (mediator is null) return;
         var view = mediator.mainView;
-        if (leaving)
-        {
-            FinishLeaving(view);
-            return;
-        }
+        // Leaving ends once the stage is clear, whatever screen has opened over it.
+        if (leaving && (FinishLeaving(view) || QuitWhenDone)) return;
+        foreach (var step in steps)
+            if (step.Act(this)) return;
         if (!view.GameObject.ActiveInHierarchy) return;
         var fruit = CurrentFruit();
         if (fruit is null) return;
@@ -108,14 +105,16 @@ public sealed partial class AutoPlayer : IInputSource
         TapButton(view.next_level);
     }
 
-    private void FinishLeaving(MainView view)
+    // True once the level is left; false while the level screen or its fruit is still there.
+    private bool FinishLeaving(MainView view)
     {
-        if (view.GameObject.ActiveInHierarchy || CurrentFruit() is not null) return;
+        if (view.GameObject.ActiveInHierarchy || CurrentFruit() is not null) return false;
         leaving = false;
         tookReward = false;
         LeftLevel = true;
         Log.Info("autoplay: left the level");
         if (QuitWhenDone) Quit();
+        return true;
     }
 
     private bool CloseAdvert()

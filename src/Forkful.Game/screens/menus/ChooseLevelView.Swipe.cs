@@ -14,6 +14,12 @@ public sealed partial class ChooseLevelView
 
     private bool dragging;
 
+    /// <summary>
+    /// True while the press under way has travelled further than a tap may: the fruits move with the finger, so a
+    /// swipe that starts and ends on one fruit is no tap on it.
+    /// </summary>
+    public bool IsSwiping => dragging && PointerFeel.ToReference(MathF.Abs(movex)) >= PointerFeel.TapDistance;
+
     /// <summary>What a release after a drag of <paramref name="r"/> screen widths does: −1 previous theme, 1 next, 0 glide home.</summary>
     public static int SwipeResult(float r, bool canLastThem, bool canNextThem)
     {

@@ -3,7 +3,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Progress;
-using State = Forkful.Game.TableManager.FruitStereoTypeState;
+using FruitState = Forkful.Game.TableManager.FruitStereoTypeState;
 
 namespace Forkful.Game.Menus;
 
@@ -13,7 +13,7 @@ namespace Forkful.Game.Menus;
 /// by (<see cref="nowWorld_id"/>, <see cref="nowThem_id"/>), where world and theme ids are list positions. The
 /// layout ("UIPrefab/ChooseLevelView") sets every reference before creation.
 /// </summary>
-public sealed partial class ChooseLevelView : Behaviour
+public sealed partial class ChooseLevelView : Behaviour, ITableViewer
 {
     /// <summary>Points in the theme row are this many units apart.</summary>
     public const float PointSpacing = 60f;
@@ -70,6 +70,10 @@ public sealed partial class ChooseLevelView : Behaviour
     public float downPos;
     /// <summary>Pointer x minus <see cref="downPos"/>, in pixels.</summary>
     public float movex;
+
+    Button ITableViewer.adBtn => adBtn;
+
+    GameObject ITableViewer.coinobj => coinobj;
 
     private IReadOnlyList<World> Worlds => sgproxy.worlds;
 
@@ -177,13 +181,13 @@ public sealed partial class ChooseLevelView : Behaviour
             tableManager.LoadTableFruit(bodys);
             if (open)
             {
-                foreach (var level in them.levels) tableManager.SetFruit(level, State.ShowAll);
-                foreach (var level in cfruits) tableManager.SetFruit(level, State.ShowCenter);
+                foreach (var level in them.levels) tableManager.SetFruit(level, FruitState.ShowAll);
+                foreach (var level in cfruits) tableManager.SetFruit(level, FruitState.ShowCenter);
                 Unlock();
             }
             else
             {
-                foreach (var level in them.levels) tableManager.SetFruit(level, State.Preveiw);
+                foreach (var level in them.levels) tableManager.SetFruit(level, FruitState.Preveiw);
                 Lock();
             }
             return;
@@ -195,17 +199,17 @@ public sealed partial class ChooseLevelView : Behaviour
             presetCanMove = false;
             tableManager.LoadTableFruit(bodys);
             foreach (var level in cfruits)
-                if (level.fruit_id != complete_fruit_id) tableManager.SetFruit(level, State.ShowCenter);
+                if (level.fruit_id != complete_fruit_id) tableManager.SetFruit(level, FruitState.ShowCenter);
             tableManager.DisableNowTableAllFruit();
-            if (sgproxy.GetLevel(complete_fruit_id) is { } just) tableManager.SetFruit(just, State.ShowCenterTweenShowThem);
+            if (sgproxy.GetLevel(complete_fruit_id) is { } just) tableManager.SetFruit(just, FruitState.ShowCenterTweenShowThem);
             Unlock();
             return;
         }
         tableManager.LoadTableFruit(bodys);
-        foreach (var level in them.levels) tableManager.SetFruit(level, State.ShowAll);
+        foreach (var level in them.levels) tableManager.SetFruit(level, FruitState.ShowAll);
         foreach (var level in cfruits)
-            if (level.fruit_id != complete_fruit_id) tableManager.SetFruit(level, State.ShowCenter);
-        if (sgproxy.GetLevel(complete_fruit_id) is { } peeled) tableManager.SetFruit(peeled, State.ShowCenterTween);
+            if (level.fruit_id != complete_fruit_id) tableManager.SetFruit(level, FruitState.ShowCenter);
+        if (sgproxy.GetLevel(complete_fruit_id) is { } peeled) tableManager.SetFruit(peeled, FruitState.ShowCenterTween);
         Unlock();
     }
 

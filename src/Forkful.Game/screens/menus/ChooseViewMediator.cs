@@ -20,12 +20,18 @@ public sealed partial class ChooseViewMediator : Mediator
         MessageString.Game_AD_Start_Load, MessageString.Game_AD_Loaded, MessageString.Game_AD_Watch_Part, MessageString.Game_AD_Watch_Over,
     };
 
+    /// <summary>
+    /// How the level select opens: jump to the latest level, whether a new fruit was just completed (and which), and
+    /// what to run once it is open.
+    /// </summary>
+    public readonly record struct OpenChooseLevelViewState(bool setLatestFruit, bool hasCompleteNewFruit, int fruitid, Action? action);
+
     /// <summary>The screen.</summary>
     public ChooseLevelView chooseLevelView;
     /// <summary>The fruit table under it.</summary>
     public TableManager tableManager;
-    /// <summary>The read-side proxy.</summary>
-    public ShowGameInfoProxy sgproxy;
+    /// <summary>The read-side proxy (null on a stage built without the proxies, where the screen stays shut).</summary>
+    public ShowGameInfoProxy? sgproxy;
     /// <summary>The theme reward video started here is awaiting its result.</summary>
     public bool isShowAD;
 
@@ -36,10 +42,9 @@ public sealed partial class ChooseViewMediator : Mediator
         ArgumentNullException.ThrowIfNull(tableManager);
         this.chooseLevelView = chooseLevelView;
         this.tableManager = tableManager;
-        sgproxy = FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as ShowGameInfoProxy
-            ?? throw new InvalidOperationException("\"" + ProxyName.Show_Game_Info_Proxy + "\" is not registered");
+        sgproxy = FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as ShowGameInfoProxy;
         chooseLevelView.tableManager = tableManager;
-        chooseLevelView.sgproxy = sgproxy;
+        chooseLevelView.sgproxy = sgproxy!;
         tableManager.chooseLevelView = chooseLevelView;
     }
 
@@ -71,6 +76,7 @@ public sealed partial class ChooseViewMediator : Mediator
     {
         ArgumentNullException.ThrowIfNull(notification);
         var view = chooseLevelView;
+        if (sgproxy is not { } sg) return;
         switch (notification.Name)
         {
             case MessageString.UI_Open_Choose_Level_View:
@@ -90,10 +96,10 @@ public sealed partial class ChooseViewMediator : Mediator
                 view.UpdateCoins();
                 break;
             case MessageString.Game_Fruit_Stereo_Clicked:
-                if (notification.Body is StereoTypeFruit.news n) PlayFruit(n.id);
+                if (notification.Body is StereoTypeFruit.news n && !view.IsSwiping) PlayFruit(n.id);
                 break;
             case MessageString.Model_Now_Use_Table_Change:
-                if (sgproxy.tables.TryGetValue(sgproxy.nowUseTable, out var table)) tableManager.ChangeTable(table.prefab_name);
+                if (sg.tables.TryGetValue(sg.nowUseTable, out var table)) tableManager.ChangeTable(table.prefab_name);
                 break;
             case MessageString.Game_Start_Them_Complete_Move:
                 if (notification.Body is int fruit) StartThemCompleteMove(fruit);
@@ -126,11 +132,11 @@ public sealed partial class ChooseViewMediator : Mediator
     private void PlayFruit(int fruitId)
     {
         tableManager.DisableNowTableAllFruit();
-        var level = sgproxy.GetLevel(fruitId);
+        var level = sgproxy!.GetLevel(fruitId);
         Action load = () =>
         {
             if (level is null) return;
-            GameManager.Instance.LoadLevel(level, sgproxy, () => tableManager.GameObject.SetActive(false));
+            GameManager.Instance.LoadLevel(level, sgproxy!, () => tableManager.GameObject.SetActive(false));
         };
         SendNotification(MessageString.UI_Close_Choose_Level_View, load);
     }
@@ -141,7 +147,7 @@ public sealed partial class ChooseViewMediator : Mediator
         view.rf.GameObject.SetActive(false);
         view.store.GameObject.SetActive(false);
         view.title.GameObject.SetActive(false);
-        var them = sgproxy.GetThemByFruitID(fruitId);
+        var them = sgproxy!.GetThemByFruitID(fruitId);
         var world = sgproxy.GetWorldByFruitID(fruitId);
         // Until a video multiplies it, the panel shows the plain reward.
         if (them is not null) view.RewardText().Value = them.reward_coin.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -10,7 +10,7 @@ namespace Forkful.Game.Menus;
 /// The point reward strip's mediator, registered as "POINT_REWARD_VIEW_MEDIATOR": it opens and closes the strip with
 /// the level select, hands it the data, and routes the results of the videos its gift and high wheel started.
 /// </summary>
-public sealed class PointRewardMediator : Mediator
+public sealed class PointRewardMediator : Mediator, IPointRewardBusy
 {
     /// <summary>The gift video is pending.</summary>
     public const int GiftVideo = 1;
