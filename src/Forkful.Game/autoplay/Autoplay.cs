@@ -13,8 +13,9 @@ public static class Autoplay
     {
         ArgumentNullException.ThrowIfNull(rt);
         if (!GameLaunchOptions.Current.Autoplay) return null;
-        // With "--level" the run ends after that level; otherwise the level flow opens the next one and play goes on.
-        var player = new AutoPlayer(rt.InputSource) { QuitWhenDone = !GameLaunchOptions.Current.LevelsInOrder || GameLaunchOptions.Current.Level is not null };
+        // A run that opens one level with "--level" ends after it; otherwise play goes on from the home screen.
+        var options = GameLaunchOptions.Current;
+        var player = new AutoPlayer(rt.InputSource, rt.Options.Seed ?? 0) { QuitWhenDone = options.Debug && options.Level is not null };
         rt.InputSource = player;
         return player;
     }

@@ -37,6 +37,8 @@ public static class GameBoot
         PrebuildFruitModels(rt.Resources.Root);
         SpriteAtlas.Register(rt.Resources, painting.Result);
         InLevel.InLevelScreens.Register(rt.Resources);
+        Menus.MenuScreens.Register(rt.Resources);
+        Menus.ChestScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
         Desktop.KeyMap.Install(rt, options.Debug);
@@ -44,6 +46,5 @@ public static class GameBoot
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);
         Autoplay.DebugLevel.Install(rt);
-        Autoplay.LevelFlow.Install(rt);
     }
 }

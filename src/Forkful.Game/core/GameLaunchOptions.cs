@@ -9,8 +9,6 @@ public sealed record GameLaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Open this level right after start-up (debug only).</summary>
     public (int World, int Theme, int Level)? Level { get; init; }
-    /// <summary>Play the levels in order by themselves, until the home screen exists (the executable asks for it).</summary>
-    public bool LevelsInOrder { get; init; }
 
     /// <summary>House advert mode: "normal", "instant" or "fail".</summary>
     public string Ads { get; init; } = "normal";

@@ -58,7 +58,6 @@ public static class TableScreen
         go.Name = "TableManager";
         if (parent is not null) go.Transform.SetParent(parent, false);
         var manager = go.GetComponent<TableManager>() ?? throw new InvalidOperationException(PrefabPath + " has no TableManager");
-        manager.levelStage = GameObject.Find("GameManager")?.GetComponent<GameManager>()?.fruit;
         return manager;
     }
 
@@ -116,7 +115,6 @@ public static class TableScreen
         backdrop.GameObject.Tag = "bg_plane";
         backdrop.GameObject.AddComponent<Image>().TakesPointer = false;
         backdrop.GameObject.AddComponent<BackdropPicture>();
-        m.backdrop = backdrop.GameObject;
 
         m.completeThemAniBanner = Banner(root.Transform);
         for (var w = 0; w < WorldArt.Looks.Count; w++)
