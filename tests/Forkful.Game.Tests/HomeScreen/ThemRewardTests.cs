@@ -6,12 +6,12 @@ public sealed class ThemRewardTests
 {
     private const string NoPointRewards = "id,fork,table,wheel\n1,,,\n2,,,\n3,,,\n4,,,\n5,,,\n6,,,\n";
 
-    // Theme 0 of world 0 (fruits 100 and 101) has just been completed by its last level, 101.
+    // Theme 0 of world 0 (fruits 100 … 103) has just been completed by its last level, 103.
     private static MenuGame CompletedTheme()
     {
-        var g = new MenuGame(pointRewards: NoPointRewards);
-        g.Complete((0, 0, 0), (0, 0, 1));
-        g.Reopen(justCompleted: true, fruit: 101);
+        var g = new MenuGame(pointRewards: NoPointRewards, layout: [[4, 2], [2]]);
+        g.Complete((0, 0, 0), (0, 0, 1), (0, 0, 2), (0, 0, 3));
+        g.Reopen(justCompleted: true, fruit: 103);
         var v = g.View;
         Assert.False(v.start.GameObject.ActiveSelf, "start hides while the theme completes");
         Assert.False(v.canMove, "no swiping during the theme completion");
@@ -23,7 +23,7 @@ public sealed class ThemRewardTests
     }
 
     [Theory]
-    [InlineData("continue", 20, 20)]
+    [InlineData("continue", 0, 20)]
     [InlineData("video", 100, 100)]
     [InlineData("closed early", 0, 20)]
     [InlineData("failed show", 0, 20)]
@@ -56,7 +56,8 @@ public sealed class ThemRewardTests
         Assert.Equal(beforeContinue, g.Info.coins - start);
         g.Click(v.continueBtn);
         Assert.Equal(total, g.Info.coins - start);
-        g.Game.Seconds(1.3f + 1.2f);
+        // The table goes back, 1.3 s later slides to the next theme (1 s), which opens (0.3 s).
+        g.Game.Seconds(1.3f + 1f + 0.5f);
         Assert.Equal((0, 1), (v.nowWorld_id, v.nowThem_id));
         Assert.Equal(total, g.Info.coins - start);
         Assert.True(v.start.IsInteractable(), "the next theme is open and playable");

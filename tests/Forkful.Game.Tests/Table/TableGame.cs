@@ -38,6 +38,10 @@ internal sealed class TableGame : IDisposable
         Assert.True(GameObject.Find("GameManager") is not null, "the game scene is up");
         Assert.True(MainScene.Instance!.stereoTypePool.ChildCount > 0, "the stand-up models are pooled");
         Viewer = new FakeViewer();
+        // The home screen built by the start command gives its table's fruits back and leaves with its table and strip.
+        GameObject.Find("TableManager")?.GetComponent<TableManager>()?.LoadTableFruit(Array.Empty<Data.Body>());
+        FirstFacade.Instance.RemoveMediator(MediatorName.Choose_View_Mediator);
+        FirstFacade.Instance.RemoveMediator(MediatorName.Point_Reward_View_Mediator);
         Table = TableScreen.Build();
         Table.chooseLevelView = Viewer;
         FirstFacade.Instance.RegisterMediator(Seen);
