@@ -5,7 +5,7 @@ namespace Forkful.Game.Tests.InLevel;
 public sealed class LevelFlowTests
 {
     // Pins down: until the home screen exists, a plain run must not stall: levels open in order after start-up and
-    // after each level is left, and three chest keys (whose screen is not built yet) do not stop play.
+    // after each level is left, and the chests that three keys open do not stop play.
     [Fact]
     public void LevelsInOrder_AutoplayWithoutLevel_PlaysPastThreeKeysInOrder()
     {

@@ -81,7 +81,7 @@ internal static class ChestViewLayout
         var backdrop = RectTransform.Create("backdrop", panel);
         backdrop.Stretch();
         // The backdrop takes every press, so the level below stays still while the chests are open.
-        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.82f);
+        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.9f);
 
         var title = Rect("title", panel, TopCentre, Middle, new Vector2(0f, -330f), new Vector2(660f, 160f));
         Picture(title, Sprite("ribbon"), sliced: true);
