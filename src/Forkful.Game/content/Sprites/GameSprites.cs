@@ -101,6 +101,8 @@ public static partial class GameSprites
             () => new(Folder + "hint_grey", ButtonArt.Hint(active: false)),
             () => new(Folder + "video_active", ButtonArt.Video(active: true)),
             () => new(Folder + "video_grey", ButtonArt.Video(active: false)),
+            () => new(Folder + "video_badge", VideoBadgeArt.Badge(ready: true)),
+            () => new(Folder + "video_badge_grey", VideoBadgeArt.Badge(ready: false)),
             () => new(Folder + "button_green", ButtonArt.Background(Palette.Leaf), b, b, b, b),
             () => new(Folder + "button_yellow", ButtonArt.Background(Palette.Sunny), b, b, b, b),
             () => new(Folder + "button_red", ButtonArt.Background(Palette.Tomato), b, b, b, b),

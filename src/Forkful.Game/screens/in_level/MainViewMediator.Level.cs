@@ -60,6 +60,7 @@ public sealed partial class MainViewMediator
         var body = BodyOf(fruit);
         var name = body.center_name is { } names && names.TryGetValue(GameSetting.languge, out var n) ? n : "";
         mainView.UpdateFruitID(fruit.id, isCompleteFruit, name);
+        mainView.ShowPlace(LevelPlace.Number(Info.worlds, fruit.id));
         mainView.UpdateCoins(Info.coins);
         mainView.UpdateReward(isCompleteFruit ? 0 : body.reward);
         var world = Info.GetWorldByFruitID(fruit.id);
