@@ -268,6 +268,27 @@ public sealed class ChestScreenTests : IDisposable
         Assert.True(game.View.return_level.Interactable && game.View.next_level.Interactable, "free once it has opened");
     }
 
+    // Esc over the chests waits for continue, then does what it does; Enter presses it once shown.
+    [Theory]
+    [InlineData(Engine.Input.Key.Escape)]
+    [InlineData(Engine.Input.Key.Enter)]
+    public void ChestKeys_BeforeAndAfterContinueShows_LeaveOnlyOnceShown(Engine.Input.Key key)
+    {
+        var keys = new Desktop.KeyPresser();
+        game.Runtime.InputSource = keys;
+        OpenChests();
+        keys.Press(game.Runtime, key);
+        game.Seconds(0.3f);
+        Assert.True(View.ChestsShown, "before continue shows, the key leaves nothing");
+        Assert.NotNull(game.Fruit);
+        game.Seconds(1f);
+        keys.Press(game.Runtime, key);
+        game.Seconds(2f);
+        Assert.False(View.ChestsShown);
+        Assert.Null(game.Fruit);
+        Assert.Single(heard, MessageString.UI_Open_Chest_Box);
+    }
+
     [Fact]
     public void NoKeys_TapOnChest_DoesNothing()
     {
@@ -312,7 +333,7 @@ public sealed class ChestScreenNoAdvertTests : IDisposable
         game.View.ReturnToChooseView();
         var view = game.Chest.cview;
         for (var i = 0; i < 3; i++) view.Box(i).Button.Press();
-        Assert.Same(view.fiveKeyInactiveSprite, view.fiveKeyBtn.Transform.Find(ChestView.VideoFace)!.GameObject.GetComponent<Engine.UI.Image>()!.Sprite);
+        Assert.Same(view.fiveKeyInactiveSprite, view.fiveKeyBtn.GameObject.GetComponent<Engine.UI.Image>()!.Sprite);
         view.fiveKeyBtn.Press();
         Assert.True(view.fiveKeyBtn.GameObject.ActiveSelf);
         Assert.Equal(-1, game.Chest.watchVideo);

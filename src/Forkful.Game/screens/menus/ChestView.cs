@@ -96,6 +96,7 @@ public sealed partial class ChestView : Behaviour
         chests.LocalScale = new Vector3(s, s, 1f);
         fiveKeyBtn.OnClick.AddListener(OnFiveKeyClicked);
         continueBtn.OnClick.AddListener(OnContinueClicked);
+        BindKeys();
         nowKey = 0;
         SetKeyCount(0, true);
     }
@@ -180,8 +181,5 @@ public sealed partial class ChestView : Behaviour
         FiveKeyFace().Sprite = fiveKey;
     }
 
-    /// <summary>Name of the five-key button's video picture in the layout.</summary>
-    internal const string VideoFace = "face";
-
-    private Image FiveKeyFace() => fiveKeyBtn.Transform.Find(VideoFace)?.GameObject.GetComponent<Image>() ?? fiveKeyBtn.GameObject.GetComponent<Image>()!;
+    private Image FiveKeyFace() => fiveKeyBtn.GameObject.GetComponent<Image>()!;
 }

@@ -4,6 +4,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.content.Sprites;
+using Forkful.Game.Screens;
 using static Forkful.Game.InLevel.UiKit;
 
 namespace Forkful.Game.Menus;
@@ -36,10 +37,10 @@ internal static class ChestViewLayout
         v.keyinactive = Sprite("key_grey");
         v.chestBoxBGWhite = Sprite("chest_tile");
         v.chestBoxBGGray = Sprite("chest_tile_gray");
-        v.bestActiveSprite = Sprite("video_active");
-        v.bestInactiveSprite = Sprite("video_grey");
-        v.fiveKeyActiveSprite = Sprite("video_active");
-        v.fiveKeyInactiveSprite = Sprite("video_grey");
+        v.bestActiveSprite = Sprite("video_badge");
+        v.bestInactiveSprite = Sprite("video_badge_grey");
+        v.fiveKeyActiveSprite = Sprite("button_purple");
+        v.fiveKeyInactiveSprite = Sprite("button_grey");
         for (var i = 0; i < 9; i++) BuildBox(v.chests, i, v.chestBoxBGWhite);
         root.GameObject.AddComponent(v);
         return root.GameObject;
@@ -102,12 +103,13 @@ internal static class ChestViewLayout
 
         v.chests = Rect("chests", panel, Middle, Middle, new Vector2(0f, -150f), new Vector2(BoxStep * 3f, BoxStep * 3f));
 
-        var five = Rect("fiveKeyBtn", panel, BottomCentre, Middle, new Vector2(0f, 330f), new Vector2(460f, 140f));
-        v.fiveKeyBtn = Button(five, Sprite("button_purple"), true);
-        Picture(Rect(ChestView.VideoFace, five, new Vector2(0f, 0.5f), Middle, new Vector2(95f, 4f), new Vector2(120f, 104f)), Sprite("video_grey"));
-        Picture(Rect("key", five, new Vector2(0f, 0.5f), Middle, new Vector2(225f, 4f), new Vector2(100f, 100f)), Sprite("key"));
-        Lettering(Rect("label", five, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(280f, 6f), new Vector2(170f, 100f)),
-            "×5", 72f, Color.White, TextAnchor.MiddleLeft);
+        var five = Rect("fiveKeyBtn", panel, BottomCentre, Middle, new Vector2(0f, 350f), new Vector2(460f, 140f));
+        // The button's own face goes grey while no video is ready; the badge and its line come with the video look.
+        v.fiveKeyBtn = Button(five, Sprite("button_grey"), true);
+        Picture(Rect("key", five, Middle, Middle, new Vector2(-70f, 4f), new Vector2(110f, 110f)), Sprite("key"));
+        Lettering(Rect("label", five, Middle, new Vector2(0f, 0.5f), new Vector2(-5f, 6f), new Vector2(170f, 100f)),
+            "×5", 76f, Color.White, TextAnchor.MiddleLeft);
+        VideoBadge.Add(v.fiveKeyBtn, greyFace: false);
 
         var next = Rect("continueBtn", panel, BottomCentre, Middle, new Vector2(0f, 160f), new Vector2(460f, 140f));
         v.continueBtn = LabelButton(next, "button_green", "CONTINUE", 64f);
@@ -122,7 +124,7 @@ internal static class ChestViewLayout
         Button(button, tile, false);
         Picture(Rect("opened", button, Middle, Middle, new Vector2(0f, 22f), new Vector2(210f, 189f)), Sprite("chest_open")).GameObject.SetActive(false);
         Picture(Rect("closed", box, Middle, Middle, new Vector2(0f, 4f), new Vector2(210f, 189f)), Sprite("chest_closed"));
-        Picture(Rect("video", box, Middle, Middle, new Vector2(72f, -78f), new Vector2(112f, 97f)), Sprite("video_grey")).GameObject.SetActive(false);
+        Picture(Rect("video", box, Middle, Middle, new Vector2(0f, -6f), new Vector2(120f, 120f)), Sprite("video_badge_grey")).GameObject.SetActive(false);
 
         var coins = Rect("coins", box, new Vector2(0.5f, 0.24f), Middle, Vector2.Zero, new Vector2(200f, 76f));
         Picture(Rect("coin", coins, new Vector2(0f, 0.5f), Middle, new Vector2(40f, 0f), new Vector2(70f, 70f)), Sprite("coin"));
