@@ -10,7 +10,7 @@ using static Forkful.Game.InLevel.UiKit;
 namespace Forkful.Game.Menus;
 
 /// <summary>
-/// Builds "UIPrefab/ChestView": the key bar under the coins at the top left, and the chest panel over a plum
+/// Builds "UIPrefab/ChestView": the key bar in the top row, right of the coins, and the chest panel over a plum
 /// backdrop: a title, the best prize's frame, the 3 × 3 grid (the view shrinks it on screens thinner than 9:16)
 /// and the two buttons along the bottom centre. Everything hangs on the centre or the edges, never on the width.
 /// </summary>
@@ -50,19 +50,19 @@ internal static class ChestViewLayout
     // open, children 3 … 5 the keys held.
     private static void BuildKeyBar(RectTransform root, ChestView v)
     {
-        var bar = Rect("key_bar", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -192f), new Vector2(380f, 96f));
+        var bar = Rect("key_bar", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(350f, -80f), new Vector2(284f, 92f));
         Picture(bar, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
-        Picture(Rect("shine", bar, Middle, Middle, Vector2.Zero, new Vector2(380f, 170f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0f);
-        var slots = Rect("slots", bar, Middle, Middle, Vector2.Zero, new Vector2(380f, 96f));
+        Picture(Rect("shine", bar, Middle, Middle, Vector2.Zero, new Vector2(300f, 170f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0f);
+        var slots = Rect("slots", bar, Middle, Middle, Vector2.Zero, new Vector2(284f, 92f));
         for (var k = 0; k < 3; k++)
-            Picture(Rect("slot" + k, slots, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(80f, 80f)), Sprite("key_grey")).Color = Color.White.WithAlpha(0.6f);
-        Picture(Rect("chest", bar, Middle, Middle, new Vector2(134f, 2f), new Vector2(96f, 86f)), Sprite("chest_closed"));
+            Picture(Rect("slot" + k, slots, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(68f, 68f)), Sprite("key_grey")).Color = Color.White.WithAlpha(0.6f);
+        Picture(Rect("chest", bar, Middle, Middle, new Vector2(100f, 2f), new Vector2(80f, 72f)), Sprite("chest_closed"));
         var clips = bar.GameObject.AddComponent<Engine.Animation.Animation>();
         clips.PlayAutomatically = false;
         for (var k = 0; k < 3; k++)
         {
             var key = "key" + k;
-            Picture(Rect(key, bar, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(80f, 80f)), Sprite("key"));
+            Picture(Rect(key, bar, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(68f, 68f)), Sprite("key"));
             // The new key pops in over its slot while the bar glows.
             clips.AddClip(new AnimationClip("An_key" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .Scale(key, 0f, 0.2f).Scale(key, 0.22f, 1.4f).Scale(key, 0.4f, 0.92f).Scale(key, 0.52f, 1f)
@@ -72,7 +72,7 @@ internal static class ChestViewLayout
         v.keyAni = clips;
     }
 
-    private static float KeyX(int k) => -136f + k * 86f;
+    private static float KeyX(int k) => -102f + k * 66f;
 
     private static void BuildChestPanel(RectTransform root, ChestView v)
     {
@@ -82,7 +82,7 @@ internal static class ChestViewLayout
         var backdrop = RectTransform.Create("backdrop", panel);
         backdrop.Stretch();
         // The backdrop takes every press, so the level below stays still while the chests are open.
-        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.9f);
+        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.94f);
 
         var title = Rect("title", panel, TopCentre, Middle, new Vector2(0f, -330f), new Vector2(660f, 160f));
         Picture(title, Sprite("ribbon"), sliced: true);
