@@ -19,7 +19,9 @@ public sealed partial class ChestView : Behaviour
     public Button fiveKeyBtn = null!;
     /// <summary>Leaves the chest panel.</summary>
     public Button continueBtn = null!;
+#pragma warning disable IDE1006 // The key count keeps its designed field name.
     private int _nowKey;
+#pragma warning restore IDE1006
     /// <summary>The key bar; children 3, 4 and 5 are the key icons; clips "An_key1" … "An_key3".</summary>
     public Engine.Animation.Animation keyAni = null!;
     /// <summary>A key that is held.</summary>
