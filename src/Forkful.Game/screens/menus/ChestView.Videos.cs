@@ -1,3 +1,5 @@
+using Forkful.Game.Screens;
+
 namespace Forkful.Game.Menus;
 
 /// <summary>The chest screen's two videos: five keys, and the last chest.</summary>
@@ -27,7 +29,11 @@ public sealed partial class ChestView
     public void FiveKeyWatchOver() => SetNowKeyCount(5, true);
 
     /// <summary>The five-key video was closed early: the button comes back.</summary>
-    public void FiveKeyWatchPart() => fiveKeyBtn.GameObject.SetActive(true);
+    public void FiveKeyWatchPart()
+    {
+        fiveKeyBtn.GameObject.SetActive(true);
+        Toast.Show(Toast.WatchToTheEnd);
+    }
 
     /// <summary>The last chest's button: with a video ready it plays one for the chest.</summary>
     internal void OnLastChestClicked()
@@ -78,5 +84,6 @@ public sealed partial class ChestView
         var box = Box(specialBoxorder);
         box.Button.Interactable = true;
         box.Tile.Sprite = chestBoxBGWhite;
+        Toast.Show(Toast.WatchToTheEnd);
     }
 }

@@ -19,7 +19,9 @@ public sealed partial class ChestView : Behaviour
     public Button fiveKeyBtn = null!;
     /// <summary>Leaves the chest panel.</summary>
     public Button continueBtn = null!;
+#pragma warning disable IDE1006 // The key count keeps its designed field name.
     private int _nowKey;
+#pragma warning restore IDE1006
     /// <summary>The key bar; children 3, 4 and 5 are the key icons; clips "An_key1" … "An_key3".</summary>
     public Engine.Animation.Animation keyAni = null!;
     /// <summary>A key that is held.</summary>
@@ -96,6 +98,7 @@ public sealed partial class ChestView : Behaviour
         chests.LocalScale = new Vector3(s, s, 1f);
         fiveKeyBtn.OnClick.AddListener(OnFiveKeyClicked);
         continueBtn.OnClick.AddListener(OnContinueClicked);
+        BindKeys();
         nowKey = 0;
         SetKeyCount(0, true);
     }
@@ -180,8 +183,5 @@ public sealed partial class ChestView : Behaviour
         FiveKeyFace().Sprite = fiveKey;
     }
 
-    /// <summary>Name of the five-key button's video picture in the layout.</summary>
-    internal const string VideoFace = "face";
-
-    private Image FiveKeyFace() => fiveKeyBtn.Transform.Find(VideoFace)?.GameObject.GetComponent<Image>() ?? fiveKeyBtn.GameObject.GetComponent<Image>()!;
+    private Image FiveKeyFace() => fiveKeyBtn.GameObject.GetComponent<Image>()!;
 }

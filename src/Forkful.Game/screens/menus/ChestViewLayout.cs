@@ -4,12 +4,13 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.content.Sprites;
+using Forkful.Game.Screens;
 using static Forkful.Game.InLevel.UiKit;
 
 namespace Forkful.Game.Menus;
 
 /// <summary>
-/// Builds "UIPrefab/ChestView": the key bar under the coins at the top left, and the chest panel over a plum
+/// Builds "UIPrefab/ChestView": the key bar in the top row, right of the coins, and the chest panel over a plum
 /// backdrop: a title, the best prize's frame, the 3 × 3 grid (the view shrinks it on screens thinner than 9:16)
 /// and the two buttons along the bottom centre. Everything hangs on the centre or the edges, never on the width.
 /// </summary>
@@ -36,10 +37,10 @@ internal static class ChestViewLayout
         v.keyinactive = Sprite("key_grey");
         v.chestBoxBGWhite = Sprite("chest_tile");
         v.chestBoxBGGray = Sprite("chest_tile_gray");
-        v.bestActiveSprite = Sprite("video_active");
-        v.bestInactiveSprite = Sprite("video_grey");
-        v.fiveKeyActiveSprite = Sprite("video_active");
-        v.fiveKeyInactiveSprite = Sprite("video_grey");
+        v.bestActiveSprite = Sprite("video_badge");
+        v.bestInactiveSprite = Sprite("video_badge_grey");
+        v.fiveKeyActiveSprite = Sprite("button_purple");
+        v.fiveKeyInactiveSprite = Sprite("button_grey");
         for (var i = 0; i < 9; i++) BuildBox(v.chests, i, v.chestBoxBGWhite);
         root.GameObject.AddComponent(v);
         return root.GameObject;
@@ -49,19 +50,19 @@ internal static class ChestViewLayout
     // open, children 3 … 5 the keys held.
     private static void BuildKeyBar(RectTransform root, ChestView v)
     {
-        var bar = Rect("key_bar", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -192f), new Vector2(380f, 96f));
+        var bar = Rect("key_bar", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(350f, -80f), new Vector2(284f, 92f));
         Picture(bar, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
-        Picture(Rect("shine", bar, Middle, Middle, Vector2.Zero, new Vector2(380f, 170f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0f);
-        var slots = Rect("slots", bar, Middle, Middle, Vector2.Zero, new Vector2(380f, 96f));
+        Picture(Rect("shine", bar, Middle, Middle, Vector2.Zero, new Vector2(300f, 170f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0f);
+        var slots = Rect("slots", bar, Middle, Middle, Vector2.Zero, new Vector2(284f, 92f));
         for (var k = 0; k < 3; k++)
-            Picture(Rect("slot" + k, slots, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(80f, 80f)), Sprite("key_grey")).Color = Color.White.WithAlpha(0.6f);
-        Picture(Rect("chest", bar, Middle, Middle, new Vector2(134f, 2f), new Vector2(96f, 86f)), Sprite("chest_closed"));
+            Picture(Rect("slot" + k, slots, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(68f, 68f)), Sprite("key_grey")).Color = Color.White.WithAlpha(0.6f);
+        Picture(Rect("chest", bar, Middle, Middle, new Vector2(100f, 2f), new Vector2(80f, 72f)), Sprite("chest_closed"));
         var clips = bar.GameObject.AddComponent<Engine.Animation.Animation>();
         clips.PlaysOnStart = false;
         for (var k = 0; k < 3; k++)
         {
             var key = "key" + k;
-            Picture(Rect(key, bar, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(80f, 80f)), Sprite("key"));
+            Picture(Rect(key, bar, Middle, Middle, new Vector2(KeyX(k), 0f), new Vector2(68f, 68f)), Sprite("key"));
             // The new key pops in over its slot while the bar glows.
             clips.AddClip(new AnimationClip("An_key" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .Scale(key, 0f, 0.2f).Scale(key, 0.22f, 1.4f).Scale(key, 0.4f, 0.92f).Scale(key, 0.52f, 1f)
@@ -71,7 +72,7 @@ internal static class ChestViewLayout
         v.keyAni = clips;
     }
 
-    private static float KeyX(int k) => -136f + k * 86f;
+    private static float KeyX(int k) => -102f + k * 66f;
 
     private static void BuildChestPanel(RectTransform root, ChestView v)
     {
@@ -81,7 +82,7 @@ internal static class ChestViewLayout
         var backdrop = RectTransform.Create("backdrop", panel);
         backdrop.Stretch();
         // The backdrop takes every press, so the level below stays still while the chests are open.
-        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.82f);
+        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.94f);
 
         var title = Rect("title", panel, TopCentre, Middle, new Vector2(0f, -330f), new Vector2(660f, 160f));
         Picture(title, Sprite("ribbon"), sliced: true);
@@ -102,12 +103,13 @@ internal static class ChestViewLayout
 
         v.chests = Rect("chests", panel, Middle, Middle, new Vector2(0f, -150f), new Vector2(BoxStep * 3f, BoxStep * 3f));
 
-        var five = Rect("fiveKeyBtn", panel, BottomCentre, Middle, new Vector2(0f, 330f), new Vector2(460f, 140f));
-        v.fiveKeyBtn = Button(five, Sprite("button_purple"), true);
-        Picture(Rect(ChestView.VideoFace, five, new Vector2(0f, 0.5f), Middle, new Vector2(95f, 4f), new Vector2(120f, 104f)), Sprite("video_grey"));
-        Picture(Rect("key", five, new Vector2(0f, 0.5f), Middle, new Vector2(225f, 4f), new Vector2(100f, 100f)), Sprite("key"));
-        Lettering(Rect("label", five, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(280f, 6f), new Vector2(170f, 100f)),
-            "×5", 72f, Color.White, TextAnchor.MiddleLeft);
+        var five = Rect("fiveKeyBtn", panel, BottomCentre, Middle, new Vector2(0f, 350f), new Vector2(460f, 140f));
+        // The button's own face goes grey while no video is ready; the badge and its line come with the video look.
+        v.fiveKeyBtn = Button(five, Sprite("button_grey"), true);
+        Picture(Rect("key", five, Middle, Middle, new Vector2(-70f, 4f), new Vector2(110f, 110f)), Sprite("key"));
+        Lettering(Rect("label", five, Middle, new Vector2(0f, 0.5f), new Vector2(-5f, 6f), new Vector2(170f, 100f)),
+            "×5", 76f, Color.White, TextAnchor.MiddleLeft);
+        VideoBadge.Add(v.fiveKeyBtn, greyFace: false);
 
         var next = Rect("continueBtn", panel, BottomCentre, Middle, new Vector2(0f, 160f), new Vector2(460f, 140f));
         v.continueBtn = LabelButton(next, "button_green", "CONTINUE", 64f);
@@ -122,7 +124,7 @@ internal static class ChestViewLayout
         Button(button, tile, false);
         Picture(Rect("opened", button, Middle, Middle, new Vector2(0f, 22f), new Vector2(210f, 189f)), Sprite("chest_open")).GameObject.SetActive(false);
         Picture(Rect("closed", box, Middle, Middle, new Vector2(0f, 4f), new Vector2(210f, 189f)), Sprite("chest_closed"));
-        Picture(Rect("video", box, Middle, Middle, new Vector2(72f, -78f), new Vector2(112f, 97f)), Sprite("video_grey")).GameObject.SetActive(false);
+        Picture(Rect("video", box, Middle, Middle, new Vector2(0f, -6f), new Vector2(120f, 120f)), Sprite("video_badge_grey")).GameObject.SetActive(false);
 
         var coins = Rect("coins", box, new Vector2(0.5f, 0.24f), Middle, Vector2.Zero, new Vector2(200f, 76f));
         Picture(Rect("coin", coins, new Vector2(0f, 0.5f), Middle, new Vector2(40f, 0f), new Vector2(70f, 70f)), Sprite("coin"));
