@@ -35,6 +35,7 @@ public sealed class StartGameCommand : NotificationCommand
         // The screens and their mediators are built here, in the order of the mediator table, as each screen lands.
         var mainViewMediator = InLevel.InLevelScreens.Build();
         facade.RegisterMediator(mainViewMediator);
+        facade.RegisterMediator(Menus.StoreViewLayout.CreateMediator());
         facade.RegisterMediator(new Menus.ChestViewMediator(MediatorName.Chest_View_Mediator, mainViewMediator.mainView));
 
         // The level select's opening ("UI_OPEN_CHOOSE_LEVEL_VIEW" with its state record) comes first, with that screen.

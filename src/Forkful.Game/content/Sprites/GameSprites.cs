@@ -121,6 +121,10 @@ public static partial class GameSprites
             () => new(Folder + "soft_dot", PanelArt.SoftDot()),
             () => new(Folder + "sparkle", PanelArt.Sparkle()),
             () => new(Folder + "confetti", PanelArt.Confetti()),
+            () => new(Folder + "store_tabs_common", StoreArt.Tabs(commonOpen: true)),
+            () => new(Folder + "store_tabs_rare", StoreArt.Tabs(commonOpen: false)),
+            () => new(Folder + "store_frame", StoreArt.Frame(), StoreArt.FrameBorder, StoreArt.FrameBorder, StoreArt.FrameBorder, StoreArt.FrameBorder),
+            () => new(Folder + "store_veil", StoreArt.Veil(), 34, 34, 34, 34),
         };
         for (var d = 0; d <= 9; d++)
         {
