@@ -100,7 +100,11 @@ public static class WindowHost
             var now = Rl.GetTime();
             runtime.Step((float)(now - last), now);
             last = now;
-            if (runtime.Input.GetKeyDown(Key.M) && Forkful.Engine.UI.InputField.Focused is null) Forkful.Engine.Audio.Sound.ToggleMute();
+            if (runtime.FullScreenToggleRequested)
+            {
+                runtime.FullScreenToggleRequested = false;
+                Rl.ToggleBorderlessWindowed();
+            }
             options.OnFrame?.Invoke(runtime);
 
             Rl.BeginDrawing();

@@ -57,6 +57,7 @@ public static class GameBoot
         InLevel.InLevelScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
+        Desktop.KeyMap.Install(rt, options.Debug);
         rt.Scenes.LoadScene(GameScenes.Loading);
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);

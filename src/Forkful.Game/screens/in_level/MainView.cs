@@ -128,6 +128,7 @@ public sealed partial class MainView : Behaviour
         barParent.LocalScale = new Vector3(s, 1f, 1f);
         process_bar.Transform.LocalScale = new Vector3(1f, s, 1f);
         WireButtons();
+        BindKeys();
         process_bar.Value = 0f;
         precess_bar_text.Value = "0%";
         comboInteger = 0;
