@@ -43,6 +43,14 @@ public sealed class FixDataView : Behaviour
         close.OnClick.AddListener(CloseView);
         cleardata.OnClick.AddListener(ClearData);
         adddata.OnClick.AddListener(AddData);
+        // A debug screen above everything: Esc closes it, Enter (outside the fields) adds the levels.
+        Desktop.KeyMap.Bind(GameObject, KeyLayer.Overlay,
+            back: () =>
+            {
+                CloseView();
+                return true;
+            },
+            mainButton: () => adddata);
     }
 
     /// <summary>Shows the screen with an empty report line.</summary>

@@ -89,6 +89,18 @@ public sealed partial class StoreView : Behaviour
         buyRandom.OnClick.AddListener(BuyRandom);
         chooseCommonBtn.OnClick.AddListener(OpenCommonTab);
         chooseRareBtn.OnClick.AddListener(OpenRareTab);
+        // Esc leaves as the close button does; Left and Right switch between the tabs.
+        Desktop.KeyMap.Bind(GameObject, KeyLayer.Panel,
+            back: () =>
+            {
+                close.Press();
+                return true;
+            },
+            step: d =>
+            {
+                (d < 0 ? chooseCommonBtn : chooseRareBtn).Press();
+                return true;
+            });
     }
 
     /// <summary>Keeps the proxy, takes the table in use as the choice, builds or refreshes the grids and writes the balance.</summary>
