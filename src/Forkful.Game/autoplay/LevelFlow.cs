@@ -69,26 +69,11 @@ public static class LevelFlow
         }
     }
 
-    // Hears the in-level screen hand back to the home screen after a level was unloaded, and stands in for the
-    // chest screen, which is not built yet: three keys open it, and it is closed at once, as its close button
-    // would (the keys go back to none and the in-level screen returns), so play never stops at three keys.
+    // Hears the in-level screen hand back to the home screen after a level was unloaded.
     private sealed class LeftLevelListener(Flow flow) : Mediator("LEVEL_FLOW")
     {
-        public override IReadOnlyList<string> ListensTo() =>
-            [MessageString.UI_Open_Choose_Level_View, MessageString.UI_Open_Chest_Box];
+        public override IReadOnlyList<string> ListensTo() => [MessageString.UI_Open_Choose_Level_View];
 
-        public override void OnNotification(Notification notification)
-        {
-            if (notification.Name == MessageString.UI_Open_Choose_Level_View)
-            {
-                flow.LevelLeft();
-                return;
-            }
-            if (FirstFacade.Instance.RetrieveMediator(Forkful.Game.MediatorName.Chest_View_Mediator) is not Menus.ChestViewMediator chest) return;
-            // Until the chest screen exists its mediator's view is the in-level screen; a chest screen answers for itself.
-            if (chest.ViewComponent is not InLevel.MainView) return;
-            chest.keyCount = 0;
-            chest.mview?.ReturnToChooseView();
-        }
+        public override void OnNotification(Notification notification) => flow.LevelLeft();
     }
 }

@@ -55,6 +55,7 @@ public static class GameBoot
         PrebuildFruitModels(rt.Resources.Root);
         SpriteAtlas.Register(rt.Resources, painting.Result);
         InLevel.InLevelScreens.Register(rt.Resources);
+        Menus.ChestScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
         Desktop.KeyMap.Install(rt, options.Debug);

@@ -36,7 +36,7 @@ public sealed class StartGameCommand : NotificationCommand
         var mainViewMediator = InLevel.InLevelScreens.Build();
         facade.RegisterMediator(mainViewMediator);
         facade.RegisterMediator(Menus.StoreViewLayout.CreateMediator());
-        facade.RegisterMediator(new Menus.ChestViewMediator(MediatorName.Chest_View_Mediator, mainViewMediator.mainView));
+        facade.RegisterMediator(Menus.ChestScreens.Build(mainViewMediator.mainView));
         facade.RegisterMediator(Menus.FixDataLayout.CreateMediator());
 
         // The level select's opening ("UI_OPEN_CHOOSE_LEVEL_VIEW" with its state record) comes first, with that screen.

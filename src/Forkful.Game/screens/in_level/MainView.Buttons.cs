@@ -138,8 +138,7 @@ public sealed partial class MainView
     /// </summary>
     public void ReturnToChooseView()
     {
-        var chest = FirstFacade.Instance.RetrieveMediator(MediatorName.Chest_View_Mediator) as ChestViewMediator;
-        if (chest is { keyCount: 3 })
+        if (ChestKeys.Count == ChestKeys.ToOpenChests)
         {
             FirstFacade.Instance.SendNotification(MessageString.UI_Open_Chest_Box);
             return;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Data;
 using Forkful.Engine;
 using Forkful.Game.Config;
-using Forkful.Game.Menus;
 using Forkful.Game.Puzzle;
 using Forkful.Services;
 using Forkful.Services.Analytics;
@@ -83,7 +82,7 @@ public sealed partial class MainViewMediator
         Log.Info("cln  " + seconds.ToString(CultureInfo.InvariantCulture));
         if (!isCompleteFruit)
         {
-            if (FirstFacade.Instance.RetrieveMediator(Game.MediatorName.Chest_View_Mediator) is ChestViewMediator chest) chest.keyCount += 1;
+            ChestKeys.AddOne();
             SendNotification(MessageString.Command_Add_Level_Reward, fruit.id);
             SendNotification(MessageString.Command_Add_Complete_Level, fruit.id);
         }
