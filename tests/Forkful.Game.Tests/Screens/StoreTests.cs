@@ -215,3 +215,27 @@ public sealed class NineBoxViewTests : IDisposable
         }
     }
 }
+
+/// <summary>The store's table pictures are drawn from the table models, so each skin gets its own.</summary>
+public sealed class TableIconTests
+{
+    [Fact]
+    public void EverySkin_Drawn_OwnPictureOnClearGround()
+    {
+        var icons = Enumerable.Range(0, Forkful.Game.Content.TableMeshBuilder.Skins.Count)
+            .Select(id => Forkful.Game.content.Sprites.TableIconArt.ForIconName("table_" + id)!).ToList();
+        foreach (var icon in icons)
+        {
+            Assert.Equal(0, icon.GetPixel(0, 0).A);
+            Assert.Equal(255, icon.GetPixel(icon.Width / 2, icon.Height / 2).A);
+        }
+        Assert.Equal(icons.Count, icons.Select(i => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(i.Data))).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("table_99")]
+    [InlineData("i0")]
+    [InlineData("table_x")]
+    public void NameOfNoModel_Drawn_LeftToThePaintedStandIn(string name) =>
+        Assert.Null(Forkful.Game.content.Sprites.TableIconArt.ForIconName(name));
+}

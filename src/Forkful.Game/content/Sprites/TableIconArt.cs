@@ -10,7 +10,7 @@ namespace Forkful.Game.content.Sprites;
 /// front, lit from the upper left, with a plum outline and a soft shadow, so the store shows the very table that
 /// will stand under the fruits.
 /// </summary>
-internal static class TableIconArt
+public static class TableIconArt
 {
     /// <summary>Icon size in pixels.</summary>
     public const int Size = 256;
@@ -19,13 +19,33 @@ internal static class TableIconArt
     private const float Elevation = 24f * MathF.PI / 180f;
     private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.5f));
 
+    // Each skin's icon is drawn once per process (the pictures depend on nothing but the skin) and copied out.
+    private static readonly Lazy<PixelBuffer>[] Drawn = Enumerable.Range(0, TableMeshBuilder.Skins.Count)
+        .Select(id => new Lazy<PixelBuffer>(() => Render(TableMeshBuilder.Build(id)), LazyThreadSafetyMode.ExecutionAndPublication))
+        .ToArray();
+
+    /// <summary>
+    /// Starts drawing every skin's icon on worker threads, so the store's first opening finds them ready (a dozen
+    /// icons take a noticeable moment on one thread).
+    /// </summary>
+    public static void DrawAllInBackground()
+    {
+        foreach (var icon in Drawn)
+            if (!icon.IsValueCreated) _ = Task.Run(() => icon.Value);
+    }
+
     /// <summary>The icon of the skin that <paramref name="iconName"/> names ("table_" and a skin id), or null for any other name.</summary>
     public static PixelBuffer? ForIconName(string iconName)
     {
+        ArgumentNullException.ThrowIfNull(iconName);
         const string prefix = "table_";
         if (!iconName.StartsWith(prefix, StringComparison.Ordinal)) return null;
         if (!int.TryParse(iconName.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)) return null;
-        return id < TableMeshBuilder.Skins.Count ? Render(TableMeshBuilder.Build(id)) : null;
+        if (id >= Drawn.Length) return null;
+        var drawn = Drawn[id].Value;
+        var copy = new PixelBuffer(drawn.Width, drawn.Height);
+        Buffer.BlockCopy(drawn.Data, 0, copy.Data, 0, drawn.Data.Length);
+        return copy;
     }
 
     /// <summary>Draws <paramref name="model"/> into a new <see cref="Size"/>-pixel square icon.</summary>
