@@ -49,7 +49,7 @@ public sealed class FixDataTests : IDisposable
         Assert.All(missing, l => Assert.True(l.IsError, l.Line));
         Assert.Equal(("没有此关卡：0|0|2", "没有此关卡：3|3|4"), (missing[0].Line, missing[^1].Line));
         Assert.Single(game.LogLines.Lines, l => l.Line == "关卡已经完成，不用再添加");
-        Assert.Equal("5 added, 1 done before, 74 not in the game", View.status.Value);
+        Assert.Equal("5 added, 1 already done, 74 missing", View.status.Value);
         Assert.Empty(game.Info.levels);
     }
 

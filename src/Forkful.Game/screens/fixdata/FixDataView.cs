@@ -169,6 +169,6 @@ public sealed class FixDataView : Behaviour
 
         public string Summary() => added == 0 && done == 0
             ? "No such levels; nothing changed"
-            : string.Create(CultureInfo.InvariantCulture, $"{added} added, {done} done before, {missing} not in the game");
+            : string.Create(CultureInfo.InvariantCulture, $"{added} added, {done} already done, {missing} missing");
     }
 }

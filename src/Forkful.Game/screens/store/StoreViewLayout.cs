@@ -92,7 +92,7 @@ internal static class StoreViewLayout
         v.buyRandom.DisabledColor = Color.White;
         Picture(Rect("coin", buy, new Vector2(0f, 0.5f), Middle, new Vector2(92f, 8f), new Vector2(104f, 104f)), Sprite("coin"));
         Lettering(Rect("label", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(156f, 10f), new Vector2(380f, 110f)),
-            "RANDOM", 68f, Color.White, TextAnchor.MiddleLeft);
+            "BUY RANDOM", 58f, Color.White, TextAnchor.MiddleLeft);
 
         var coinsPanel = Rect("coins_panel", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));
         Picture(coinsPanel, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
