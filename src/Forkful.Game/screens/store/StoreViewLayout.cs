@@ -85,13 +85,13 @@ internal static class StoreViewLayout
         v.common = Grid(root, "common");
         v.rare = Grid(root, "rare");
 
-        var buy = Centred("buyRandom", root, new Vector2(0f, -800f), new Vector2(560f, 170f));
+        var buy = Centred("buyRandom", root, new Vector2(0f, -800f), new Vector2(640f, 170f));
         v.buy_active = Sprite("button_green");
         v.buy_inactive = Sprite("button_grey");
         v.buyRandom = Button(buy, v.buy_active, sliced: true);
         v.buyRandom.DisabledColor = Color.White;
         Picture(Rect("coin", buy, new Vector2(0f, 0.5f), Middle, new Vector2(92f, 8f), new Vector2(104f, 104f)), Sprite("coin"));
-        Lettering(Rect("label", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(156f, 10f), new Vector2(380f, 110f)),
+        Lettering(Rect("label", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(160f, 10f), new Vector2(440f, 110f)),
             "BUY RANDOM", 58f, Color.White, TextAnchor.MiddleLeft);
 
         var coinsPanel = Rect("coins_panel", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));
