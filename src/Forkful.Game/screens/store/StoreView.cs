@@ -170,7 +170,7 @@ public sealed partial class StoreView : Behaviour
         buyRandom.Interactable = can;
     }
 
-    /// <summary>The store item showing table <paramref name="tableId"/> in the open tab's grid first, then the other; null when none.</summary>
+    /// <summary>The store item showing table <paramref name="tableId"/> (common grid first, then rare); null when none.</summary>
     public RectTransform? ItemOf(int tableId)
     {
         foreach (var pair in commonTables)
