@@ -67,14 +67,21 @@ public static class TableScreen
     /// </summary>
     public static float ScaleFor(float posRate) => BaseScale / MathF.Max(1f, posRate);
 
-    /// <summary>Where the fruits of a four- or five-fruit theme gather, in the table object's space, for a table of scale 1.</summary>
-    public static IReadOnlyList<Vector3> PatternPoints(int count) => count switch
+    /// <summary>
+    /// Where the fruits of a four- or five-fruit theme gather, in the table object's space, for a table of scale 1:
+    /// over the front of the table, five in a zigzag and four in a diamond. Neighbours in a row stand farther apart
+    /// than the widest core turning about the vertical, and the rows farther apart than the tallest core.
+    /// </summary>
+    public static IReadOnlyList<Vector3> PatternPoints(int count)
     {
-        // A gentle arc over the table, the middle raised: the fruits read as a row of trophies.
-        4 => new[] { new Vector3(-0.48f, 0.34f, -0.1f), new Vector3(-0.16f, 0.44f, -0.1f), new Vector3(0.16f, 0.44f, -0.1f), new Vector3(0.48f, 0.34f, -0.1f) },
-        5 => new[] { new Vector3(-0.52f, 0.3f, -0.1f), new Vector3(-0.26f, 0.42f, -0.1f), new Vector3(0f, 0.48f, -0.1f), new Vector3(0.26f, 0.42f, -0.1f), new Vector3(0.52f, 0.3f, -0.1f) },
-        _ => Array.Empty<Vector3>(),
-    };
+        const float z = -0.15f;
+        return count switch
+        {
+            4 => new[] { new Vector3(-0.44f, 0.22f, z), new Vector3(0f, 0.37f, z), new Vector3(0f, 0.08f, z), new Vector3(0.44f, 0.22f, z) },
+            5 => new[] { new Vector3(-0.46f, 0.34f, z), new Vector3(-0.23f, 0.07f, z), new Vector3(0f, 0.34f, z), new Vector3(0.23f, 0.07f, z), new Vector3(0.46f, 0.34f, z) },
+            _ => Array.Empty<Vector3>(),
+        };
+    }
 
     private static GameObject BuildObject()
     {
@@ -179,7 +186,7 @@ public static class TableScreen
         var canvas = Canvas.Create("banner_canvas", -1);
         canvas.Transform.SetParent(parent, false);
         canvas.Refresh();
-        var banner = UiKit.Rect("completeThemAniBanner", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(900f, 280f));
+        var banner = UiKit.Rect("completeThemAniBanner", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(900f, 280f));
         var picture = UiKit.Centred("banner_image", banner, Vector2.Zero, new Vector2(900f, 280f));
         UiKit.Picture(picture, UiKit.Sprite("world_banner_0"));
         var name = UiKit.Centred("banner_text", banner, new Vector2(0f, 14f), new Vector2(620f, 120f));
