@@ -32,7 +32,7 @@ public sealed class StoreTests : IDisposable
         AddCoins(coins);
         Open();
         Assert.Equal(usable, Store.buyRandom.IsInteractable());
-        Assert.Same(usable ? Store.buy_active : Store.buy_inactive, ((Image)Store.buyRandom.TargetGraphic!).Sprite);
+        Assert.Same(usable ? Store.buy_active : Store.buy_inactive, ((Image)Store.buyRandom.TintedGraphic!).Sprite);
         Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Store.coin.Value);
     }
 

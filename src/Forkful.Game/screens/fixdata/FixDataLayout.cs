@@ -93,8 +93,8 @@ internal static class FixDataLayout
         t.Bold = true;
         t.Color = colour;
         t.Alignment = TextAnchor.MiddleCenter;
-        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        t.RaycastTarget = false;
+        t.LineWrap = LineWrapMode.Overflow;
+        t.TakesPointer = false;
         return t;
     }
 }

@@ -48,7 +48,7 @@ public sealed class WayArrows : Behaviour
             && fruit.GameObject.GetComponent<MyRotate>() is { interactive: true })
         {
             fruit.PiecesThatCanLeave(free);
-            var scale = Transform.LossyScale.X;
+            var scale = Transform.WorldScale.X;
             var bob = Lead + Bob * (0.5f + 0.5f * MathF.Sin(Time.Seconds * BobPerSecond * MathF.PI * 2f));
             foreach (var (piece, dir) in free)
             {
@@ -56,8 +56,8 @@ public sealed class WayArrows : Behaviour
                 var centre = piece.Transform.Position;
                 // A piece on the far side cannot be tapped; its arrow would only point through the fruit.
                 if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
-                var at = camera.WorldToScreenPoint(centre);
-                var ahead = camera.WorldToScreenPoint(centre + fruit.Transform.TransformDirection(Vector3.Normalize(dir)) * 0.2f);
+                var at = camera.ScreenPointOf(centre);
+                var ahead = camera.ScreenPointOf(centre + fruit.Transform.LocalToWorldDirection(Vector3.Normalize(dir)) * 0.2f);
                 var screenDir = new Vector2(ahead.X - at.X, ahead.Y - at.Y);
                 screenDir = screenDir.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(screenDir);
                 var arrow = Arrow(marked.Count);

@@ -166,7 +166,7 @@ public sealed partial class StoreView : Behaviour
         var coins = sgproxy.coins;
         coin.Value = string.Format(CultureInfo.CurrentCulture, "{0:N0}", coins);
         var can = coins >= BuyFrom;
-        if (buyRandom.TargetGraphic is Image face) face.Sprite = can ? buy_active : buy_inactive;
+        if (buyRandom.TintedGraphic is Image face) face.Sprite = can ? buy_active : buy_inactive;
         buyRandom.Interactable = can;
     }
 

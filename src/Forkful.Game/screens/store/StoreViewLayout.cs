@@ -78,7 +78,7 @@ internal static class StoreViewLayout
         v.chooseCommon = Sprite("store_tabs_common");
         v.chooseRare = Sprite("store_tabs_rare");
         v.chooseIcon = Picture(tabs, v.chooseCommon);
-        v.chooseIcon.PreserveAspect = false;
+        v.chooseIcon.KeepsAspect = false;
         v.chooseCommonBtn = TabButton(tabs, "chooseCommonBtn", -175f, "COMMON");
         v.chooseRareBtn = TabButton(tabs, "chooseRareBtn", 175f, "RARE");
 
