@@ -111,7 +111,8 @@ public sealed class LevelWindowTests : IDisposable
     private static bool IsBackground((byte R, byte G, byte B, byte A) p) =>
         Math.Abs(p.R - 245) + Math.Abs(p.G - 232) + Math.Abs(p.B - 215) < 60;
 
-    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 140 && p.G > p.R + 40 && p.G > p.B + 40;
+    // The bar's fill is a deep green (so its white label reads at 4.5:1); the next button a brighter one.
+    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 100 && p.G > p.R + 40 && p.G > p.B + 40;
 
     private static bool IsPurple((byte R, byte G, byte B, byte A) p) => p.B > 150 && p.R > 90 && p.G + 30 < p.R;
 }

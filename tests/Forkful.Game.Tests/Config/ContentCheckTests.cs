@@ -76,7 +76,7 @@ public sealed class ContentCheckTests
         { "direction", "101,0,cell,0|0|1", "101,0,cell,0|0|0", "sheet \"direction\", fruit 101: the fruit cannot be emptied: no way out ever clears for cell 0" },
         { "direction", "101,0,cell,0|0|1", "101,0,cell,0|0|1,0", "sheet \"direction\", fruit 101: the fruit cannot be emptied: no way out ever clears for cell 0" },
         { "table", "0,Oak,", "3,Oak,", "sheet \"table\", table 0: there is no table 0" },
-        { "table", "2,Candy,t2,i2,500,True\n", "2,Candy,t2,i2,500,True\n" + string.Concat(Enumerable.Range(3, 8).Select(i => $"{i},T,t{i},i{i},1,True\n")),
+        { "table", "2,Candy,table_2,i2,500,True\n", "2,Candy,table_2,i2,500,True\n" + string.Concat(Enumerable.Range(3, 8).Select(i => $"{i},T,t{i},i{i},1,True\n")),
             "sheet \"table\", table 10: 10 tables have canSell True; a store tab shows at most 9" },
         { "fork", "0,Steel,", "5,Steel,", "sheet \"fork\", fork 0: there is no fork 0" },
         { "point_reward", "id,fork,table,wheel\n", "id,fork,table,wheel\n0,,,\n1,7,,\n", "sheet \"point_reward\", point 2 (id 1): fork 7 is not in \"fork\"" },
@@ -106,7 +106,7 @@ public sealed class ContentCheckTests
     public static TheoryData<string, ContentAssets, string> MissingAssets() => new()
     {
         { "fruit model", new ContentAssets(name => name != "fruit102", _ => true), "sheet \"fruit\", fruit 102: its model \"fruit102\" has no model file" },
-        { "table model", new ContentAssets(_ => true, name => name != "t1"), "sheet \"table\", table 1: its model \"t1\" does not exist" },
+        { "table model", new ContentAssets(_ => true, name => name != "table_1"), "sheet \"table\", table 1: its model \"table_1\" does not exist" },
         { "world pictures", new ContentAssets(_ => true, _ => true) { WorldPictureCount = 1 }, "sheet \"level\", world 1: there are pictures for 1 worlds only" },
     };
 
