@@ -347,7 +347,7 @@ public sealed class ChestAutoplayTests
     [Fact]
     public void Autoplay_ThreeLevelsWon_OpensEveryChestWithBothVideos()
     {
-        using var game = new LevelGame(autoplay: true);
+        using var game = new LevelGame(autoplay: true, layout: [[4, 4]]);
         var sawChests = false;
         for (var i = 0; i < 60 * 150 && game.Info.levels.Count < 4; i++)
         {
