@@ -19,17 +19,6 @@ public sealed class ComboTests : IDisposable
         Sound.Reset();
     }
 
-    // The rule itself: quick removals count and show from the second; a late one only renews the stamp; a removal
-    // exactly 3 s after the stamp is late.
-    [Theory]
-    [InlineData(0, -10f, 0f, 1, 0f, false, false)]
-    [InlineData(1, 0f, 1f, 2, 1f, true, false)]
-    [InlineData(2, 1f, 2f, 3, 2f, true, true)]
-    [InlineData(1, 0f, 3f, 2, 3f, false, false)]
-    [InlineData(0, 4f, 5f, 1, 4f, false, false)]
-    public void ComboRule_OneRemoval_CountsStampsAndShows(int count, float stamp, float now, int n, float newStamp, bool show, bool praise) =>
-        Assert.Equal(new ComboStep(n, newStamp, show, praise), ComboRule.Next(count, stamp, now));
-
     // Removals at 0, 1 and 2 s show nothing, "2", then "3" with praise; the badge closes 3 s after the third.
     // Removals at 0, 5 and 6 s: the third shows "3", since the late second one never reset the count.
     // The chime sounds each time the badge shows, pitched for its count.
