@@ -30,8 +30,8 @@ public sealed class NameTableTests : IDisposable
         Assert.Equal(values.Length, values.Distinct(StringComparer.Ordinal).Count());
     }
 
-    // Declared notifications no code of the game refers to yet: "COMPLETE_TASK" has neither a sender nor a
-    // listener by design; the others belong to screens still being built. A name may leave this list, never join it
+    // Declared notifications no code of the game refers to yet: "COMPLETE_TASK" stays in the vocabulary with
+    // neither a sender nor a listener; the others belong to screens still being built. A name may leave this list, never join it
     // without its screen.
     private static readonly HashSet<string> NotYetReferenced = new(StringComparer.Ordinal)
     {
