@@ -18,7 +18,7 @@ NEW = dict(RENAMES)
 # Qualified names and the namespaces their new homes need.
 QUALIFIED = [("GameBoot.Options", "GameLaunchOptions.Current"), ("SoundNames.", "GameSounds."),
              ("Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.ComboPitch(", "GameSounds.ComboPitch(")]
-NEEDS = [("GameSounds", "Forkful.Game.Content"), ("ParticlePresets", "Forkful.Game.Content.Prefabs")]
+NEEDS = [("ParticlePresets", "Forkful.Game.Content.Prefabs")]
 
 
 def add_using(text, namespace):

@@ -1,5 +1,4 @@
 using Forkful.Engine.Audio;
-using Forkful.Game.Content;
 using Forkful.Game.InLevel;
 using Forkful.Game.Tests.Puzzle;
 using Forkful.Services.Haptics;
