@@ -72,7 +72,7 @@ public sealed class EffectsAndModelCheckTests : IDisposable
 
         var systems = puff.GetComponentsInChildren<ParticleSystem>(true);
         Assert.True(systems.Length >= 2, "a cut puff has a puff and a splash");
-        Assert.All(systems, ps => Assert.Equal(colour, ps.StartColor));
+        Assert.All(systems, ps => Assert.Equal(colour, ps.BirthColor));
         stage.Frames(2);
         Assert.All(systems, ps => Assert.True(ps.ParticleCount > 0, ps.Name + " must be emitting"));
     }
