@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Forkful.Game.Content;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 
 namespace Forkful.Bench;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Forkful.Game.Content;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 
 namespace Forkful.Bench;
 

@@ -74,15 +74,15 @@ public static class Gallery
         ps.Looping = true;
         ps.Duration = 0.5f;
         ps.Bursts.Add(new Burst(0f, 24));
-        ps.StartLifetime = new FloatRange(0.4f, 0.8f);
-        ps.StartSpeed = new FloatRange(1.5f, 3f);
-        ps.StartSize = new FloatRange(0.05f, 0.12f);
-        ps.StartColor = Color.FromHex(0xFFD54F);
+        ps.LifeSeconds = new FloatRange(0.4f, 0.8f);
+        ps.LaunchSpeed = new FloatRange(1.5f, 3f);
+        ps.BirthSize = new FloatRange(0.05f, 0.12f);
+        ps.BirthColor = Color.FromHex(0xFFD54F);
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.1f;
         ps.ParticleSpace = ParticleSpace.World;
-        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        ps.SizeOverLifetimeEnd = 0f;
+        ps.AgeTintTo = new Color(1f, 1f, 1f, 0f);
+        ps.AgeScaleTo = 0f;
         ps.Look = ParticleLook.Spark;
 
         var ghost = Add("FadingChunk", GalleryMeshes.Revolve("chunk", 16, 24, 0.9f, t => 0.45f * MathF.Sin(t * MathF.PI), (_, _) => new Color32(255, 236, 120)),

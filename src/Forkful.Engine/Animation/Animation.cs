@@ -63,9 +63,6 @@ public sealed class Animation : Behaviour
     /// <summary>Plays the default clip whenever the component becomes enabled and active.</summary>
     public bool PlaysOnStart { get; set; } = true;
 
-    /// <summary>Number of clips added.</summary>
-    public int ClipCount => states.Count;
-
     /// <summary>The state named <paramref name="name"/>, or null.</summary>
     public AnimationState? this[string name]
     {

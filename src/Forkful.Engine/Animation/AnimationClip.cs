@@ -167,9 +167,6 @@ public sealed class ClipTrack
     /// <summary>How values move between keys.</summary>
     public KeyInterpolation Interpolation { get; set; }
 
-    /// <summary>Number of keys.</summary>
-    public int KeyCount => keys.Count;
-
     internal float LastTime => keys.Count == 0 ? 0f : keys[^1].Time;
 
     internal void AddKey(float time, Vector4 value)

@@ -52,9 +52,6 @@ public sealed class EventSystem : IFrameTicker
     /// <summary>The object that was hit (UI element or collider) when the last press began.</summary>
     public GameObject? LastPressHit { get; private set; }
 
-    /// <summary>The pointer data handed to handlers (one instance, reused).</summary>
-    public PointerEvent PointerData => data;
-
     /// <summary>True when the running engine's pointer is over UI; false when no event system runs.</summary>
     public static bool PointerOnUi() => PerRuntime<EventSystem>.Peek()?.PointerIsOnUi ?? false;
 

@@ -64,9 +64,9 @@ public struct Particle
     /// <summary>Seconds it will live.</summary>
     public float Lifetime;
     /// <summary>Colour it was born with.</summary>
-    public Color StartColor;
+    public Color BirthColor;
     /// <summary>Size it was born with.</summary>
-    public float StartSize;
+    public float BirthSize;
 
     /// <summary>Age as a fraction of the lifetime.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;

@@ -45,9 +45,9 @@ public sealed partial class ParticleSystem
     private void Shade(ref Particle p)
     {
         var u = p.NormalizedAge;
-        var tint = Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, u);
-        p.Color = new Color(p.StartColor.R * tint.R, p.StartColor.G * tint.G, p.StartColor.B * tint.B, p.StartColor.A * tint.A);
-        p.Size = p.StartSize * (SizeOverLifetimeStart + (SizeOverLifetimeEnd - SizeOverLifetimeStart) * u);
+        var tint = Color.Lerp(AgeTintFrom, AgeTintTo, u);
+        p.Color = new Color(p.BirthColor.R * tint.R, p.BirthColor.G * tint.G, p.BirthColor.B * tint.B, p.BirthColor.A * tint.A);
+        p.Size = p.BirthSize * (AgeScaleFrom + (AgeScaleTo - AgeScaleFrom) * u);
     }
 
     private void EmitForCycle(float dt)
@@ -96,7 +96,7 @@ public sealed partial class ParticleSystem
         if (count >= maxParticles) return;
         if (particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
         ShapePoint(out var pos, out var dir);
-        var speed = Draw(StartSpeed);
+        var speed = Draw(LaunchSpeed);
         var vel = dir * speed;
         if (ParticleSpace == ParticleSpace.World)
         {
@@ -107,12 +107,12 @@ public sealed partial class ParticleSystem
         p.Position = pos;
         p.Velocity = vel;
         p.Age = 0f;
-        p.Lifetime = MathF.Max(1e-3f, Draw(StartLifetime));
-        p.StartSize = Draw(StartSize);
-        p.Rotation = Draw(StartRotation);
+        p.Lifetime = MathF.Max(1e-3f, Draw(LifeSeconds));
+        p.BirthSize = Draw(BirthSize);
+        p.Rotation = Draw(BirthRotation);
         p.AngularVelocity = Draw(AngularVelocity);
-        var palette = StartColorPalette;
-        p.StartColor = palette.Length > 0 ? palette[(int)(Next01() * palette.Length) % palette.Length] : StartColor;
+        var palette = BirthColors;
+        p.BirthColor = palette.Length > 0 ? palette[(int)(Next01() * palette.Length) % palette.Length] : BirthColor;
         Shade(ref p);
     }
 

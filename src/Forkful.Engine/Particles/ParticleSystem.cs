@@ -35,19 +35,19 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Plays whenever the component becomes enabled and active.</summary>
     public bool PlaysWhenCreated { get; set; } = true;
     /// <summary>Seconds a particle lives.</summary>
-    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange LifeSeconds { get; set; } = 1f;
     /// <summary>Speed at birth, units per second, along the shape's direction.</summary>
-    public FloatRange StartSpeed { get; set; } = 1f;
+    public FloatRange LaunchSpeed { get; set; } = 1f;
     /// <summary>Size at birth in world units.</summary>
-    public FloatRange StartSize { get; set; } = 0.1f;
+    public FloatRange BirthSize { get; set; } = 0.1f;
     /// <summary>Turn at birth in degrees.</summary>
-    public FloatRange StartRotation { get; set; } = 0f;
+    public FloatRange BirthRotation { get; set; } = 0f;
     /// <summary>Spin in degrees per second (a range around 0 spins both ways).</summary>
     public FloatRange AngularVelocity { get; set; } = 0f;
     /// <summary>Colour at birth; set by the game to tint a puff like the fruit.</summary>
-    public Color StartColor { get; set; } = Color.White;
-    /// <summary>When not empty, each particle takes one of these at random instead of <see cref="StartColor"/>.</summary>
-    public Color[] StartColorPalette { get; set; } = Array.Empty<Color>();
+    public Color BirthColor { get; set; } = Color.White;
+    /// <summary>When not empty, each particle takes one of these at random instead of <see cref="BirthColor"/>.</summary>
+    public Color[] BirthColors { get; set; } = Array.Empty<Color>();
     /// <summary>Multiple of 9.81 units/s² pulling down (world −y); negative values make smoke rise.</summary>
     public float GravityScale { get; set; }
     /// <summary>Fraction of velocity lost per second.</summary>
@@ -67,13 +67,13 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Size of the band's box in local units.</summary>
     public Vector3 BandSize { get; set; } = new(4f, 0.1f, 0.1f);
     /// <summary>Tint at birth and at death, multiplied into the start colour (end alpha 0 fades out).</summary>
-    public Color ColorOverLifetimeStart { get; set; } = Color.White;
+    public Color AgeTintFrom { get; set; } = Color.White;
     /// <summary>Tint at death.</summary>
-    public Color ColorOverLifetimeEnd { get; set; } = Color.White;
+    public Color AgeTintTo { get; set; } = Color.White;
     /// <summary>Size multiplier at birth.</summary>
-    public float SizeOverLifetimeStart { get; set; } = 1f;
+    public float AgeScaleFrom { get; set; } = 1f;
     /// <summary>Size multiplier at death.</summary>
-    public float SizeOverLifetimeEnd { get; set; } = 1f;
+    public float AgeScaleTo { get; set; } = 1f;
     /// <summary>How the backend draws the particles.</summary>
     public ParticleLook Look { get; set; } = ParticleLook.SoftDisc;
 

@@ -25,12 +25,4 @@ public static class Physics
         return found;
     }
 
-    /// <summary>The nearest hit of the main camera's ray through a screen point (pixels, y up); false when none or no camera.</summary>
-    public static bool RaycastFromScreen(System.Numerics.Vector2 screenPoint, out RaycastHit hit)
-    {
-        hit = default;
-        var cam = Camera.Main;
-        if (cam is null || !cam.IsEnabledAndActive) return false;
-        return Raycast(cam.RayFromScreen(screenPoint), out hit, cam.FarClip);
-    }
 }

@@ -14,7 +14,7 @@ public interface IVisibleBounds
 }
 
 /// <summary>A behaviour told when the renderer on its object comes into or leaves every camera's view.</summary>
-public interface IVisibilityHandler
+public interface IVisibilityReceiver
 {
     /// <summary>The renderer on this object is now inside some camera's view.</summary>
     void OnBecameVisible();
@@ -89,7 +89,7 @@ internal sealed class RendererVisibility
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not IVisibilityHandler h || comps[i] is not Behaviour { IsEnabledAndActive: true }) continue;
+            if (comps[i] is not IVisibilityReceiver h || comps[i] is not Behaviour { IsEnabledAndActive: true }) continue;
             if (visible) h.OnBecameVisible();
             else h.OnLeftEveryView();
         }

@@ -197,9 +197,6 @@ public class Transform : Component
     /// <summary>A direction in world space to local space (rotation only).</summary>
     public Vector3 WorldToLocalDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
 
-    /// <summary>A vector in local space to world space (rotation and scale).</summary>
-    public Vector3 LocalToWorldVector(Vector3 v) => Vector3.TransformNormal(v, LocalToWorldMatrix);
-
     /// <summary>Turns by Euler angles (degrees) about the object's own axes or world axes.</summary>
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
     {

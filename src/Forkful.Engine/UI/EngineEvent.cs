@@ -10,17 +10,6 @@ public abstract class ListenerList<TListener> where TListener : Delegate
     private int firing;
     private bool holes;
 
-    /// <summary>Number of listeners.</summary>
-    public int ListenerCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var l in listeners) if (l is not null) n++;
-            return n;
-        }
-    }
-
     /// <summary>Adds a listener.</summary>
     public void AddListener(TListener listener)
     {

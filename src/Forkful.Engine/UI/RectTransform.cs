@@ -101,9 +101,6 @@ public sealed class RectTransform : Transform
     /// <summary>The four corners in world space (screen pixels under a canvas): lower-left, upper-left, upper-right, lower-right.</summary>
     public void WorldCorners(Span<Vector3> corners) => Corners(LocalToWorldMatrix, corners);
 
-    /// <summary>The four corners as drawn, with every <see cref="DrawScale"/> on the way to the root applied.</summary>
-    public void GetDrawCorners(Span<Vector3> corners) => Corners(DrawMatrix, corners);
-
     /// <summary>Local to world as drawn: like the world matrix, with each element's drawing scale about its pivot.</summary>
     public Matrix4x4 DrawMatrix
     {

@@ -30,7 +30,7 @@ public sealed partial class SDKFun
     private void RetryInterstitialLoad(string adUnitId, int errorCode)
     {
         retryAttemp++;
-        CallLater(nameof(LoadInterstitialAd), RetryDelay(retryAttemp, 6));
+        CallLater(nameof(LoadInterstitialAd), AdBackOff.Delay(rewarded: false, retryAttemp));
     }
 
     private void InterstitialClicked(string adUnitId)

@@ -41,7 +41,7 @@ public sealed partial class SDKFun
     private void RetryRewardedLoad(string adUnitId, int errorCode)
     {
         retryAttemp++;
-        CallLater(nameof(LoadRewardedAd), RetryDelay(retryAttemp, 5));
+        CallLater(nameof(LoadRewardedAd), AdBackOff.Delay(rewarded: true, retryAttemp));
     }
 
     private void RewardedClicked(string adUnitId)

@@ -121,9 +121,6 @@ public sealed partial class SDKFun : Behaviour
     private static void InterstitialDesign(string what) =>
         GameServices.Analytics.DesignEvent("AdEvents:interstitial:" + what + "end_of_game");
 
-    // Back-off of the n-th failure in a row: 2^min(cap, n) seconds.
-    private static float RetryDelay(int attempt, int cap) => MathF.Pow(2f, Math.Min(cap, attempt));
-
     /// <summary>
     /// The service's error code as the analytics ad error value (1 unknown, 3 no fill, 4 internal error, 5 invalid
     /// request), the form the analytics service groups failures by.

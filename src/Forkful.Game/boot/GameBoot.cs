@@ -1,8 +1,8 @@
 using Forkful.Engine;
 using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
+using Forkful.Game.Content.Sprites;
 using Forkful.Game.Puzzle;
-using Forkful.Game.content.Sprites;
 
 namespace Forkful.Game;
 

@@ -62,7 +62,7 @@ public sealed class MainScene : Behaviour
             name => resources.Exists(Content.FruitModelLibrary.ModelPath(name)),
             Content.Prefabs.TablePrefabs.Exists)
         {
-            WorldPictureCount = content.Sprites.WorldArt.Looks.Count,
+            WorldPictureCount = Content.Sprites.WorldArt.Looks.Count,
         });
     }
 

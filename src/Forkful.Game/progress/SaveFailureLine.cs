@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 using Forkful.Game.InLevel;
 
 namespace Forkful.Game.Progress;

@@ -111,14 +111,6 @@ public sealed partial class HouseAds : AdMediationEvents, IAdMediation, IFrameTi
         return true;
     }
 
-    /// <summary>Clicks the advert on screen as a press on its card would; false when none shows.</summary>
-    public bool ClickShowing()
-    {
-        if (showing is null) return false;
-        OnCardClicked(showing);
-        return true;
-    }
-
     private void EnsureTicking()
     {
         var rt = EngineRuntime.Current;

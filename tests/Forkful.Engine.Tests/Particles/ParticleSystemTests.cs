@@ -20,7 +20,7 @@ public class ParticleSystemTests
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();
         ps.PlaysWhenCreated = false;
-        ps.StartSpeed = 0f;
+        ps.LaunchSpeed = 0f;
         setup?.Invoke(ps);
         return ps;
     }
@@ -34,7 +34,7 @@ public class ParticleSystemTests
         var ps = NewSystem(setup: p =>
         {
             p.Bursts.Add(new Burst(0f, 12));
-            p.StartLifetime = 1f;
+            p.LifeSeconds = 1f;
             p.Duration = 0.5f;
         });
         ps.Play();
@@ -61,7 +61,7 @@ public class ParticleSystemTests
         {
             p.EmissionRate = 30f;
             p.Duration = 2f;
-            p.StartLifetime = 10f;
+            p.LifeSeconds = 10f;
             p.MaxParticles = 500;
         });
         ps.Play();
@@ -80,7 +80,7 @@ public class ParticleSystemTests
             p.Looping = true;
             p.Duration = 0.5f;
             p.Bursts.Add(new Burst(0.25f, 5));
-            p.StartLifetime = 100f;
+            p.LifeSeconds = 100f;
         });
         ps.Play();
         Frames(rt, 90);
@@ -97,7 +97,7 @@ public class ParticleSystemTests
         {
             p.MaxParticles = 8;
             p.Bursts.Add(new Burst(0f, 20));
-            p.StartLifetime = 5f;
+            p.LifeSeconds = 5f;
         });
         ps.Play();
         Frames(rt, 2);
@@ -113,7 +113,7 @@ public class ParticleSystemTests
         {
             p.Looping = true;
             p.EmissionRate = 60f;
-            p.StartLifetime = 0.5f;
+            p.LifeSeconds = 0.5f;
         });
         ps.Play();
         Frames(rt, 30);
@@ -146,15 +146,15 @@ public class ParticleSystemTests
         var child = NewSystem("puff2", p =>
         {
             p.Bursts.Add(new Burst(0f, 4));
-            p.StartLifetime = 1f;
+            p.LifeSeconds = 1f;
         });
         child.Transform.SetParent(parent.Transform);
         var tint = new Color(0.9f, 0.3f, 0.2f, 1f);
-        foreach (var ps in parent.GameObject.GetComponentsInChildren<ParticleSystem>()) ps.StartColor = tint;
+        foreach (var ps in parent.GameObject.GetComponentsInChildren<ParticleSystem>()) ps.BirthColor = tint;
         parent.Play();
         Frames(rt, 1);
         Assert.Equal(4, child.ParticleCount);
-        Assert.All(child.Particles.ToArray(), p => Assert.Equal(tint, p.StartColor));
+        Assert.All(child.Particles.ToArray(), p => Assert.Equal(tint, p.BirthColor));
         Assert.True(child.IsEmitting);
         Assert.Equal(0, parent.ParticleCount);
         parent.Stop(clear: true);
@@ -169,12 +169,12 @@ public class ParticleSystemTests
         var ps = NewSystem(setup: p =>
         {
             p.Bursts.Add(new Burst(0f, 1));
-            p.StartLifetime = 1f;
-            p.StartSize = 0.2f;
-            p.StartColor = new Color(1f, 0.5f, 0.25f, 1f);
-            p.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-            p.SizeOverLifetimeStart = 1f;
-            p.SizeOverLifetimeEnd = 3f;
+            p.LifeSeconds = 1f;
+            p.BirthSize = 0.2f;
+            p.BirthColor = new Color(1f, 0.5f, 0.25f, 1f);
+            p.AgeTintTo = new Color(1f, 1f, 1f, 0f);
+            p.AgeScaleFrom = 1f;
+            p.AgeScaleTo = 3f;
         });
         ps.Play();
         Frames(rt, 31);
@@ -195,7 +195,7 @@ public class ParticleSystemTests
         {
             p.Bursts.Add(new Burst(0f, 3));
             p.Radius = 0f;
-            p.StartLifetime = 5f;
+            p.LifeSeconds = 5f;
             p.ParticleSpace = space;
         });
         ps.Play();
@@ -217,7 +217,7 @@ public class ParticleSystemTests
         {
             p.Bursts.Add(new Burst(0f, 1));
             p.Radius = 0f;
-            p.StartLifetime = 5f;
+            p.LifeSeconds = 5f;
             p.GravityScale = modifier;
             p.ParticleSpace = ParticleSpace.World;
         });
@@ -235,7 +235,7 @@ public class ParticleSystemTests
         var ps = NewSystem();
         ps.Looping = true;
         ps.EmissionRate = 30f;
-        ps.StartLifetime = new FloatRange(2.5f, 3.5f);
+        ps.LifeSeconds = new FloatRange(2.5f, 3.5f);
         ps.MaxParticles = 160;
         ps.Play();
         Frames(rt, 60);

@@ -42,29 +42,30 @@ public sealed class SDKFunRetryTests : IDisposable
         Assert.True(fun.AdIsReady(), "the loaded handler was bound before the service started");
     }
 
-    public static TheoryData<bool, float[]> BackOffCases() => new()
-    {
-        // Rewarded: 2^min(5, n) s.
-        { true, [2f, 4f, 8f, 16f, 32f, 32f] },
-        // Interstitial: 2^min(6, n) s.
-        { false, [2f, 4f, 8f, 16f, 32f, 64f, 64f] },
-    };
-
-    // Pins: a wrong exponent, a missing cap, or retries that are not delayed calls on the behaviour.
+    // Pins: a wrong exponent or a missing or wrong cap.
     [Theory]
-    [MemberData(nameof(BackOffCases))]
-    public void LoadsKeepFailing_Retries_WaitDoublingDelaysUpToTheCap(bool rewarded, float[] expected)
+    [InlineData(true, new[] { 2f, 4f, 8f, 16f, 32f, 32f, 32f })]
+    [InlineData(false, new[] { 2f, 4f, 8f, 16f, 32f, 64f, 64f })]
+    public void AdBackOff_FailuresInARow_DoubleUpToTheCap(bool rewarded, float[] expected) =>
+        Assert.Equal(expected, Enumerable.Range(1, expected.Length).Select(n => AdBackOff.Delay(rewarded, n)));
+
+    // Pins: retries that are not delayed calls on the behaviour, or that wait by another rule than the back-off.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LoadsKeepFailing_Retries_AreDelayedCallsByNameAfterTheBackOff(bool rewarded)
     {
         if (rewarded) ads.FailRewardedLoads = int.MaxValue;
         else ads.FailInterstitialLoads = int.MaxValue;
         var fun = fx.StartSdkFun();
         ads.RaiseInitialized();
         var call = rewarded ? LoadRewarded : LoadInter;
+        // Six failures: the caps of the two kinds differ from the sixth on.
+        var expected = Enumerable.Range(1, 6).Select(n => AdBackOff.Delay(rewarded, n)).ToArray();
 
         fx.Run(expected.Sum() + 1f);
 
         var times = ads.TimesOf(call).ToArray();
-        Assert.True(times.Length >= expected.Length + 1, $"{times.Length} requests");
         var delays = times.Zip(times.Skip(1), (a, b) => (float)(b - a)).Take(expected.Length).ToArray();
         Assert.Equal(expected, delays);
         Assert.True(fun.IsCallPending(rewarded ? "LoadRewardedAd" : "LoadInterstitialAd"), "the next retry is a delayed call by name");

@@ -47,7 +47,7 @@ public sealed class ContentCheckTests
         ContentCheck.Verify(CommittedContent.Config, new ContentAssets(
             name => File.Exists(CommittedContent.ModelPath(name)), TablePrefabs.Exists)
         {
-            WorldPictureCount = Forkful.Game.content.Sprites.WorldArt.Looks.Count,
+            WorldPictureCount = Forkful.Game.Content.Sprites.WorldArt.Looks.Count,
         });
 
     public static TheoryData<string, string, string, string> BrokenSheets() => new()

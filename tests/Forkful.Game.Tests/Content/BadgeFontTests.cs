@@ -1,7 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 
 namespace Forkful.Game.Tests.Content;
 

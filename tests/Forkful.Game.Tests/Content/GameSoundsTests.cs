@@ -1,4 +1,3 @@
-using Forkful.Game.Content;
 
 namespace Forkful.Game.Tests.Content;
 

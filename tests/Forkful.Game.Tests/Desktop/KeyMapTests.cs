@@ -100,6 +100,7 @@ public sealed class KeyMapTests : IDisposable
     private void Arrive(Where where)
     {
         game = new LevelGame(debug: where == Where.PlayingDebug);
+        keys.Pointer = game.Hand;
         game.Runtime.InputSource = keys;
         if (where is Where.Playing or Where.Finished or Where.PlayingDebug) game.Open(0, 0, 1);
         if (where == Where.Finished)

@@ -3,14 +3,21 @@ using Forkful.Engine.Input;
 
 namespace Forkful.Game.Tests.Desktop;
 
-/// <summary>A keyboard and wheel driven by the test: keys held for one frame, then released.</summary>
+/// <summary>
+/// A keyboard and wheel driven by the test: keys held for one frame, then released. The pointer of
+/// <see cref="Pointer"/> is sampled too, so a test can tap pieces and press keys in one game.
+/// </summary>
 internal sealed class KeyPresser : IInputSource
 {
     private readonly HashSet<Key> held = new();
     private float scroll;
 
+    /// <summary>The pointer sampled with the keys; none leaves the pointer untouched.</summary>
+    public IInputSource? Pointer { get; set; }
+
     public void Sample(InputState state)
     {
+        Pointer?.Sample(state);
         foreach (var key in Enum.GetValues<Key>()) state.SetKey(key, held.Contains(key));
         state.Scroll = scroll;
         scroll = 0f;

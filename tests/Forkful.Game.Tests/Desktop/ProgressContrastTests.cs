@@ -1,5 +1,5 @@
 using Forkful.Engine.Rendering;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 
 namespace Forkful.Game.Tests.Desktop;
 

@@ -1,5 +1,4 @@
 using Forkful.Engine.Audio;
-using Forkful.Game.Content;
 using Forkful.Game.InLevel;
 using Forkful.Game.Tests.Puzzle;
 using Forkful.Services.Haptics;
@@ -18,17 +17,6 @@ public sealed class ComboTests : IDisposable
         game.Dispose();
         Sound.Reset();
     }
-
-    // The rule itself: quick removals count and show from the second; a late one only renews the stamp; a removal
-    // exactly 3 s after the stamp is late.
-    [Theory]
-    [InlineData(0, -10f, 0f, 1, 0f, false, false)]
-    [InlineData(1, 0f, 1f, 2, 1f, true, false)]
-    [InlineData(2, 1f, 2f, 3, 2f, true, true)]
-    [InlineData(1, 0f, 3f, 2, 3f, false, false)]
-    [InlineData(0, 4f, 5f, 1, 4f, false, false)]
-    public void ComboRule_OneRemoval_CountsStampsAndShows(int count, float stamp, float now, int n, float newStamp, bool show, bool praise) =>
-        Assert.Equal(new ComboStep(n, newStamp, show, praise), ComboRule.Next(count, stamp, now));
 
     // Removals at 0, 1 and 2 s show nothing, "2", then "3" with praise; the badge closes 3 s after the third.
     // Removals at 0, 5 and 6 s: the third shows "3", since the late second one never reset the count.

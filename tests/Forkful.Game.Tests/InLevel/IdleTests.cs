@@ -1,15 +1,11 @@
 using System.Numerics;
 using Forkful.Game.Puzzle;
-using Forkful.Game.Tests.Puzzle;
 
 namespace Forkful.Game.Tests.InLevel;
 
 public sealed class IdleTests : IDisposable
 {
     private readonly LevelGame game = new(adverts: false);
-    private readonly HandPointer pointer = new();
-
-    public IdleTests() => game.Runtime.InputSource = pointer;
 
     public void Dispose() => game.Dispose();
 
@@ -53,10 +49,10 @@ public sealed class IdleTests : IDisposable
 
     private void Press(Vector2 at)
     {
-        pointer.Position = at;
-        pointer.Held = true;
+        game.Hand.Position = at;
+        game.Hand.Held = true;
         game.Frames(1);
-        pointer.Held = false;
+        game.Hand.Held = false;
         game.Frames(1);
     }
 }

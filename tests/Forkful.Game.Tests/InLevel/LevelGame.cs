@@ -10,6 +10,7 @@ using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Tests.Ads;
 using Forkful.Game.Tests.Progress;
+using Forkful.Game.Tests.Puzzle;
 using Forkful.Notifications;
 using Forkful.Services;
 using Forkful.Services.Settings;
@@ -54,6 +55,7 @@ internal sealed class LevelGame : IDisposable
             Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => Forkful.Game.Content.Prefabs.FruitPrefabs.StandUp(BuildModel(name, pieces)));
         }
         GameServices.Settings = adverts ? AdsFixture.ValidSettings() : ServiceSettings.Empty;
+        Runtime.InputSource = Hand;
         GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level });
         // Boot installs the built-in player and the debug level opener as the executable's run does.
         Player = Runtime.InputSource as AutoPlayer;
@@ -61,6 +63,7 @@ internal sealed class LevelGame : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+    public HandPointer Hand { get; } = new();
     public AutoPlayer? Player { get; }
     public MemoryLogSink LogLines { get; } = new();
     public string DataDir => Path.Combine(root, "data");
@@ -95,8 +98,16 @@ internal sealed class LevelGame : IDisposable
         Assert.True(Fruit!.GameObject.GetComponent<MyRotate>()!.interactive, "the fruit has grown and turns");
     }
 
-    /// <summary>Sends a piece off as a tap would (the tap test itself belongs to the puzzle).</summary>
-    public void Take(string piece) => Fruit!.Transform.Find(piece)!.GameObject.GetComponent<MyLeave>()!.Leave();
+    /// <summary>Taps a piece with the pointer: pressed on it for one frame and released where it was pressed.</summary>
+    public void Take(string piece)
+    {
+        var target = Fruit!.Transform.Find(piece)!.GameObject;
+        Hand.Position = FruitClicker.PointOn(target, Camera.Main!) ?? throw new InvalidOperationException(piece + " is not in sight");
+        Hand.Held = true;
+        Frames(1);
+        Hand.Held = false;
+        Frames(1);
+    }
 
     /// <summary>Takes every piece in an order the blocking allows (p1 once p0 is recorded gone), <paramref name="gap"/> seconds apart.</summary>
     public void EmptyFruit(float gap = 0.2f)

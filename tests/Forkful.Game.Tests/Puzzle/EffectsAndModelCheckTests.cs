@@ -19,7 +19,7 @@ public sealed class EffectsAndModelCheckTests : IDisposable
     [Theory]
     [InlineData(1080, 1920, 1080f, 1920f)] // exactly 9:16: the picture as laid out
     [InlineData(540, 960, 1080f, 1920f)]   // the default window, same aspect
-    [InlineData(1080, 2340, 1316.25f, 2340f)] // a tall phone: grown to fill the height
+    [InlineData(1080, 2340, 1316.25f, 2340f)] // a tall, narrow screen: grown to fill the height
     [InlineData(1440, 1920, 1440f, 2560f)] // 3:4: grown to fill the width
     public void Background_OnAnyAspect_CoversTheScreenInLayoutUnits(int width, int height, float w, float h)
     {
@@ -72,7 +72,7 @@ public sealed class EffectsAndModelCheckTests : IDisposable
 
         var systems = puff.GetComponentsInChildren<ParticleSystem>(true);
         Assert.True(systems.Length >= 2, "a cut puff has a puff and a splash");
-        Assert.All(systems, ps => Assert.Equal(colour, ps.StartColor));
+        Assert.All(systems, ps => Assert.Equal(colour, ps.BirthColor));
         stage.Frames(2);
         Assert.All(systems, ps => Assert.True(ps.ParticleCount > 0, ps.Name + " must be emitting"));
     }

@@ -15,6 +15,22 @@ internal static class FruitClicker
         new(0.4f, 0.4f), new(-0.4f, 0.4f), new(0.4f, -0.4f), new(-0.4f, -0.4f),
     };
 
+    /// <summary>A screen point whose ray from <paramref name="camera"/> hits <paramref name="piece"/> first, or null when none does.</summary>
+    internal static Vector2? PointOn(GameObject piece, Camera camera)
+    {
+        if (piece.GetComponent<Collider>() is not { } collider) return null;
+        var bounds = collider.Bounds;
+        foreach (var f in Around)
+        {
+            var world = bounds.Center + new Vector3(f.X * bounds.Size.X, f.Y * bounds.Size.Y, 0f);
+            var screen = camera.ScreenPointOf(world);
+            if (screen.Z <= 0f) continue;
+            var point = new Vector2(screen.X, screen.Y);
+            if (Physics.Raycast(camera.RayFromScreen(point), out var hit) && hit.Collider.GameObject == piece) return point;
+        }
+        return null;
+    }
+
     /// <summary>A screen point whose ray hits first a clickable piece with a clear way out, or null when none is in sight.</summary>
     internal static Vector2? FreePieceOnScreen(Fruit fruit, Camera camera)
     {
@@ -25,15 +41,7 @@ internal static class FruitClicker
             var free = cell.runDir.Values.Any(w => !Fruit.IsNoWay(w.dir) && w.block.All(b => !fruit.contentedCells.ContainsKey(b)));
             var piece = fruit.contentedCellsGameobject[id];
             if (!free || piece.GetComponent<MyLeave>() is not { enableClick: true }) continue;
-            var bounds = piece.GetComponent<MeshRenderer>()!.Bounds;
-            foreach (var f in Around)
-            {
-                var world = bounds.Center + new Vector3(f.X * bounds.Size.X, f.Y * bounds.Size.Y, 0f);
-                var screen = camera.ScreenPointOf(world);
-                if (screen.Z <= 0f) continue;
-                var point = new Vector2(screen.X, screen.Y);
-                if (Physics.Raycast(camera.RayFromScreen(point), out var hit) && hit.Collider.GameObject == piece) return point;
-            }
+            if (PointOn(piece, camera) is { } point) return point;
         }
         return null;
     }

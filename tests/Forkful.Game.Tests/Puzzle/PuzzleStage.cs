@@ -132,20 +132,21 @@ internal sealed class PuzzleStage : IDisposable
 
     public static MyLeave Piece(Fruit fruit, string name) => fruit.Transform.Find(name)!.GameObject.GetComponent<MyLeave>()!;
 
-    /// <summary>A press on the piece held for <paramref name="frames"/> frames, released <paramref name="travel"/> pixels away.</summary>
+    /// <summary>
+    /// A press on the piece, through the pointer and the engine's routing as a player's would be, held for
+    /// <paramref name="frames"/> frames and released <paramref name="travel"/> pixels away.
+    /// </summary>
     public void Tap(MyLeave piece, int frames = 2, float travel = 0f)
     {
-        Pointer.Position = new Vector2(270, 480);
+        Pointer.Position = FruitClicker.PointOn(piece.GameObject, Camera.Main!) ?? throw new InvalidOperationException(piece.GameObject.Name + " is not in sight");
         Pointer.Held = true;
         Frames(1);
-        piece.PointerDown();
         Frames(Math.Max(0, frames - 2));
         // The finger moves while still down; the release is seen at the last position held.
         Pointer.Position += new Vector2(travel, 0);
         if (frames > 1) Frames(1);
         Pointer.Held = false;
         Frames(1);
-        piece.PointerUp();
     }
 
     public void Frames(int n)

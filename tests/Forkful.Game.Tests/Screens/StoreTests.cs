@@ -223,7 +223,7 @@ public sealed class TableIconTests
     public void EverySkin_Drawn_OwnPictureOnClearGround()
     {
         var icons = Enumerable.Range(0, Forkful.Game.Content.TableMeshBuilder.Skins.Count)
-            .Select(id => Forkful.Game.content.Sprites.TableIconArt.ForIconName("table_" + id)!).ToList();
+            .Select(id => Forkful.Game.Content.Sprites.TableIconArt.ForIconName("table_" + id)!).ToList();
         foreach (var icon in icons)
         {
             Assert.Equal(0, icon.GetPixel(0, 0).A);
@@ -237,5 +237,5 @@ public sealed class TableIconTests
     [InlineData("i0")]
     [InlineData("table_x")]
     public void NameOfNoModel_Drawn_LeftToThePaintedStandIn(string name) =>
-        Assert.Null(Forkful.Game.content.Sprites.TableIconArt.ForIconName(name));
+        Assert.Null(Forkful.Game.Content.Sprites.TableIconArt.ForIconName(name));
 }

@@ -127,16 +127,6 @@ public sealed class PixelBuffer
         }
     }
 
-    /// <summary>A copy with rows in the opposite order (for consumers whose row 0 is the bottom).</summary>
-    public byte[] FlippedRows()
-    {
-        var rows = new byte[Data.Length];
-        var stride = Width * 4;
-        for (var y = 0; y < Height; y++)
-            Buffer.BlockCopy(Data, y * stride, rows, (Height - 1 - y) * stride, stride);
-        return rows;
-    }
-
     private int Index(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)

@@ -60,9 +60,6 @@ public static class ForkPrefabs
         (0x9AD0C2, 0x2D6A4F), (0xF4A261, 0x264653), (0xCDB4DB, 0xFFC8DD), (0x3D405B, 0xE07A5F),
     };
 
-    /// <summary>Number of skins built.</summary>
-    public static int SkinCount => Skins.Length;
-
     /// <summary>Registers the rig and every skin.</summary>
     public static void Register(ResourceRegistry registry)
     {

@@ -32,7 +32,7 @@ public static class FxPrefabs
         var root = new GameObject(name);
         var puff = ParticlePresets.SmokePuff(root.AddComponent<ParticleSystem>(), scale);
         // A stab is a short event: the puff blooms fast and is gone well inside the effect's 2 s life.
-        puff.StartLifetime = new FloatRange(0.45f, 0.8f);
+        puff.LifeSeconds = new FloatRange(0.45f, 0.8f);
         puff.Bursts.Clear();
         puff.Bursts.Add(new Burst(0f, 12));
 
@@ -41,18 +41,18 @@ public static class FxPrefabs
         var splash = juice.AddComponent<ParticleSystem>();
         splash.Duration = 0.3f;
         splash.Bursts.Add(new Burst(0f, drops));
-        splash.StartLifetime = new FloatRange(0.35f, 0.6f);
-        splash.StartSpeed = new FloatRange(1.6f * scale, 3.2f * scale);
-        splash.StartSize = new FloatRange(0.05f * scale, 0.1f * scale);
+        splash.LifeSeconds = new FloatRange(0.35f, 0.6f);
+        splash.LaunchSpeed = new FloatRange(1.6f * scale, 3.2f * scale);
+        splash.BirthSize = new FloatRange(0.05f * scale, 0.1f * scale);
         splash.Shape = EmitShape.Sphere;
         splash.Radius = 0.08f * scale;
         splash.GravityScale = 0.6f;
         splash.Drag = 2f;
         splash.ParticleSpace = ParticleSpace.World;
-        splash.ColorOverLifetimeStart = Color.White;
-        splash.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        splash.SizeOverLifetimeStart = 1f;
-        splash.SizeOverLifetimeEnd = 0.3f;
+        splash.AgeTintFrom = Color.White;
+        splash.AgeTintTo = new Color(1f, 1f, 1f, 0f);
+        splash.AgeScaleFrom = 1f;
+        splash.AgeScaleTo = 0.3f;
         splash.Look = ParticleLook.SoftDisc;
         splash.MaxParticles = drops;
 
@@ -68,7 +68,7 @@ public static class FxPrefabs
         ps.Bursts.Clear();
         ps.Bursts.Add(new Burst(0f, 22));
         ps.MaxParticles = 40;
-        ps.StartColor = Color.FromHex(0xFFF8EE);
+        ps.BirthColor = Color.FromHex(0xFFF8EE);
         // Particles move with the smoke, so a following smoke keeps its cloud around the fruit.
         ps.ParticleSpace = ParticleSpace.Local;
         root.AddComponent<SmokeFx2>().fallow = true;
@@ -97,8 +97,8 @@ public static class FxPrefabs
         confetti.Bursts.Clear();
         confetti.Bursts.Add(new Burst(0f, 70));
         confetti.Angle = 38f;
-        confetti.StartSpeed = new FloatRange(2.6f, 4.2f);
-        confetti.StartLifetime = new FloatRange(2f, 3f);
+        confetti.LaunchSpeed = new FloatRange(2.6f, 4.2f);
+        confetti.LifeSeconds = new FloatRange(2f, 3f);
         confetti.GravityScale = 0.3f;
         confetti.Drag = 1.6f;
         confetti.MaxParticles = 70;

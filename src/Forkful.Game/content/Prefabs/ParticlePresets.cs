@@ -13,17 +13,17 @@ public static class ParticlePresets
     public static ParticleSystem SmokePuff(ParticleSystem ps, float scale = 1f)
     {
         Emission(ps, duration: 1f, looping: false, burst: 14, rate: 0f);
-        ps.StartLifetime = new FloatRange(0.6f, 1f);
-        ps.StartSpeed = new FloatRange(0.4f * scale, 1f * scale);
-        ps.StartSize = new FloatRange(0.25f * scale, 0.45f * scale);
+        ps.LifeSeconds = new FloatRange(0.6f, 1f);
+        ps.LaunchSpeed = new FloatRange(0.4f * scale, 1f * scale);
+        ps.BirthSize = new FloatRange(0.25f * scale, 0.45f * scale);
         ps.AngularVelocity = new FloatRange(-40f, 40f);
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.15f * scale;
         ps.GravityScale = -0.03f * scale;
         ps.Drag = 2.5f;
-        ps.ColorOverLifetimeStart = new Color(1f, 1f, 1f, 0.85f);
-        ps.SizeOverLifetimeStart = 0.6f;
-        ps.SizeOverLifetimeEnd = 1.6f;
+        ps.AgeTintFrom = new Color(1f, 1f, 1f, 0.85f);
+        ps.AgeScaleFrom = 0.6f;
+        ps.AgeScaleTo = 1.6f;
         ps.Look = ParticleLook.SoftDisc;
         ps.MaxParticles = 32;
         return ps;
@@ -33,18 +33,18 @@ public static class ParticlePresets
     public static ParticleSystem Sparkles(ParticleSystem ps, float scale = 1f)
     {
         Emission(ps, duration: 0.5f, looping: false, burst: 24, rate: 0f);
-        ps.StartLifetime = new FloatRange(0.4f, 0.8f);
-        ps.StartSpeed = new FloatRange(1.5f * scale, 3f * scale);
-        ps.StartSize = new FloatRange(0.05f * scale, 0.12f * scale);
+        ps.LifeSeconds = new FloatRange(0.4f, 0.8f);
+        ps.LaunchSpeed = new FloatRange(1.5f * scale, 3f * scale);
+        ps.BirthSize = new FloatRange(0.05f * scale, 0.12f * scale);
         ps.AngularVelocity = new FloatRange(-180f, 180f);
-        ps.StartColorPalette = new[] { Color.FromHex(0xFFD54F), Color.FromHex(0xFFF3C4), Color.FromHex(0xFFB74D), Color.White };
+        ps.BirthColors = new[] { Color.FromHex(0xFFD54F), Color.FromHex(0xFFF3C4), Color.FromHex(0xFFB74D), Color.White };
         ps.Shape = EmitShape.Sphere;
         ps.Radius = 0.1f * scale;
         ps.GravityScale = 0.3f * scale;
         ps.Drag = 1.5f;
-        ps.ColorOverLifetimeStart = Color.White;
-        ps.SizeOverLifetimeStart = 1f;
-        ps.SizeOverLifetimeEnd = 0f;
+        ps.AgeTintFrom = Color.White;
+        ps.AgeScaleFrom = 1f;
+        ps.AgeScaleTo = 0f;
         ps.Look = ParticleLook.Spark;
         ps.MaxParticles = 48;
         return ps;
@@ -54,11 +54,11 @@ public static class ParticlePresets
     public static ParticleSystem ConfettiBand(ParticleSystem ps, float width = 6f, float scale = 1f)
     {
         Emission(ps, duration: 2f, looping: true, burst: 20, rate: 30f);
-        ps.StartLifetime = new FloatRange(2.5f, 3.5f);
-        ps.StartSpeed = new FloatRange(0.5f * scale, 1.5f * scale);
-        ps.StartSize = new FloatRange(0.08f * scale, 0.14f * scale);
+        ps.LifeSeconds = new FloatRange(2.5f, 3.5f);
+        ps.LaunchSpeed = new FloatRange(0.5f * scale, 1.5f * scale);
+        ps.BirthSize = new FloatRange(0.08f * scale, 0.14f * scale);
         ps.AngularVelocity = new FloatRange(-360f, 360f);
-        ps.StartColorPalette = new[]
+        ps.BirthColors = new[]
         {
             Color.FromHex(0xFF6B6B), Color.FromHex(0xFFD93D), Color.FromHex(0x6BCB77), Color.FromHex(0x4D96FF),
             Color.FromHex(0xC77DFF), Color.FromHex(0xFF9F43),
@@ -68,9 +68,9 @@ public static class ParticlePresets
         ps.Angle = 35f;
         ps.GravityScale = 0.12f * scale;
         ps.Drag = 0.8f;
-        ps.ColorOverLifetimeStart = Color.White;
-        ps.SizeOverLifetimeStart = 1f;
-        ps.SizeOverLifetimeEnd = 0.9f;
+        ps.AgeTintFrom = Color.White;
+        ps.AgeScaleFrom = 1f;
+        ps.AgeScaleTo = 0.9f;
         ps.Look = ParticleLook.Confetti;
         ps.MaxParticles = 160;
         return ps;
@@ -85,8 +85,8 @@ public static class ParticlePresets
         ps.Bursts.Clear();
         ps.Bursts.Add(new Burst(0f, burst));
         ps.EmissionRate = rate;
-        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.BirthRotation = new FloatRange(0f, 360f);
         ps.ParticleSpace = ParticleSpace.World;
-        ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+        ps.AgeTintTo = new Color(1f, 1f, 1f, 0f);
     }
 }

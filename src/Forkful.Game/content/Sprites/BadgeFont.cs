@@ -1,7 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// The chunky rounded lettering of the game's badges: the digits 0 to 9 and the few letters they spell ("Good!",

@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>Treasure chests (closed and open), the gift box and the chest tiles of the chest screen.</summary>
 internal static class ChestArt

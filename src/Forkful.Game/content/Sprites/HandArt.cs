@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>The tip hand: a cartoon glove pointing up with its index finger (the tip of the finger is the hot spot).</summary>
 internal static class HandArt

@@ -1,6 +1,6 @@
 using Forkful.Engine.Rendering;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// The game's one palette: warm cream paper, fruit colours, deep plum ink. Every sprite takes its colours from

@@ -1,7 +1,7 @@
 using Forkful.Engine.Assets;
 using Forkful.Engine.Rendering;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// The painted sprite set as engine sprites, each on its own texture, registered with the resources so that

@@ -1,6 +1,6 @@
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// One painted picture before it becomes a texture: its resource path, pixels and 9-slice margins

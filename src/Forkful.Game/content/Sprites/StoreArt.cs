@@ -1,7 +1,7 @@
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>The store's own pictures: the tab strip in its two states and the frame around the chosen table.</summary>
 internal static class StoreArt

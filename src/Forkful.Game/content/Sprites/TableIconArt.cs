@@ -3,7 +3,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 using Forkful.Game.Content;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// Table icons drawn from the table models themselves: the skin's meshes are rasterised from slightly above and in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>The small badge every button that plays a video carries: a round tag with a white play triangle.</summary>
 internal static class VideoBadgeArt

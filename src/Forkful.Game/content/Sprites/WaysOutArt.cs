@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>The arrow that marks a piece's way out, and the button that shows every way out.</summary>
 internal static class WaysOutArt

@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// The reward wheels. The disc has six sectors; sector i is centred 60·i degrees clockwise of straight up, so

@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
 
-namespace Forkful.Game.content.Sprites;
+namespace Forkful.Game.Content.Sprites;
 
 /// <summary>
 /// One world's look on the home screen: its backdrop behind the table, its title lettering and the banner of its

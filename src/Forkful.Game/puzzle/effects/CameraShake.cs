@@ -1,7 +1,6 @@
 using System.Numerics;
 using Forkful.Engine.Audio;
 using Forkful.Engine.Scene;
-using Forkful.Game.Content;
 using Forkful.Services;
 using Forkful.Services.Haptics;
 

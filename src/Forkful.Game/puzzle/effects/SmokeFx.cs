@@ -20,7 +20,7 @@ public sealed class SmokeFx : Behaviour
     {
         systems.Clear();
         GameObject.GetComponentsInChildren(systems, true);
-        foreach (var ps in systems) ps.StartColor = c;
+        foreach (var ps in systems) ps.BirthColor = c;
     }
 
     /// <summary>Puts the puff at world position <paramref name="p"/> under the game manager's object.</summary>

@@ -3,7 +3,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Game.Content;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 
 namespace Forkful.Game.Puzzle;
 

@@ -13,7 +13,7 @@ namespace Forkful.Game.Puzzle;
 /// The piece behaviour on every child of a fruit model: a short tap sends a fork into the piece, which squashes with a
 /// puff of smoke and is then carried off (a clear way out) or left to shake (every way blocked).
 /// </summary>
-public sealed class MyLeave : Behaviour, IVisibilityHandler
+public sealed class MyLeave : Behaviour, IVisibilityReceiver
 {
     /// <summary>Pointer position (screen pixels) at the most recent press anywhere on the screen.</summary>
     public Vector3 downPosition;

@@ -3,7 +3,6 @@ using Forkful.Engine.Audio;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
-using Forkful.Game.Content;
 
 namespace Forkful.Game.Puzzle;
 

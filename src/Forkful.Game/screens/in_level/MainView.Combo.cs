@@ -3,7 +3,6 @@ using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.Content;
 
 namespace Forkful.Game.InLevel;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 using EngineResources = Forkful.Engine.Assets.Resources;
 
 namespace Forkful.Game.InLevel;

@@ -3,7 +3,7 @@ using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 using Forkful.Game.InLevel;
 
 namespace Forkful.Game.Screens;

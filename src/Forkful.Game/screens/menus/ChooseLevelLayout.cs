@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 using static Forkful.Game.InLevel.UiKit;
 
 namespace Forkful.Game.Menus;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Forkful.Engine.Animation;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 using Forkful.Game.Puzzle;
 using static Forkful.Game.InLevel.UiKit;
 using EngineAnimation = Forkful.Engine.Animation.Animation;

@@ -4,7 +4,7 @@ using Data;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.content.Sprites;
+using Forkful.Game.Content.Sprites;
 using static Forkful.Game.InLevel.UiKit;
 
 namespace Forkful.Game.Menus;

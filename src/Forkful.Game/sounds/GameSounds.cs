@@ -1,6 +1,6 @@
 using Forkful.Engine.Audio;
 
-namespace Forkful.Game.Content;
+namespace Forkful.Game;
 
 /// <summary>
 /// The game's sound effects, made in code as 16-bit mono samples: short, soft-edged and in one key (C major), so
