@@ -15,7 +15,7 @@ namespace Forkful.Game.Tests.Table;
 
 /// <summary>
 /// The real game booted headless on the shipped content (sheets and fruit models), with the table built as the start
-/// command builds it and the pointer in the test's hand. The level select is stood in for by <see cref="Viewer"/>.
+/// command built it and the pointer in the test's hand. The level select is stood in for by <see cref="Viewer"/>.
 /// </summary>
 internal sealed class TableGame : IDisposable
 {
@@ -37,12 +37,17 @@ internal sealed class TableGame : IDisposable
         Frames(2);
         Assert.True(GameObject.Find("GameManager") is not null, "the game scene is up");
         Assert.True(MainScene.Instance!.stereoTypePool.ChildCount > 0, "the stand-up models are pooled");
-        Viewer = new FakeViewer();
-        // The home screen built by the start command gives its table's fruits back and leaves with its table and strip.
-        GameObject.Find("TableManager")?.GetComponent<TableManager>()?.LoadTableFruit(Array.Empty<Data.Body>());
-        FirstFacade.Instance.RemoveMediator(MediatorName.Choose_View_Mediator);
-        FirstFacade.Instance.RemoveMediator(MediatorName.Point_Reward_View_Mediator);
+        // The level select and the point reward screen step out (their table goes with them, its fruits back in
+        // the pool first), and a table of the test's own takes their place: only the test drives it.
+        Seconds(1f);
+        var facade = FirstFacade.Instance;
+        var choose = (Menus.ChooseViewMediator)facade.RetrieveMediator(MediatorName.Choose_View_Mediator)!;
+        choose.tableManager.LoadTableFruit([]);
+        facade.RemoveMediator(MediatorName.Choose_View_Mediator);
+        facade.RemoveMediator(MediatorName.Point_Reward_View_Mediator);
+        Frames(1);
         Table = TableScreen.Build();
+        Viewer = new FakeViewer();
         Table.chooseLevelView = Viewer;
         FirstFacade.Instance.RegisterMediator(Seen);
         Frames(1);

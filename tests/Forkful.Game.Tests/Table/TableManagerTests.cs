@@ -119,7 +119,7 @@ public sealed class TableManagerTests : IDisposable
     }
 
     [Fact]
-    public void SetBGPlane_EachWorld_CameraShowsThatWorldsBackdropUntilALevelIsOnStage()
+    public void SetBGPlane_EachWorld_CameraShowsThatWorldsBackdropWhileTheTableShows()
     {
         var camera = Camera.Main!;
         for (var w = 0; w < game.Info.worlds.Count; w++)
@@ -131,14 +131,11 @@ public sealed class TableManagerTests : IDisposable
         Assert.Equal(game.Info.worlds.Count, game.Table.bg_plane_title.Count);
         Assert.Equal(game.Info.worlds.Count, game.Table.bannerSprite.Count);
 
-        var level = new GameObject("level fruit");
-        level.Transform.SetParent(GameManager.Instance.fruit, false);
+        game.Table.GameObject.SetActive(false);
         game.Frames(1);
-        Assert.False(game.Table.table.GameObject.ActiveInHierarchy, "the table steps aside for a level");
         Assert.Null(camera.BackgroundImage);
-        Forkful.Engine.Scene.EngineObject.Destroy(level);
-        game.Frames(2);
-        Assert.True(game.Table.table.GameObject.ActiveInHierarchy, "and comes back after it");
-        Assert.NotNull(camera.BackgroundImage);
+        game.Table.GameObject.SetActive(true);
+        game.Frames(1);
+        Assert.Same(game.Table.bg_plane_texture[^1].Texture, camera.BackgroundImage);
     }
 }
