@@ -8,11 +8,9 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
-using Forkful.Game.Content;
 using Forkful.Game.content.Sprites;
 using Forkful.Game.InLevel;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
-using EngineResources = Forkful.Engine.Assets.Resources;
 
 namespace Forkful.Game;
 
