@@ -13,7 +13,6 @@ using Forkful.Game.Content;
 using Forkful.Game.Content.Sprites;
 using Forkful.Game.InLevel;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
-using EngineResources = Forkful.Engine.Assets.Resources;
 
 namespace Forkful.Game;
 
@@ -69,16 +68,17 @@ public static class TableScreen
 
     /// <summary>
     /// Where the fruits of a four- or five-fruit theme gather, in the table object's space, for a table of scale 1:
-    /// over the front of the table, five in a zigzag and four in a diamond. Neighbours in a row stand farther apart
-    /// than the widest core turning about the vertical, and the rows farther apart than the tallest core.
+    /// in front of the table, nearer the viewer so the treasures read large, five as the five of a die and four as a
+    /// square. Neighbours in a row stand farther apart than the widest core turning about the vertical, and rows
+    /// farther apart than the tallest core.
     /// </summary>
     public static IReadOnlyList<Vector3> PatternPoints(int count)
     {
-        const float z = -0.15f;
+        const float z = -0.5f, x = 0.25f, top = 0.36f, mid = 0.1f, bottom = -0.16f;
         return count switch
         {
-            4 => new[] { new Vector3(-0.44f, 0.22f, z), new Vector3(0f, 0.37f, z), new Vector3(0f, 0.08f, z), new Vector3(0.44f, 0.22f, z) },
-            5 => new[] { new Vector3(-0.46f, 0.34f, z), new Vector3(-0.23f, 0.07f, z), new Vector3(0f, 0.34f, z), new Vector3(0.23f, 0.07f, z), new Vector3(0.46f, 0.34f, z) },
+            4 => new[] { new Vector3(-x, top - 0.06f, z), new Vector3(x, top - 0.06f, z), new Vector3(-x, bottom + 0.06f, z), new Vector3(x, bottom + 0.06f, z) },
+            5 => new[] { new Vector3(-x, top, z), new Vector3(x, top, z), new Vector3(0f, mid, z), new Vector3(-x, bottom, z), new Vector3(x, bottom, z) },
             _ => Array.Empty<Vector3>(),
         };
     }
@@ -185,7 +185,10 @@ public static class TableScreen
         var canvas = Canvas.Create("banner_canvas", -1);
         canvas.Transform.SetParent(parent, false);
         canvas.Refresh();
-        var banner = UiKit.Rect("completeThemAniBanner", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(900f, 280f));
+        // The banner's own scale belongs to its clip; a holder above it narrows it to fit a slim screen.
+        var holder = UiKit.Centred("banner_fit", canvas.Transform, new Vector2(0f, 700f), new Vector2(900f, 280f));
+        holder.LocalScale = new Vector3(MathF.Min(1f, (canvas.Size.X - 40f) / 900f));
+        var banner = UiKit.Centred("completeThemAniBanner", holder, Vector2.Zero, new Vector2(900f, 280f));
         var picture = UiKit.Centred("banner_image", banner, Vector2.Zero, new Vector2(900f, 280f));
         UiKit.Picture(picture, UiKit.Sprite("world_banner_0"));
         var name = UiKit.Centred("banner_text", banner, new Vector2(0f, 14f), new Vector2(620f, 120f));
