@@ -69,8 +69,6 @@ public static class Launcher
             Debug = options.Debug,
             Autoplay = options.Autoplay,
             Level = options.Level,
-            // The home screen is not built yet: a plain run plays the levels in order instead of showing nothing.
-            LevelsInOrder = true,
             Ads = options.Ads.ToString().ToLowerInvariant(),
         });
 

@@ -15,8 +15,6 @@ public sealed record GameLaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Open this level right after start-up (debug only).</summary>
     public (int World, int Theme, int Level)? Level { get; init; }
-    /// <summary>Play the levels in order by themselves, until the home screen exists (the executable asks for it).</summary>
-    public bool LevelsInOrder { get; init; }
 
     /// <summary>House advert mode: "normal", "instant" or "fail".</summary>
     public string Ads { get; init; } = "normal";
@@ -55,6 +53,7 @@ public static class GameBoot
         PrebuildFruitModels(rt.Resources.Root);
         SpriteAtlas.Register(rt.Resources, painting.Result);
         InLevel.InLevelScreens.Register(rt.Resources);
+        Menus.MenuScreens.Register(rt.Resources);
         Menus.ChestScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
@@ -63,6 +62,5 @@ public static class GameBoot
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);
         Autoplay.DebugLevel.Install(rt);
-        Autoplay.LevelFlow.Install(rt);
     }
 }

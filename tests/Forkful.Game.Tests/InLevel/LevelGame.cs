@@ -27,7 +27,7 @@ internal sealed class LevelGame : IDisposable
     public const int FirstFruit = 100;
     private readonly string root = Path.Combine(Path.GetTempPath(), "forkful-inlevel-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, bool levelsInOrder = false)
+    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, Action<Dictionary<string, string>>? sheets = null)
     {
         Facade.ResetForTests();
         GameServices.Reset();
@@ -35,7 +35,9 @@ internal sealed class LevelGame : IDisposable
         Log.ToConsole = false;
         Log.AddSink(LogLines);
         Directory.CreateDirectory(Path.Combine(root, "res"));
-        foreach (var (name, text) in Sheets()) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
+        var texts = Sheets();
+        sheets?.Invoke(texts);
+        foreach (var (name, text) in texts) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataDir = DataDir, ResourceRoot = Path.Combine(root, "res"), Seed = seed, ScreenWidth = width, ScreenHeight = height,
@@ -45,10 +47,10 @@ internal sealed class LevelGame : IDisposable
             var name = "fruit" + id;
             var pieces = Pieces(id);
             Runtime.Resources.RegisterPrefab("FruitPrefab/" + name, () => BuildFruit(name, pieces));
-            Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => new GameObject(name));
+            Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => Forkful.Game.Content.Prefabs.FruitPrefabs.StandUp(BuildModel(name, pieces)));
         }
         GameServices.Settings = adverts ? AdsFixture.ValidSettings() : ServiceSettings.Empty;
-        GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level, LevelsInOrder = levelsInOrder });
+        GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level });
         // Boot installs the built-in player and the debug level opener as the executable's run does.
         Player = Runtime.InputSource as AutoPlayer;
         Frames(10);
@@ -83,8 +85,8 @@ internal sealed class LevelGame : IDisposable
     public void Open(int w, int t, int l)
     {
         Assert.True(DebugLevel.Open(w, t, l), $"level {w},{t},{l} opens");
-        Seconds(1.2f);
-        Assert.NotNull(Fruit);
+        // The level select closes (0.3 s) before the fade to the level (1 s) starts.
+        RunUntil(() => Fruit is not null, 2f);
         Seconds(1.7f);
         Assert.True(Fruit!.GameObject.GetComponent<MyRotate>()!.interactive, "the fruit has grown and turns");
     }
@@ -164,6 +166,14 @@ internal sealed class LevelGame : IDisposable
 
     private static GameObject BuildFruit(string name, int pieces)
     {
+        var root = BuildModel(name, pieces);
+        root.AddComponent<Fruit>();
+        root.AddComponent<MyRotate>();
+        return root;
+    }
+
+    private static GameObject BuildModel(string name, int pieces)
+    {
         var root = new GameObject(name);
         for (var i = 0; i <= pieces; i++)
         {
@@ -180,8 +190,6 @@ internal sealed class LevelGame : IDisposable
             mesh.RecalculateBounds();
             piece.AddComponent<MeshFilter>().Mesh = mesh;
         }
-        root.AddComponent<Fruit>();
-        root.AddComponent<MyRotate>();
         return root;
     }
 }

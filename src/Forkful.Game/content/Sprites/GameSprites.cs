@@ -123,7 +123,20 @@ public static partial class GameSprites
             () => new(Folder + "soft_dot", PanelArt.SoftDot()),
             () => new(Folder + "sparkle", PanelArt.Sparkle()),
             () => new(Folder + "confetti", PanelArt.Confetti()),
+            () => new(Folder + "store_tabs_common", StoreArt.Tabs(commonOpen: true)),
+            () => new(Folder + "store_tabs_rare", StoreArt.Tabs(commonOpen: false)),
+            () => new(Folder + "store_frame", StoreArt.Frame(), StoreArt.FrameBorder, StoreArt.FrameBorder, StoreArt.FrameBorder, StoreArt.FrameBorder),
+            () => new(Folder + "store_veil", StoreArt.Veil(), 34, 34, 34, 34),
         };
+        for (var w = 0; w < WorldArt.Looks.Count; w++)
+        {
+            var look = WorldArt.Looks[w];
+            var world = w;
+            var n = w.ToString(CultureInfo.InvariantCulture);
+            jobs.Add(() => new(Folder + "world_bg_" + n, WorldArt.Backdrop(look)));
+            jobs.Add(() => new(Folder + "world_title_" + n, WorldArt.Title(look, world)));
+            jobs.Add(() => new(Folder + "world_banner_" + n, WorldArt.Banner(look)));
+        }
         for (var d = 0; d <= 9; d++)
         {
             var digit = d;
