@@ -11,6 +11,8 @@ public static class Launcher
         Directory.CreateDirectory(options.DataDir);
         using var logFile = new FileLogSink(Path.Combine(options.DataDir, "player.log"));
         Log.AddSink(logFile);
+        // Progress lines are for developers: the terminal shows them in a debug run, player.log always has them.
+        Log.InfoToConsole = options.Debug;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
@@ -41,6 +43,7 @@ public static class Launcher
         var host = new HostOptions
         {
             Size = options.Size ?? (540, 960),
+            SizeFromCommandLine = options.Size is not null,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,

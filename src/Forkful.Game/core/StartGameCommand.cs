@@ -38,13 +38,15 @@ public sealed class StartGameCommand : NotificationCommand
         var chooseLevelView = Menus.MenuScreens.Take<Menus.ChooseLevelView>("ChooseLevelView");
         var tableManager = TableScreen.Build();
         var pointRewardView = Menus.MenuScreens.Take<Menus.PointRewardView>("PointReward");
+        var storeMediator = Menus.StoreViewLayout.CreateMediator();
+        var fixDataMediator = Menus.FixDataLayout.CreateMediator();
 
         facade.RegisterMediator(mainViewMediator);
         facade.RegisterMediator(new Menus.ChooseViewMediator(MediatorName.Choose_View_Mediator, chooseLevelView, tableManager));
         facade.RegisterMediator(new Menus.PointRewardMediator(MediatorName.Point_Reward_View_Mediator, pointRewardView));
-        // Store mediator here.
+        facade.RegisterMediator(storeMediator);
         facade.RegisterMediator(Menus.ChestScreens.Build(mainViewMediator.mainView));
-        // Data fix mediator here.
+        facade.RegisterMediator(fixDataMediator);
 
         facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Menus.ChooseViewMediator.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);

@@ -127,6 +127,7 @@ public sealed partial class MainView : Behaviour
         var barParent = process_bar.Transform.Parent!;
         barParent.LocalScale = new Vector3(s, 1f, 1f);
         process_bar.Transform.LocalScale = new Vector3(1f, s, 1f);
+        FitPlace(s);
         WireButtons();
         BindKeys();
         process_bar.Value = 0f;
