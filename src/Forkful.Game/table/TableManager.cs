@@ -79,11 +79,6 @@ public sealed partial class TableManager : Behaviour
     /// <summary>The slide distance on a 9:16 screen; the actual distance is <see cref="os"/> × <see cref="posRate"/>.</summary>
     public float os = 1.7f;
 
-    /// <summary>The in-level stage; the table and the backdrop are hidden while a level's fruit stands on it.</summary>
-    public Transform? levelStage;
-    /// <summary>The object that carries the background plane (shown and hidden with the table).</summary>
-    public GameObject? backdrop;
-
     /// <summary>The skin holder: the table's animation, one table model as its child 0.</summary>
     public Transform SkinHolder => table.GetChild(0);
 
@@ -222,10 +217,9 @@ public sealed partial class TableManager : Behaviour
         MoveToCenterV = v;
     }
 
-    /// <summary>Every frame: the glide back to the centre, and the table shown only while no level is on the stage.</summary>
+    /// <summary>Every frame: the glide back to the centre.</summary>
     protected override void Update()
     {
-        FollowStage();
         if (!MoveToCenter) return;
         var dt = Time.DeltaTime;
         if (table.LocalPosition.X > 0f)
@@ -246,14 +240,6 @@ public sealed partial class TableManager : Behaviour
         movTemp = new Vector3(0f, p.Y, p.Z);
         table.LocalPosition = movTemp;
         MoveToCenter = false;
-    }
-
-    // The level's fruit and the table share the main camera: while a level is played the table steps aside.
-    private void FollowStage()
-    {
-        var shown = levelStage is null || levelStage.ChildCount == 0;
-        if (table.GameObject.ActiveSelf != shown) table.GameObject.SetActive(shown);
-        if (backdrop is not null && backdrop.ActiveSelf != shown) backdrop.SetActive(shown);
     }
 
     private void ForEachFruit(Action<StereoTypeFruit> act)

@@ -57,7 +57,6 @@ public static class TableScreen
         go.Name = "TableManager";
         if (parent is not null) go.Transform.SetParent(parent, false);
         var manager = go.GetComponent<TableManager>() ?? throw new InvalidOperationException(PrefabPath + " has no TableManager");
-        manager.levelStage = GameObject.Find("GameManager")?.GetComponent<GameManager>()?.fruit;
         return manager;
     }
 
@@ -67,14 +66,22 @@ public static class TableScreen
     /// </summary>
     public static float ScaleFor(float posRate) => BaseScale / MathF.Max(1f, posRate);
 
-    /// <summary>Where the fruits of a four- or five-fruit theme gather, in the table object's space, for a table of scale 1.</summary>
-    public static IReadOnlyList<Vector3> PatternPoints(int count) => count switch
+    /// <summary>
+    /// Where the fruits of a four- or five-fruit theme gather, in the table object's space, for a table of scale 1:
+    /// in front of the table, nearer the viewer so the treasures read large, five as the five of a die and four as a
+    /// square. Neighbours in a row stand farther apart than the widest core turning about the vertical, and rows
+    /// farther apart than the tallest core.
+    /// </summary>
+    public static IReadOnlyList<Vector3> PatternPoints(int count)
     {
-        // A gentle arc over the table, the middle raised: the fruits read as a row of trophies.
-        4 => new[] { new Vector3(-0.48f, 0.34f, -0.1f), new Vector3(-0.16f, 0.44f, -0.1f), new Vector3(0.16f, 0.44f, -0.1f), new Vector3(0.48f, 0.34f, -0.1f) },
-        5 => new[] { new Vector3(-0.52f, 0.3f, -0.1f), new Vector3(-0.26f, 0.42f, -0.1f), new Vector3(0f, 0.48f, -0.1f), new Vector3(0.26f, 0.42f, -0.1f), new Vector3(0.52f, 0.3f, -0.1f) },
-        _ => Array.Empty<Vector3>(),
-    };
+        const float z = -0.5f, x = 0.25f, top = 0.36f, mid = 0.1f, bottom = -0.16f;
+        return count switch
+        {
+            4 => new[] { new Vector3(-x, top - 0.06f, z), new Vector3(x, top - 0.06f, z), new Vector3(-x, bottom + 0.06f, z), new Vector3(x, bottom + 0.06f, z) },
+            5 => new[] { new Vector3(-x, top, z), new Vector3(x, top, z), new Vector3(0f, mid, z), new Vector3(-x, bottom, z), new Vector3(x, bottom, z) },
+            _ => Array.Empty<Vector3>(),
+        };
+    }
 
     private static GameObject BuildObject()
     {
@@ -108,7 +115,6 @@ public static class TableScreen
         backdrop.GameObject.Tag = "bg_plane";
         backdrop.GameObject.AddComponent<Image>().RaycastTarget = false;
         backdrop.GameObject.AddComponent<BackdropPicture>();
-        m.backdrop = backdrop.GameObject;
 
         m.completeThemAniBanner = Banner(root.Transform);
         for (var w = 0; w < WorldArt.Looks.Count; w++)
@@ -179,7 +185,7 @@ public static class TableScreen
         var canvas = Canvas.Create("banner_canvas", -1);
         canvas.Transform.SetParent(parent, false);
         canvas.Refresh();
-        var banner = UiKit.Rect("completeThemAniBanner", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(900f, 280f));
+        var banner = UiKit.Rect("completeThemAniBanner", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(900f, 280f));
         var picture = UiKit.Centred("banner_image", banner, Vector2.Zero, new Vector2(900f, 280f));
         UiKit.Picture(picture, UiKit.Sprite("world_banner_0"));
         var name = UiKit.Centred("banner_text", banner, new Vector2(0f, 14f), new Vector2(620f, 120f));

@@ -17,13 +17,13 @@ internal sealed class MenuGame : IDisposable
 {
     public const int ThemReward = 20;
 
-    public MenuGame(bool autoplay = false, int width = 1080, int height = 1920, int seed = 11)
+    public MenuGame(bool autoplay = false, int width = 1080, int height = 1920, int seed = 11, string? pointRewards = null, int[][]? layout = null)
     {
-        Game = new LevelGame(autoplay: autoplay, width: width, height: height, seed: seed, sheets: s =>
+        Game = new LevelGame(autoplay: autoplay, width: width, height: height, seed: seed, layout: layout, sheets: s =>
         {
             s["them"] = "world,them,coin\n0,0,20\n0,1,30\n1,0,40\n";
             s["banner"] = "world,them,name\n0,0,Morning\n0,1,Market\n1,0,Garden\n";
-            s["point_reward"] = "id,fork,table,wheel\n1,,,\n2,,,1\n3,,1,\n4,1,2,\n5,,1,1\n6,,,\n";
+            s["point_reward"] = pointRewards ?? "id,fork,table,wheel\n1,,,\n2,,,1\n3,,1,\n4,1,2,\n5,,1,1\n6,,,\n";
         });
         if (!autoplay) Game.Runtime.InputSource = Pointer;
         Game.Frames(30);

@@ -17,8 +17,8 @@ using Forkful.Services.Settings;
 namespace Forkful.Game.Tests.InLevel;
 
 /// <summary>
-/// The whole game booted headless on fixture sheets: world 0 has themes of 2 and 2 levels, world 1 one theme of 2
-/// (fruit ids 100 … 105, fruit 100 + k rewarding 10 + k coins). Fruit 100 has ten pieces p0 … p9, the others
+/// The whole game booted headless on fixture sheets: by default world 0 has themes of 2 and 2 levels, world 1 one theme
+/// of 2 (fruit ids 100 … 105, numbered on in level order for another layout; fruit 100 + k rewards 10 + k coins). Fruit 100 has ten pieces p0 … p9, the others
 /// four; in every fruit p1 can leave only after p0, the rest are free from the start. The fixture models are flat
 /// tiles in a ring facing the camera, so every piece can be hit. House ads run in instant mode.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class LevelGame : IDisposable
     public const int FirstFruit = 100;
     private readonly string root = Path.Combine(Path.GetTempPath(), "forkful-inlevel-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, Action<Dictionary<string, string>>? sheets = null)
+    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, Action<Dictionary<string, string>>? sheets = null, int[][]? layout = null)
     {
         Facade.ResetForTests();
         GameServices.Reset();
@@ -35,14 +35,16 @@ internal sealed class LevelGame : IDisposable
         Log.ToConsole = false;
         Log.AddSink(LogLines);
         Directory.CreateDirectory(Path.Combine(root, "res"));
-        var texts = Sheets();
+        layout ??= [[2, 2], [2]];
+        var fruits = layout.Sum(w => w.Sum());
+        var texts = Sheets(layout, fruits);
         sheets?.Invoke(texts);
         foreach (var (name, text) in texts) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataDir = DataDir, ResourceRoot = Path.Combine(root, "res"), Seed = seed, ScreenWidth = width, ScreenHeight = height,
         });
-        for (var id = FirstFruit; id < FirstFruit + 6; id++)
+        for (var id = FirstFruit; id < FirstFruit + fruits; id++)
         {
             var name = "fruit" + id;
             var pieces = Pieces(id);
@@ -141,13 +143,13 @@ internal sealed class LevelGame : IDisposable
         }
     }
 
-    private static Dictionary<string, string> Sheets()
+    private static Dictionary<string, string> Sheets(int[][] layout, int fruits)
     {
-        var sheets = ProgressFixture.Sheets([[2, 2], [2]]);
+        var sheets = ProgressFixture.Sheets(layout);
         var direction = new StringBuilder("body,cell,name,dir,block\n");
         var scales = new StringBuilder("body,x,cell,x,scale\n");
         var names = new StringBuilder("id,x,英语\n");
-        for (var id = FirstFruit; id < FirstFruit + 6; id++)
+        for (var id = FirstFruit; id < FirstFruit + fruits; id++)
         {
             var n = Pieces(id);
             for (var c = 0; c < n; c++)

@@ -47,8 +47,10 @@ internal static class WorldArt
         }
         Hills(p, look.FarHills, h * 0.60f, 3, 0.55f, w);
         Hills(p, look.Hills, h * 0.70f, 2, 0.75f, w);
-        // The ground below the hills, and a warm pool of light where the table stands.
-        p.Fill(new RoundedRect(-10, h * 0.74f, w + 20, h * 0.3f, 0), LinearGradient.Vertical(h * 0.74f, h, Color.Lerp(look.Hills.Light, Palette.Cream, 0.55f), Color.Lerp(look.Hills.Base, Palette.Cream, 0.35f)));
+        // The ground below the hills melts in from them, and a warm pool of light lies where the table stands.
+        var ground = Color.Lerp(look.Hills.Light, Palette.Cream, 0.5f);
+        p.Fill(new RoundedRect(-10, h * 0.66f, w + 20, h * 0.36f, 0), new LinearGradient(new Vector2(0, h * 0.66f), new Vector2(0, h),
+            new GradientStop(0f, ground.WithAlpha(0f)), new GradientStop(0.3f, ground), new GradientStop(1f, Color.Lerp(look.Hills.Base, Palette.Cream, 0.3f))));
         var pool = new Vector2(w * 0.5f, h * 0.56f);
         p.Fill(new Ellipse(pool, w * 0.62f, h * 0.2f), RadialGradient.Of(pool, w * 0.62f, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
         return img;

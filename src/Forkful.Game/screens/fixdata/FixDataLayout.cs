@@ -61,7 +61,7 @@ internal static class FixDataLayout
         v.status.Color = Palette.Tomato.Dark;
         Note(card, "restart", new Vector2(0f, -515f), "Changes show after a restart.");
 
-        v.close = Button(Rect("close", card, new Vector2(1f, 1f), Middle, new Vector2(-30f, -30f), new Vector2(130f, 130f)), Sprite("button_close"), false);
+        v.close = Button(Rect("close", card, new Vector2(1f, 1f), Middle, new Vector2(-52f, -34f), new Vector2(120f, 120f)), Sprite("button_close"), false);
         root.GameObject.AddComponent(v);
         return root.GameObject;
     }

@@ -31,6 +31,7 @@ internal static class MainViewLayout
         root.Stretch();
         var v = new MainView();
 
+        MainView.BuildWaysOut(root, v);
         BuildTopBar(root, v);
         BuildTip(root, v);
         BuildCombo(root, v);

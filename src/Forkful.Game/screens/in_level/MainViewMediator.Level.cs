@@ -26,6 +26,9 @@ public sealed partial class MainViewMediator
 
     private Body BodyOf(Fruit f) => Info.bodys[f.id];
 
+    // The treasure of the fruit in play, measured while every piece was on it.
+    private TreasureReveal? reveal;
+
     private int SecondsSinceStart() => (int)(Time.Seconds - startLevelTime);
 
     /// <summary>On "GAME_FRUIT_LOADED": report the start, set the fruit up, open the screen, grow the fruit in.</summary>
@@ -39,6 +42,7 @@ public sealed partial class MainViewMediator
         var body = BodyOf(f);
         f.Init(body);
         f.Transform.LocalEulerAngles = body.start_pos;
+        reveal = TreasureReveal.Prepare(f);
         SendNotification(MessageString.OpenMainView);
         var grow = f.GameObject.GetComponent<ScaleToNormalComponent>() ?? f.GameObject.AddComponent<ScaleToNormalComponent>();
         grow.ScaleToNormal(new Vector3(body.scale), () =>
@@ -75,6 +79,7 @@ public sealed partial class MainViewMediator
     {
         if (fruit is null) return;
         if (!fruit.HasLeftToTip()) mainView.tipToDis.Interactable = false;
+        reveal?.Reveal();
         if (Rotate() is { } r) r.interactive = false;
         canNextLoad = true;
         mainView.hasOpenIt = true;

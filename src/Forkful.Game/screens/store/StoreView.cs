@@ -170,7 +170,7 @@ public sealed partial class StoreView : Behaviour
         buyRandom.Interactable = can;
     }
 
-    /// <summary>The store item showing table <paramref name="tableId"/> in the open tab's grid first, then the other; null when none.</summary>
+    /// <summary>The store item showing table <paramref name="tableId"/> (common grid first, then rare); null when none.</summary>
     public RectTransform? ItemOf(int tableId)
     {
         foreach (var pair in commonTables)
@@ -244,6 +244,7 @@ public sealed partial class StoreView : Behaviour
         if (choices.Count == 0) return;
         var id = choices[GameRandom.Range(0, choices.Count)];
         FirstFacade.Instance.SendNotification(MessageString.Command_Buy_Table, id);
+        if (sgproxy.ownedTables.Contains(id)) Forkful.Engine.Audio.Sound.Play(Forkful.Engine.Audio.SoundNames.Coins);
     }
 
     private void CloseAndReturn()
