@@ -15,13 +15,11 @@ public sealed class LaptopScreenTests : IDisposable
 
     // The first window used to run off the bottom of a 1366 × 768 screen, so NEXT could not be reached. The
     // game opens with its own window size; Space empties the fruit (debug), and NEXT, found where the layout puts
-    // it, lies inside the window and on the screen, and a real click on it leaves the level.
-    [WindowFact]
+    // it, lies inside the window and on the screen: a real click there leaves the level.
+    [ScreenToolsFact("xdotool")]
     public void FreshStart_LevelWon_NextInsideTheWindowAndClickable()
     {
-        if (!VirtualScreen.CanMakeScreens || FindOnPath("xdotool") is null || FindOnPath("import") is null) return;
         Directory.CreateDirectory(dir);
-        var before = Path.Combine(dir, "before.png");
         var after = Path.Combine(dir, "after.png");
         var geometry = Path.Combine(dir, "geometry.txt");
         // NEXT stands 220 of the layout's 1920 units above the bottom, in the middle.
@@ -35,7 +33,6 @@ public sealed class LaptopScreenTests : IDisposable
             sleep 7
             eval $(xdotool getwindowgeometry --shell "$wid")
             echo "$X $Y $WIDTH $HEIGHT" > "{{geometry}}"
-            import -window root "{{before}}"
             nx=$((X + WIDTH / 2)); ny=$((Y + HEIGHT - HEIGHT * 220 / 1920))
             xdotool mousemove "$nx" "$ny"; sleep 0.1; xdotool mousedown 1; sleep 0.05; xdotool mouseup 1
             wait $game
@@ -48,17 +45,16 @@ public sealed class LaptopScreenTests : IDisposable
         Assert.True(x >= 0 && y >= 0 && x + w <= 1366 && y + h <= 768, $"the window {w}×{h} at ({x}, {y}) lies on the screen");
         Assert.InRange(h, 480, 700);
 
-        var screen = PngImage.Load(before);
-        var next = screen[x + w / 2, y + h - h * 220 / 1920];
-        Assert.True(next.G > next.R + 30 && next.G > next.B + 30, $"NEXT's green shows where it is pressed, got ({next.R},{next.G},{next.B})");
-
-        // After the click the level is gone: no NEXT any more at that spot.
+        // A click beside NEXT, or off the screen, would leave the won level standing: the treasure in the middle
+        // and NEXT's green. After the click the stage is empty.
         var shot = PngImage.Load(after);
-        var spot = shot[w / 2, h - h * 220 / 1920];
-        Assert.False(spot.G > spot.R + 30 && spot.G > spot.B + 30, "NEXT was pressed and the level left");
+        Assert.Equal((w, h), (shot.Width, shot.Height));
+        var background = shot[w / 2, 4];
+        foreach (var (px, py, what) in new[] { (w / 2, h / 2, "the treasure"), (w / 2, h - h * 220 / 1920, "NEXT") })
+        {
+            var p = shot[px, py];
+            Assert.True(Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) < 30,
+                $"{what} is gone after the click on NEXT: ({p.R},{p.G},{p.B}) against the background ({background.R},{background.G},{background.B})");
+        }
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }
