@@ -36,8 +36,19 @@ internal sealed class WindowKeeper
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Rl.InitWindow(Math.Max(64, options.Size.Width), Math.Max(64, options.Size.Height), title);
         if (!Rl.IsWindowReady()) return null;
+        if (options.Icon is { } icon) SetIcon(icon);
         keeper.Place();
         return keeper;
+    }
+
+    private static unsafe void SetIcon(Forkful.Engine.Rendering.Painting.PixelBuffer icon)
+    {
+        // The window system copies the pixels, so the image only needs to live for the call.
+        fixed (byte* pixels = icon.Data)
+        {
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     private void Place()

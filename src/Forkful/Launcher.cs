@@ -68,6 +68,7 @@ public static class Launcher
         {
             Size = options.Size ?? (540, 960),
             SizeFromCommandLine = options.Size is not null,
+            Icon = Forkful.Game.Content.Sprites.GameIcon.Paint(),
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,

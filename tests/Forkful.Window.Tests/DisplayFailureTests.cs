@@ -23,10 +23,9 @@ public sealed class DisplayFailureTests : IDisposable
     }
 
     // A display without OpenGL crashed the same way once the window library tried to make its context.
-    [WindowFact]
+    [ScreenToolsFact]
     public void DisplayWithoutGl_Start_OneLineAndCode2()
     {
-        if (!VirtualScreen.CanMakeScreens) return;
         var run = VirtualScreen.RunOnScreen("-screen 0 1366x768x24 -extension GLX", "dotnet",
             new[] { VirtualScreen.ForkfulDll, "--frames", "5", "--data-dir", data });
         AssertOneLine(run, "no usable OpenGL");

@@ -71,7 +71,6 @@ public sealed partial class AutoPlayer : IInputSource
             return;
         }
         if (CloseAdvert()) return;
-        if (PlayChests()) return;
         var mediator = FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;
         if (mediator is null) return;
         var view = mediator.mainView;

@@ -78,11 +78,11 @@ public sealed class QuitPanel : Behaviour
         text.Alignment = TextAnchor.MiddleCenter;
         text.TakesPointer = false;
 
-        KeepPlaying = LabelButton(Rect("KeepPlaying", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-165f, 60f), new Vector2(320f, 150f)),
-            "button_green", "Keep playing", 52f);
+        KeepPlaying = LabelButton(Rect("KeepPlaying", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-170f, 60f), new Vector2(380f, 150f)),
+            "button_green", "Keep playing", 48f);
         KeepPlaying.OnClick.AddListener(Close);
-        Quit = LabelButton(Rect("Quit", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(165f, 60f), new Vector2(280f, 150f)),
-            "button_red", "Quit", 56f);
+        Quit = LabelButton(Rect("Quit", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(200f, 60f), new Vector2(240f, 150f)),
+            "button_red", "Quit", 54f);
         Quit.OnClick.AddListener(Application.Quit);
     }
 }

@@ -347,18 +347,23 @@ public sealed class ChestAutoplayTests
     [Fact]
     public void Autoplay_ThreeLevelsWon_OpensEveryChestWithBothVideos()
     {
-        using var game = new LevelGame(autoplay: true, layout: [[4, 4]]);
+        using var menus = new HomeScreen.MenuGame(autoplay: true);
+        var game = menus.Game;
         var sawChests = false;
-        for (var i = 0; i < 60 * 150 && game.Info.levels.Count < 4; i++)
+        var thirdOpened = false;
+        for (var i = 0; i < 60 * 150 && !(sawChests && !game.Chest.cview.ChestsShown); i++)
         {
             game.Frames(1);
             sawChests |= game.Chest.cview.ChestsShown;
+            // The player plays the first theme from the home screen; the third level is opened for it.
+            if (!thirdOpened && game.Info.levels.Count == 2 && game.Fruit is null && menus.View.GameObject.ActiveInHierarchy)
+                thirdOpened = Autoplay.DebugLevel.Open(0, 1, 0);
         }
         Assert.True(sawChests, "three first completions open the chests");
-        Assert.Equal(9, game.Player!.ChestsOpened);
+        Assert.All(Enumerable.Range(0, 9), i => Assert.Same(game.Chest.cview.chestBoxBGGray, game.Chest.cview.Box(i).Tile.Sprite));
         Assert.Contains(game.AnalyticsLines, l => l.Contains("rewarded_video:clicked:1", StringComparison.Ordinal));
         Assert.Contains(game.AnalyticsLines, l => l.Contains("rewarded_video:clicked:2", StringComparison.Ordinal));
         Assert.Contains(1, game.Info.gameSaveInfo.forks);
-        Assert.Equal(4, game.Info.levels.Count);
+        Assert.Equal(0, game.Chest.keyCount);
     }
 }

@@ -11,8 +11,8 @@ public sealed class VideoButtonTests : IDisposable
 
     public void Dispose() => game?.Dispose();
 
-    // The hint bulb and the ×2 button both carry the badge; without a video ready each shows the grey badge and
-    // the "No video now" line, with one ready neither line shows.
+    // The hint bulb (in play) and the ×2 button (on the win screen) both carry the badge; without a video ready
+    // each shows the grey badge and the "No video now" line, with one ready neither line shows.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -20,16 +20,19 @@ public sealed class VideoButtonTests : IDisposable
     {
         game = new LevelGame(adverts: adverts);
         game.Open(0, 0, 1);
+        AssertSays(game.View.tipToDis.GameObject, adverts);
         game.EmptyFruit();
         game.RunToNextPanel();
-        var view = game.View;
-        foreach (var button in new[] { view.tipToDis.GameObject, view.video })
-        {
-            var badge = button.GetComponent<VideoBadge>();
-            Assert.NotNull(badge);
-            Assert.Equal(adverts, badge.ShowsReady);
-            Assert.Equal(!adverts, badge.Caption.ActiveInHierarchy);
-        }
+        AssertSays(game.View.video, adverts);
+    }
+
+    private static void AssertSays(GameObject button, bool ready)
+    {
+        var badge = button.GetComponent<VideoBadge>();
+        Assert.NotNull(badge);
+        Assert.True(button.ActiveInHierarchy, $"{button.Name} shows");
+        Assert.Equal(ready, badge.ShowsReady);
+        Assert.Equal(!ready, badge.Caption.ActiveInHierarchy);
     }
 
     // A video closed before its reward (the hint's or the double reward's) says why nothing came, then goes away.

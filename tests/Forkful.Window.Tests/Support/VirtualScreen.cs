@@ -53,8 +53,8 @@ public static class VirtualScreen
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
             new[] { "-a", "-s", screen, file }.Concat(args), null, timeoutSeconds);
 
-    /// <summary>True when xvfb-run is installed (tests that choose the virtual screen's size need it).</summary>
-    public static bool CanMakeScreens => XvfbRun is not null;
+    /// <summary>The full path of <paramref name="name"/> on PATH, or null.</summary>
+    public static string? FindProgram(string name) => FindOnPath(name);
 
     /// <summary>Runs Forkful directly with the given environment changes (null values remove a variable).</summary>
     public static RunResult RunWithEnvironment(IEnumerable<string> args, IDictionary<string, string?> env, int timeoutSeconds = 60) =>

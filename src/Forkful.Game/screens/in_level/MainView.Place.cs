@@ -40,10 +40,10 @@ public sealed partial class MainView
         levelPlace.Value = number is { } n ? LevelPlace.Label(n) : "";
     }
 
-    // The bar's group is squeezed sideways on thin screens; the label is squeezed upwards by the same factor, so
-    // it shrinks evenly instead of narrowing.
+    // The bar's group is squeezed sideways on thin screens; the label undoes the squeeze and keeps its full size,
+    // as it is short enough for the thinnest screen.
     private void FitPlace(float squeeze)
     {
-        if (levelPlace is not null) levelPlace.Transform.LocalScale = new Vector3(1f, squeeze, 1f);
+        if (levelPlace is not null) levelPlace.Transform.LocalScale = new Vector3(1f / MathF.Max(0.1f, squeeze), 1f, 1f);
     }
 }

@@ -202,6 +202,7 @@ public sealed partial class MainView : Behaviour
         reward.SetActive(false);
         video.SetActive(false);
         center_name.GameObject.SetActive(false);
+        ShowAids(true);
         next_level.Interactable = true;
         return_level.Interactable = false;
         tipToDis.Interactable = false;
@@ -299,6 +300,7 @@ public sealed partial class MainView : Behaviour
         ShowNextLevel();
         CloseCombo();
         center_name.GameObject.SetActive(true);
+        ShowAids(false);
     }
 
     /// <summary>Shows the reward (first completion only) and, a second later, fades the next button in.</summary>

@@ -94,13 +94,19 @@ public sealed partial class ChestView : Behaviour
     /// <summary>Once: fit the grid to thin screens, wire the two buttons, and show no keys.</summary>
     protected override void Awake()
     {
-        var s = GridFit(Screen.Width, Screen.Height);
-        chests.LocalScale = new Vector3(s, s, 1f);
+        FitGrid();
         fiveKeyBtn.OnClick.AddListener(OnFiveKeyClicked);
         continueBtn.OnClick.AddListener(OnContinueClicked);
         BindKeys();
         nowKey = 0;
         SetKeyCount(0, true);
+    }
+
+    // The window may have been resized since the last visit, so every opening fits the grid again.
+    private void FitGrid()
+    {
+        var s = GridFit(Screen.Width, Screen.Height);
+        chests.LocalScale = new Vector3(s, s, 1f);
     }
 
     /// <summary>The grid's scale on a screen of the given pixels: 1 from 9:16 outwards, in proportion below.</summary>
@@ -129,6 +135,7 @@ public sealed partial class ChestView : Behaviour
     {
         // The panel lies on the key bar's view; the delay below runs only on a shown view.
         GameObject.SetActive(true);
+        FitGrid();
         chestRoot.GameObject.SetActive(true);
         continueBtn.GameObject.SetActive(false);
         StopSequence(openchestCR);

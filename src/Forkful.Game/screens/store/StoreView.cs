@@ -244,6 +244,7 @@ public sealed partial class StoreView : Behaviour
         if (choices.Count == 0) return;
         var id = choices[GameRandom.Range(0, choices.Count)];
         FirstFacade.Instance.SendNotification(MessageString.Command_Buy_Table, id);
+        if (sgproxy.ownedTables.Contains(id)) Forkful.Engine.Audio.Sound.Play(Forkful.Game.GameSounds.Coins);
     }
 
     private void CloseAndReturn()

@@ -12,7 +12,7 @@ namespace Forkful.Game.Menus;
 /// <summary>
 /// Builds "UIPrefab/StoreView" and its item "UIPrefab/StoreItem". The store is a card over the table: the title
 /// ribbon, the tab strip, the grid of the open tab, and the buy button below; the balance sits on the left edge and
-/// the close button on the right one, as on the in-level screen. The card is 1000 units wide and narrows with the
+/// the close button on the right one, as on the in-level screen. The card is 1040 units wide and narrows with the
 /// screen; the grids shrink with it on screens thinner than 9:16.
 /// </summary>
 internal static class StoreViewLayout
