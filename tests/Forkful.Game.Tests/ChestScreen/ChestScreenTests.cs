@@ -61,6 +61,7 @@ public sealed class ChestScreenTests : IDisposable
             paid += Amount(box);
         }
         Assert.Equal(coins + paid, game.Info.coins);
+        Assert.Equal((coins + paid).ToString("N0", System.Globalization.CultureInfo.CurrentCulture), View.balance!.Value);
         Assert.Equal(0, game.Chest.keyCount);
         OpenBoxes(1);
         Assert.Same(View.chestBoxBGWhite, View.Box(1).Tile.Sprite);

@@ -201,6 +201,7 @@ public sealed partial class ChestView
         }
         box.ShowCoins(coin, -40f);
         facade.SendNotification(MessageString.Command_Add_Coin, coin);
+        ShowBalance();
     }
 
     /// <summary>An ordinary chest: the larger or the smaller amount, even odds.</summary>
@@ -209,5 +210,6 @@ public sealed partial class ChestView
         var amount = GameRandom.Range(1, 3) == 1 ? maxCoin : minCoin;
         box.ShowCoins(amount, 0f);
         FirstFacade.Instance.SendNotification(MessageString.Command_Add_Coin, amount);
+        ShowBalance();
     }
 }

@@ -75,6 +75,9 @@ public sealed partial class ChestView : Behaviour
     /// <summary>The other coin amount of an ordinary chest.</summary>
     public int minCoin;
 
+    /// <summary>The coin balance shown over the chests.</summary>
+    public Text? balance;
+
     /// <summary>Seconds after the chest panel opens before the continue button shows.</summary>
     public const float ContinueDelay = 1f;
 
@@ -138,6 +141,7 @@ public sealed partial class ChestView : Behaviour
         FitGrid();
         chestRoot.GameObject.SetActive(true);
         continueBtn.GameObject.SetActive(false);
+        ShowBalance();
         StopSequence(openchestCR);
         openchestCR = StartSequence(ShowContinueLater());
     }
@@ -149,6 +153,13 @@ public sealed partial class ChestView : Behaviour
         StopSequence(openchestCR);
         openchestCR = null;
         chestRoot.GameObject.SetActive(false);
+    }
+
+    /// <summary>Shows the saved coin balance, with group separators and no decimals.</summary>
+    public void ShowBalance()
+    {
+        if (balance is null || FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) is not Progress.ShowGameInfoProxy info) return;
+        balance.Value = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:N0}", info.coins);
     }
 
     /// <summary>The panel is shown (the grid of chests, not only the key bar).</summary>

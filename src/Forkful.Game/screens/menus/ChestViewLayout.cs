@@ -84,6 +84,13 @@ internal static class ChestViewLayout
         // The backdrop takes every press, so the level below stays still while the chests are open.
         Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.94f);
 
+        // The balance sits where the level's coin counter is, so the coins seem to stay above the backdrop.
+        var balance = Rect("balance", panel, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));
+        Picture(balance, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
+        Picture(Rect("coin", balance, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(48f, 0f), new Vector2(96f, 96f)), Sprite("coin"));
+        v.balance = Lettering(Rect("amount", balance, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(106f, 2f), new Vector2(190f, 80f)),
+            "0", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
+
         var title = Rect("title", panel, TopCentre, Middle, new Vector2(0f, -330f), new Vector2(660f, 160f));
         Picture(title, Sprite("ribbon"), sliced: true);
         Lettering(Rect("label", title, Middle, Middle, new Vector2(0f, 10f), new Vector2(600f, 110f)), "TREASURE", 76f, Color.White);
