@@ -18,7 +18,7 @@ NEW = dict(RENAMES)
 # Qualified names and the namespaces their new homes need.
 QUALIFIED = [("Forkful.Game.content.Sprites", "Forkful.Game.Content.Sprites"), ("GameBoot.Options", "GameLaunchOptions.Current"),
              ("Forkful.Engine.Audio.SoundNames.", "GameSounds."), ("SoundNames.", "GameSounds."),
-             ("Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.ComboPitch(", "GameSounds.ComboPitch(")]
+             ("Forkful.Engine.Audio.Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.ComboPitch(", "GameSounds.ComboPitch(")]
 NEEDS = [("ParticlePresets", "Forkful.Game.Content.Prefabs")]
 
 
