@@ -16,8 +16,9 @@ PATTERN = re.compile(r"\b(" + "|".join(re.escape(old) for old, _ in RENAMES) + r
 NEW = dict(RENAMES)
 
 # Qualified names and the namespaces their new homes need.
-QUALIFIED = [("Forkful.Game.content.Sprites", "Forkful.Game.Content.Sprites"), ("GameBoot.Options", "GameLaunchOptions.Current"), ("SoundNames.", "GameSounds."),
-             ("Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.ComboPitch(", "GameSounds.ComboPitch(")]
+QUALIFIED = [("Forkful.Game.content.Sprites", "Forkful.Game.Content.Sprites"), ("GameBoot.Options", "GameLaunchOptions.Current"),
+             ("Forkful.Engine.Audio.SoundNames.", "GameSounds."), ("SoundNames.", "GameSounds."),
+             ("Forkful.Engine.Audio.Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.PlayCombo(", "GameSounds.PlayCombo("), ("Sound.ComboPitch(", "GameSounds.ComboPitch(")]
 NEEDS = [("ParticlePresets", "Forkful.Game.Content.Prefabs")]
 
 

@@ -28,7 +28,7 @@ public sealed class SilentSoundDevice : ISoundDevice
 }
 
 /// <summary>
-/// Sound effects: Clips the game registers, played by name with volume and pitch, and a mute switch the player's
+/// Sound effects: clips the game registers, played by name with volume and pitch, and a mute switch the player's
 /// choice of which is kept in its own small settings file in the data folder (never in the save, so a reset save
 /// keeps it). The engine knows no sound of its own.
 /// </summary>
@@ -116,7 +116,7 @@ public static class Sound
     /// <summary>Flips the mute switch (key M in the window).</summary>
     public static void ToggleMute() => SetMuted(!Muted);
 
-    /// <summary>Forgets the settings file and the device (tests and host shutdown); the registered Clips stay.</summary>
+    /// <summary>Forgets the settings file and the device (tests and host shutdown); the registered clips stay.</summary>
     public static void Reset()
     {
         settingsPath = null;

@@ -40,7 +40,7 @@ public sealed class PointerTriggers : Behaviour, IPointerPressReceiver, IPointer
     public Entry Add(PointerTriggerKind eventId, Action<PointerEvent> listener)
     {
         var e = new Entry(eventId);
-        e.Callback.AddListener(listener);
+        e.Callback.Add(listener);
         Triggers.Add(e);
         return e;
     }

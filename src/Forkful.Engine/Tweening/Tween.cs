@@ -44,16 +44,16 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Waits <paramref name="seconds"/> before starting; the start value is read when the wait is over.</summary>
-    public Tween SetDelay(float seconds)
+    public Tween WithDelay(float seconds)
     {
         if (Live is { } c) c.Delay = MathF.Max(0f, seconds);
         return this;
     }
 
     /// <summary>With false, the tween stays alive at its end so it can be played backwards later.</summary>
-    public Tween ReleaseWhenDone(bool autoKill)
+    public Tween ReleaseWhenDone(bool release)
     {
-        if (Live is { } c) c.AutoKill = autoKill;
+        if (Live is { } c) c.AutoKill = release;
         return this;
     }
 

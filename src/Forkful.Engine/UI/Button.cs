@@ -16,7 +16,7 @@ public enum ButtonTransition
 }
 
 /// <summary>
-/// A pressable element: calls <see cref="OnClick"/> on a click while interactable (itself and every canvas group
+/// A pressable element: calls <see cref="Clicked"/> on a click while interactable (itself and every canvas group
 /// above it). Its target graphic (by default the graphic on its own object) catches the pointer; a non-interactable
 /// button still catches it, so a disabled button never lets a tap through to the fruit behind it.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     public bool Interactable { get; set; } = true;
 
     /// <summary>Called on each click, in the order listeners were added.</summary>
-    public EngineEvent OnClick { get; } = new();
+    public EngineEvent Clicked { get; } = new();
 
     /// <summary>How the button shows its state.</summary>
     public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
@@ -82,7 +82,7 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     /// <summary>Runs the click as the pointer would (for keys and the built-in player).</summary>
     public void Press()
     {
-        if (IsEnabledAndActive && IsInteractable()) OnClick.Invoke();
+        if (IsEnabledAndActive && IsInteractable()) Clicked.Invoke();
     }
 
     /// <summary>Runs the click from a key, showing the press look for a moment as a pointer press would.</summary>

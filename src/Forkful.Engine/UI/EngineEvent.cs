@@ -11,14 +11,14 @@ public abstract class ListenerList<TListener> where TListener : Delegate
     private bool holes;
 
     /// <summary>Adds a listener.</summary>
-    public void AddListener(TListener listener)
+    public void Add(TListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
     }
 
     /// <summary>Removes the first occurrence of <paramref name="listener"/>.</summary>
-    public void RemoveListener(TListener listener)
+    public void Remove(TListener listener)
     {
         var i = listeners.IndexOf(listener);
         if (i < 0) return;
@@ -31,7 +31,7 @@ public abstract class ListenerList<TListener> where TListener : Delegate
     }
 
     /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners()
+    public void Clear()
     {
         if (firing > 0)
         {

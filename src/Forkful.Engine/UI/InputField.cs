@@ -62,7 +62,7 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
     public bool CaretVisible => IsFocused && blinkClock < BlinkPeriod;
 
     /// <summary>Called with the text after every change.</summary>
-    public EngineEvent<string> OnValueChanged { get; } = new();
+    public EngineEvent<string> ValueChanged { get; } = new();
 
     /// <summary>Called with the text when an edit ends (Enter or a press elsewhere).</summary>
     public EngineEvent<string> EditEnded { get; } = new();
@@ -142,7 +142,7 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
         withCaret = value + "|";
         blinkClock = 0f;
         Refresh();
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
     }
 
     private void Refresh()

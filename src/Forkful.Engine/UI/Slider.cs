@@ -38,7 +38,7 @@ public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragRecei
     /// <summary>Values are rounded to whole numbers when true.</summary>
     public bool WholeSteps { get; set; }
 
-    /// <summary>The value, kept within the bounds; setting it calls <see cref="OnValueChanged"/> when it changes.</summary>
+    /// <summary>The value, kept within the bounds; setting it calls <see cref="ValueChanged"/> when it changes.</summary>
     public float Value { get => value; set => Set(value, true); }
 
     /// <summary>The value as a fraction of the range, 0 to 1.</summary>
@@ -61,7 +61,7 @@ public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragRecei
     public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public EngineEvent<float> OnValueChanged { get; } = new();
+    public EngineEvent<float> ValueChanged { get; } = new();
 
     /// <summary>Sets the value without calling the listeners.</summary>
     public void SetValueSilently(float v) => Set(v, false);
@@ -103,7 +103,7 @@ public sealed class Slider : Behaviour, IPointerPressReceiver, IPointerDragRecei
         var changed = clamped != value;
         value = clamped;
         UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(value);
+        if (changed && notify) ValueChanged.Invoke(value);
     }
 
     private void UpdateVisuals()

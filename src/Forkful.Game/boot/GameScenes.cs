@@ -39,6 +39,7 @@ public static class GameScenes
         pool.SetActive(false);
         var scene = main.AddComponent<MainScene>();
         scene.stereoTypePool = pool.Transform;
+        StandUpPool.Node = pool.Transform;
         foreach (var join in LoadingObjectJoins) join(main);
         new GameObject("Attribution").AddComponent<AttributionInit>();
     }

@@ -61,7 +61,7 @@ public sealed class SaveFailureLine : Behaviour
         text.OffsetMin = new Vector2(82f, 8f);
         text.OffsetMax = new Vector2(-30f, -8f);
         label = text.GameObject.AddComponent<Text>();
-        label.FontSize = 30f;
+        label.FontSize = 34f;
         label.Bold = true;
         label.Color = Palette.Plum;
         label.Alignment = TextAnchor.MiddleLeft;

@@ -65,7 +65,7 @@ public sealed class HouseAdOverlay
         card.AnchoredPosition = cardAt;
         Card = card.GameObject.AddComponent<Button>();
         Card.PressedScale = 0.98f;
-        Card.OnClick.AddListener(onClick);
+        Card.Clicked.Add(onClick);
 
         var top = Panel("CardTop", card, HouseAdArt.Rounded, product.CardTop);
         top.TakesPointer = false;
@@ -119,7 +119,7 @@ public sealed class HouseAdOverlay
         var close = closeImage.RectTransform;
         Place(close, Vector2.One, Vector2.One, new Vector2(-160f, -160f), new Vector2(-40f, -40f));
         CloseButton = close.GameObject.AddComponent<Button>();
-        CloseButton.OnClick.AddListener(onClose);
+        CloseButton.Clicked.Add(onClose);
         closeMark = Panel("Mark", close, HouseAdArt.Cross, new Color(0.2f, 0.22f, 0.3f));
         closeMark.TakesPointer = false;
         Place(closeMark.RectTransform, Vector2.Zero, Vector2.One, new Vector2(30f, 30f), new Vector2(-30f, -30f));

@@ -37,7 +37,7 @@ public class PointerRoutingTests
         var img = UiFixture.Box("Button", canvas.Transform, Vector2.Zero, new Vector2(300, 120));
         var button = img.GameObject.AddComponent<Button>();
         var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        button.Clicked.Add(() => clicks++);
         var label = RectTransform.Create("Label", img.Transform);
         label.SizeDelta = new Vector2(300, 120);
         label.GameObject.AddComponent<Text>().Value = "Play";
@@ -87,7 +87,7 @@ public class PointerRoutingTests
         var button = UiFixture.Box("Start", screen, Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Button>();
         button.Interactable = interactable;
         var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        button.Clicked.Add(() => clicks++);
 
         pointer.Tap(rt, Centre);
 
@@ -195,10 +195,10 @@ public class PointerRoutingTests
         first = () =>
         {
             log.Add("first");
-            button.OnClick.RemoveListener(first!);
+            button.Clicked.Remove(first!);
         };
-        button.OnClick.AddListener(first);
-        button.OnClick.AddListener(() => log.Add("second"));
+        button.Clicked.Add(first);
+        button.Clicked.Add(() => log.Add("second"));
 
         pointer.Tap(rt, Centre);
         pointer.Tap(rt, Centre);

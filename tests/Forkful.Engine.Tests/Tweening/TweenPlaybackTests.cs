@@ -84,7 +84,7 @@ public class TweenPlaybackTests
     {
         using var rt = NewRuntime();
         var t = NewTransform();
-        t.TweenLocalMoveX(10f, 0.1f).SetDelay(0.5f).WithEasing(Ease.Linear);
+        t.TweenLocalMoveX(10f, 0.1f).WithDelay(0.5f).WithEasing(Ease.Linear);
         rt.Frames(6);
         Assert.Equal(Vector3.Zero, t.LocalPosition);
         t.LocalPosition = new Vector3(5, 1, 0);

@@ -123,7 +123,7 @@ public sealed class HouseAdsTests : IDisposable
         full.Stretch();
         full.GameObject.AddComponent<Image>();
         var gamePresses = 0;
-        full.GameObject.AddComponent<Button>().OnClick.AddListener(() => gamePresses++);
+        full.GameObject.AddComponent<Button>().Clicked.Add(() => gamePresses++);
         var ads = Loaded(HouseAdsMode.Normal);
         ads.ShowRewardedAd(R, "3");
         fx.Step();

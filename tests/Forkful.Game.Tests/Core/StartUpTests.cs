@@ -77,6 +77,7 @@ public class StartUpTests : IDisposable
         Assert.Equal(new[] { "fruit100", "fruit101" }, Enumerable.Range(0, onTable.ChildCount).Select(i => onTable.GetChild(i).Name));
         Assert.All(Enumerable.Range(0, pool.ChildCount), i => Assert.False(pool.GetChild(i).GameObject.ActiveSelf));
         Assert.False(MainScene.Instance.IsDestroyed);
+        Assert.Same(pool, StandUpPool.Node);
 
         Assert.NotNull(GameManager.Instance);
         Assert.Equal(60f, Forkful.Engine.Rendering.Camera.Main!.FieldOfView, 3);

@@ -30,12 +30,12 @@ public sealed partial class MainView
 
     private void WireButtons()
     {
-        video.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(OnVideoClicked);
-        tipToDis.OnClick.AddListener(OnTipClicked);
-        return_level.OnClick.AddListener(OnLeaveClicked);
-        next_level.OnClick.AddListener(OnLeaveClicked);
-        clearData.OnClick.AddListener(() => FirstFacade.Instance.SendNotification(MessageString.UI_Open_Fix_Data));
-        fastOpen.OnClick.AddListener(OnFastOpen);
+        video.GetComponent<Engine.UI.Button>()!.Clicked.Add(OnVideoClicked);
+        tipToDis.Clicked.Add(OnTipClicked);
+        return_level.Clicked.Add(OnLeaveClicked);
+        next_level.Clicked.Add(OnLeaveClicked);
+        clearData.Clicked.Add(() => FirstFacade.Instance.SendNotification(MessageString.UI_Open_Fix_Data));
+        fastOpen.Clicked.Add(OnFastOpen);
     }
 
     /// <summary>The double-reward video button.</summary>

@@ -135,6 +135,13 @@ public sealed partial class ChooseLevelView
 
     private void Close(Action? onComplete, bool hide)
     {
+        // A hidden screen has no exit to play: what waits for it runs at once (a level opened from the debug
+        // opener while another level is left in the dark).
+        if (!GameObject.ActiveInHierarchy)
+        {
+            onComplete?.Invoke();
+            return;
+        }
         for (var i = 0; i < rf.ChildCount; i++) rf.GetChild(i).GameObject.SetActive(false);
         canNextThem = canLastThem = canMove = false;
         start.Interactable = false;
