@@ -80,9 +80,9 @@ public sealed class QuitPanel : Behaviour
 
         KeepPlaying = LabelButton(Rect("KeepPlaying", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-170f, 60f), new Vector2(380f, 150f)),
             "button_green", "Keep playing", 48f);
-        KeepPlaying.OnClick.AddListener(Close);
+        KeepPlaying.Clicked.Add(Close);
         Quit = LabelButton(Rect("Quit", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(200f, 60f), new Vector2(240f, 150f)),
             "button_red", "Quit", 54f);
-        Quit.OnClick.AddListener(Application.Quit);
+        Quit.Clicked.Add(Application.Quit);
     }
 }

@@ -54,8 +54,8 @@ public sealed class KeyBindingsTests : IDisposable
         var below = RectTransform.Create("below", canvas.Transform).GameObject.AddComponent<Button>();
         var top = RectTransform.Create("top", canvas.Transform).GameObject.AddComponent<Button>();
         var clicks = new List<string>();
-        below.OnClick.AddListener(() => clicks.Add("below"));
-        top.OnClick.AddListener(() => clicks.Add("top"));
+        below.Clicked.Add(() => clicks.Add("below"));
+        top.Clicked.Add(() => clicks.Add("top"));
         top.Interactable = interactable;
         top.GameObject.SetActive(shown);
         KeyBindings.Current.Bind(below.GameObject, KeyLayer.Screen, mainButton: () => below);

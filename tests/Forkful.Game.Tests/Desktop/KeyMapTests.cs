@@ -135,9 +135,9 @@ public sealed class KeyMapTests : IDisposable
         if (where == Where.QuitPanel) keys.Press(game.Runtime, Key.Escape);
         Assert.Equal(where == Where.QuitPanel, QuitPanelOpen());
         var view = game.View;
-        view.return_level.OnClick.AddListener(() => actions.Add("return"));
-        view.next_level.OnClick.AddListener(() => actions.Add("next"));
-        view.fastOpen.OnClick.AddListener(() => actions.Add("fast open"));
+        view.return_level.Clicked.Add(() => actions.Add("return"));
+        view.next_level.Clicked.Add(() => actions.Add("next"));
+        view.fastOpen.Clicked.Add(() => actions.Add("fast open"));
         Observed();
     }
 

@@ -40,9 +40,9 @@ public sealed class FixDataView : Behaviour
     /// <summary>Wires the three buttons.</summary>
     public void InitComponent()
     {
-        close.OnClick.AddListener(CloseView);
-        cleardata.OnClick.AddListener(ClearData);
-        adddata.OnClick.AddListener(AddData);
+        close.Clicked.Add(CloseView);
+        cleardata.Clicked.Add(ClearData);
+        adddata.Clicked.Add(AddData);
         // A debug screen above everything: Esc closes it, Enter (outside the fields) adds the levels.
         Desktop.KeyMap.Bind(GameObject, KeyLayer.Overlay,
             back: () =>

@@ -27,7 +27,7 @@ public sealed partial class MainView
 
         var button = Rect("waysOut", root, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-215f, 70f), new Vector2(130f, 130f));
         v.waysOut = Button(button, Sprite("ways_off"), false);
-        v.waysOut.OnClick.AddListener(KeyMap.ToggleWaysOut);
+        v.waysOut.Clicked.Add(KeyMap.ToggleWaysOut);
         v.wayArrows.Toggle = button.GameObject.GetComponent<Image>();
     }
 }

@@ -118,7 +118,7 @@ public sealed partial class ChestView
             box.BestIcon.GameObject.SetActive(false);
             box.Glow.Color = new Color(1f, 1f, 1f, 0.6f);
             box.Flash.Color = Color.White;
-            box.Button.OnClick.RemoveAllListeners();
+            box.Button.Clicked.Clear();
             box.Clips.Rewind(ChestBox.IdleClip);
             box.Clips.Rewind(ChestBox.OpenClip);
             box.Clips.Stop(ChestBox.OpenClip);
@@ -127,7 +127,7 @@ public sealed partial class ChestView
         for (var i = 0; i < chests.ChildCount; i++)
         {
             var index = i;
-            Box(i).Button.OnClick.AddListener(() => OpenChestBox(index));
+            Box(i).Button.Clicked.Add(() => OpenChestBox(index));
         }
         if (SDKFun.Get() is { } sdk && sdk.AdIsReady()) UngrayADButton();
         else GrayADButton();
@@ -170,8 +170,8 @@ public sealed partial class ChestView
             var last = Box(k);
             last.VideoBadge.GameObject.SetActive(true);
             sdk?.RewardVideoButtonShowReport(PlacementString.place_2);
-            last.Button.OnClick.RemoveAllListeners();
-            last.Button.OnClick.AddListener(OnLastChestClicked);
+            last.Button.Clicked.Clear();
+            last.Button.Clicked.Add(OnLastChestClicked);
             return;
         }
     }

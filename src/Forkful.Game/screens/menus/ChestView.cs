@@ -98,8 +98,8 @@ public sealed partial class ChestView : Behaviour
     protected override void Awake()
     {
         FitGrid();
-        fiveKeyBtn.OnClick.AddListener(OnFiveKeyClicked);
-        continueBtn.OnClick.AddListener(OnContinueClicked);
+        fiveKeyBtn.Clicked.Add(OnFiveKeyClicked);
+        continueBtn.Clicked.Add(OnContinueClicked);
         BindKeys();
         nowKey = 0;
         SetKeyCount(0, true);

@@ -21,9 +21,9 @@ public sealed partial class ChooseLevelView
     /// <summary>The buttons are wired and the video button starts grey.</summary>
     protected override void Awake()
     {
-        store.OnClick.AddListener(OnStoreClicked);
-        adBtn.OnClick.AddListener(OnVideoClicked);
-        continueBtn.OnClick.AddListener(OnContinueClicked);
+        store.Clicked.Add(OnStoreClicked);
+        adBtn.Clicked.Add(OnVideoClicked);
+        continueBtn.Clicked.Add(OnContinueClicked);
         GrayVedioButton();
         // Enter plays, the arrows and the wheel move theme; Esc on the home screen itself is the quit question.
         KeyMap.Bind(GameObject, KeyLayer.Screen, mainButton: () => start, step: Step);
@@ -117,14 +117,14 @@ public sealed partial class ChooseLevelView
         if (HasCompleteAllLevel(w, t, l)) return;
         var level = sgproxy.GetLevel(w, t, l);
         var fruit = level is null ? null : tableManager.GetNowTableFruitByID(level.fruit_id);
-        start.OnClick.RemoveAllListeners();
+        start.Clicked.Clear();
         if (fruit is not null)
         {
-            start.OnClick.AddListener(fruit.LoadLevel);
+            start.Clicked.Add(fruit.LoadLevel);
             fruit.WaitToClick(level!.fruit_scale * Vector3.One);
             return;
         }
-        start.OnClick.AddListener(() => tableManager.GetOneNowTableFruit()?.LoadLevel());
+        start.Clicked.Add(() => tableManager.GetOneNowTableFruit()?.LoadLevel());
     }
 
     /// <summary>The exit moves, then <paramref name="onComplete"/>, then the screen hides.</summary>

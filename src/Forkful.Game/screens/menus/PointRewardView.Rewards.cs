@@ -29,12 +29,12 @@ public sealed partial class PointRewardView
 
     private void WireButtons()
     {
-        giftVideo.OnClick.AddListener(OnGiftVideoClicked);
-        giftContinue.OnClick.AddListener(OnGiftContinueClicked);
-        nspinBtn.OnClick.AddListener(OnNormalSpinClicked);
-        ncontinueBtn.OnClick.AddListener(OnNormalContinueClicked);
-        hspinBtn.OnClick.AddListener(OnHighSpinClicked);
-        hcontinueBtn.OnClick.AddListener(OnHighContinueClicked);
+        giftVideo.Clicked.Add(OnGiftVideoClicked);
+        giftContinue.Clicked.Add(OnGiftContinueClicked);
+        nspinBtn.Clicked.Add(OnNormalSpinClicked);
+        ncontinueBtn.Clicked.Add(OnNormalContinueClicked);
+        hspinBtn.Clicked.Add(OnHighSpinClicked);
+        hcontinueBtn.Clicked.Add(OnHighContinueClicked);
         // Each panel holds the keys while it is up: Esc leaves it where its leave button is offered, Enter presses
         // its main button, and the arrows do nothing behind it.
         KeyMap.Bind(gift.GameObject, KeyLayer.Panel, () => ChooseLevelView.Leave(giftContinue),

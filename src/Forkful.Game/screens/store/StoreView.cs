@@ -85,10 +85,10 @@ public sealed partial class StoreView : Behaviour
             rt.AnchoredPosition = new Vector2(0f, StoreViewLayout.PanelTop - cardHeight / 2f);
         }
         ((RectTransform)buyRandom.Transform).AnchoredPosition = new Vector2(0f, StoreViewLayout.PanelTop - cardHeight - StoreViewLayout.BuyBelowPanel);
-        close.OnClick.AddListener(CloseAndReturn);
-        buyRandom.OnClick.AddListener(BuyRandom);
-        chooseCommonBtn.OnClick.AddListener(OpenCommonTab);
-        chooseRareBtn.OnClick.AddListener(OpenRareTab);
+        close.Clicked.Add(CloseAndReturn);
+        buyRandom.Clicked.Add(BuyRandom);
+        chooseCommonBtn.Clicked.Add(OpenCommonTab);
+        chooseRareBtn.Clicked.Add(OpenRareTab);
         // Esc leaves as the close button does; Left and Right switch between the tabs.
         Desktop.KeyMap.Bind(GameObject, KeyLayer.Panel,
             back: () =>
@@ -194,7 +194,7 @@ public sealed partial class StoreView : Behaviour
             if (button.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } icon) icon.Sprite = MyResources.LoadTableSprite(table.icon_name);
             StoreItemLook.Describe(item, table);
             var id = table.table_id;
-            button.OnClick.AddListener(() => Choose(item, id));
+            button.Clicked.Add(() => Choose(item, id));
         }
     }
 
@@ -210,7 +210,7 @@ public sealed partial class StoreView : Behaviour
     {
         if (sgproxy is null) return;
         foreach (var pair in pairs)
-            if ((int)pair.X == sgproxy.nowUseTable) ItemButtonOf(Item(grid, pair)).OnClick.Invoke();
+            if ((int)pair.X == sgproxy.nowUseTable) ItemButtonOf(Item(grid, pair)).Clicked.Invoke();
     }
 
     private void OpenCommonTab()
