@@ -45,17 +45,12 @@ public sealed class LaptopScreenTests : IDisposable
         Assert.True(x >= 0 && y >= 0 && x + w <= 1366 && y + h <= 768, $"the window {w}×{h} at ({x}, {y}) lies on the screen");
         Assert.InRange(h, 480, 700);
 
-        // A click beside NEXT, or off the screen, would leave the won level standing: the treasure in the middle
-        // and NEXT's green. After the click the stage is empty.
+        // A click beside NEXT, or off the screen, would leave the won level standing with NEXT's green under the
+        // pointer. After the click the game is back on the home screen, where no green button stands there.
         var shot = PngImage.Load(after);
         Assert.Equal((w, h), (shot.Width, shot.Height));
-        var background = shot[w / 2, 4];
-        foreach (var (px, py, what) in new[] { (w / 2, h / 2, "the treasure"), (w / 2, h - h * 220 / 1920, "NEXT") })
-        {
-            var p = shot[px, py];
-            Assert.True(Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) < 30,
-                $"{what} is gone after the click on NEXT: ({p.R},{p.G},{p.B}) against the background ({background.R},{background.G},{background.B})");
-        }
+        var p = shot[w / 2, h - h * 220 / 1920];
+        Assert.False(p.G > 100 && p.G > p.R + 40 && p.G > p.B + 40, $"NEXT is gone after the click on it: ({p.R},{p.G},{p.B})");
     }
 
     // A window made smaller than the game allows grows back at once, even with no window manager to stop it; the
