@@ -30,13 +30,13 @@ public sealed class SwipeTests : IDisposable
         stage.Pointer.Held = false;
         stage.Frames(1);
 
-        var phone = PhoneInputSystem.Instance;
-        Assert.True(phone.getMouseUp, "the release is seen in this sample");
-        Assert.Equal((left, right), (phone.getLeftMove, phone.getRightMove));
+        var touch = PhoneInputSystem.Instance;
+        Assert.True(touch.getMouseUp, "the release is seen in this sample");
+        Assert.Equal((left, right), (touch.getLeftMove, touch.getRightMove));
         Assert.Equal((left, right), (InputS.getLeftMove, InputS.getRightMove));
         Assert.Equal((left, right), (pc.getLeftMove, pc.getRightMove));
 
         stage.Frames(1);
-        Assert.False(phone.getLeftMove || phone.getRightMove || pc.getLeftMove || pc.getRightMove, "a swipe lasts one sample");
+        Assert.False(touch.getLeftMove || touch.getRightMove || pc.getLeftMove || pc.getRightMove, "a swipe lasts one sample");
     }
 }
