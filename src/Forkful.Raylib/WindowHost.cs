@@ -87,9 +87,11 @@ public static class WindowHost
         var last = Rl.GetTime();
         while (!Rl.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (runtime.TargetFrameRate != fps)
+            // The command line's rate, when given, wins over the game's target (0: no limit).
+            var target = options.FrameRate ?? runtime.TargetFrameRate;
+            if (target != fps)
             {
-                fps = runtime.TargetFrameRate;
+                fps = target;
                 Rl.SetTargetFPS(Math.Max(0, fps));
             }
             view = ViewLayout.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
