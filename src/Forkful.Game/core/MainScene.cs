@@ -80,6 +80,15 @@ public sealed class MainScene : Behaviour
             PoolNext();
             yield return null;
         }
+        ReleaseStartupGarbage();
+    }
+
+    // Building the models on the worker threads left the managed heap grown far past what the game keeps; one
+    // compacting collection, while the game scene fades in from dark, hands that memory back to the system.
+    private static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>
