@@ -40,6 +40,7 @@ public static class WindowHost
             Console.Error.WriteLine("Forkful needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless, or under xvfb-run.");
             return NoDisplayExitCode;
         }
+        FontLibrary.BeginLoading();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(Math.Max(64, options.Size.Width), Math.Max(64, options.Size.Height), Title);

@@ -36,12 +36,13 @@ public static class GameBoot
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         // The fruit models and the UI pictures are built on worker threads, begun before the window opened when
-        // the executable could; nothing here waits for the models, which the loading scene asks for in the order
-        // the first screen shows them.
+        // the executable could; nothing here waits for them: the loading scene asks for the models in the order
+        // the first screen shows them, and the pictures are waited for when a screen first draws one.
         StartupContent.Begin(rt.Resources.Root);
         PuzzlePrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
-        SpriteAtlas.Register(rt.Resources, StartupContent.Sprites(rt.Resources.Root));
+        var root = rt.Resources.Root;
+        SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root));
         InLevel.InLevelScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);

@@ -54,6 +54,8 @@ public sealed class MainScene : Behaviour
 
     private IEnumerator LoadGame()
     {
+        // The first frame shows the loading scene at once; the models it does not draw are waited for after it.
+        yield return null;
         var sg = (ShowGameInfoProxy)FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy)!;
         // The first screen's fruits are pooled now and the others in the background: their meshes are still being
         // built on the worker threads, and the game scene can open without them.
