@@ -43,6 +43,7 @@ switch (mode)
     case "models-cold": return VersusBench.ModelsCold();
     case "frame-host": return VersusBench.FrameHost(frames ?? 600, level);
     case "frame-bare": return VersusBench.FrameBare(frames ?? 600, scene);
+    case "capture": return VersusBench.Capture(level, scene);
     case "hold-bare": return VersusBench.HoldBare(frames ?? 600, scene);
     case "all":
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {LoadAverage()}");

@@ -156,6 +156,13 @@ public static class VersusBench
         return 0;
     }
 
+    /// <summary>Saves the level's meshes and camera for the bare reference runs (to run one of them alone).</summary>
+    public static int Capture((int, int, int) level, string sceneFile)
+    {
+        CaptureLevel(level).Save(sceneFile);
+        return 0;
+    }
+
     private static SceneCapture CaptureLevel((int, int, int) level)
     {
         using var rt = new EngineRuntime(new EngineOptions

@@ -43,10 +43,11 @@ public static class FruitMeshBuilder
     {
         var inverse = Inverse(stretch);
 
-        // First pass: how finely each peel triangle is split, so the mesh's arrays are made at their exact size.
+        // First pass: how finely each peel triangle is split and which peel points there are (triangles of a facet
+        // share the points of their common sides), so the mesh's arrays are made at their exact size.
         var splits = _splits ??= new List<int>(256);
         splits.Clear();
-        var samples = _samples ??= new Dictionary<Vec3D, (Vec3D, Rgb)>(1024);
+        var samples = _samples ??= new Dictionary<Vec3D, PeelPoint>(1024);
         samples.Clear();
         var vertices = 0;
         var triangles = 0;
@@ -59,8 +60,21 @@ public static class FruitMeshBuilder
                 {
                     var n = PeelSplits(pts[0], pts[i], pts[i + 1], kind, inverse);
                     splits.Add(n);
-                    vertices += (n + 1) * (n + 2) / 2;
                     triangles += n * n;
+                    for (var r = 0; r <= n; r++)
+                    {
+                        for (var k = 0; k <= n - r; k++)
+                        {
+                            var p = PointOf(pts[0], pts[i], pts[i + 1], (double)k / n, (double)r / n);
+                            PeelSample(p, kind, inverse);
+                            ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(samples, p);
+                            if (point.Vertex == NotACorner)
+                            {
+                                point.Vertex = CornerToWrite;
+                                vertices++;
+                            }
+                        }
+                    }
                 }
             }
             else
@@ -82,7 +96,7 @@ public static class FruitMeshBuilder
                 // stays exactly the convex cell the ways out were computed from.
                 for (var i = 1; i + 1 < pts.Length; i++)
                 {
-                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], splits[next++], pivot, kind, inverse);
+                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], splits[next++], pivot);
                 }
             }
             else
@@ -114,10 +128,26 @@ public static class FruitMeshBuilder
     [ThreadStatic]
     private static List<int>? _splits;
 
-    // The smooth surface's normal and colour at the peel points of one chunk, per building thread: the triangles
-    // of a facet share corners, and the points tested for a triangle's split are corners of its split.
+    // The vertices of one peel triangle's grid, per building thread.
     [ThreadStatic]
-    private static Dictionary<Vec3D, (Vec3D, Rgb)>? _samples;
+    private static List<int>? _grid;
+
+    // The smooth surface's normal and colour at the peel points of one chunk, and each point's vertex once it is
+    // written, per building thread: the triangles of a facet share corners, and the points tested for a triangle's
+    // split are corners of its split.
+    [ThreadStatic]
+    private static Dictionary<Vec3D, PeelPoint>? _samples;
+
+    // A point only tested for a split, and a corner whose vertex is not written yet; a written corner holds its index.
+    private const int NotACorner = -1;
+    private const int CornerToWrite = -2;
+
+    private struct PeelPoint
+    {
+        public Vec3D Normal;
+        public Rgb Color;
+        public int Vertex;
+    }
 
     // How far the drawn peel may stray from the smooth surface inside a triangle: the sine of the angle between
     // the interpolated and the true normal, and the colour difference in 8-bit levels. Below these the lit
@@ -166,32 +196,43 @@ public static class FruitMeshBuilder
         if (!samples.TryGetValue(p, out var sample))
         {
             var u = Vec3D.Scale(p, inverse).Normalized();
-            sample = (Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized(), kind.PeelColor(u));
+            sample = new PeelPoint { Normal = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized(), Color = kind.PeelColor(u), Vertex = NotACorner };
             samples.Add(p, sample);
         }
 
-        return sample;
+        return (sample.Normal, sample.Color);
+    }
+
+    // The vertex of a peel point, written the first time a triangle uses it.
+    private static int PeelVertex(MeshWriter w, Vec3D p, Vec3D pivot)
+    {
+        ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_samples!, p);
+        if (point.Vertex == CornerToWrite)
+        {
+            point.Vertex = w.Vertex((p - pivot).ToVector3(), point.Normal.ToVector3(), ToColor(point.Color));
+        }
+
+        return point.Vertex;
     }
 
     // A point of a triangle by the weights of its corners, reckoned the same way wherever it is asked for, so a
     // point tested for the split and the same corner of the split are one key of the sample cache.
     private static Vec3D PointOf(Vec3D a, Vec3D b, Vec3D c, double wb, double wc) => (a * (1 - wb - wc)) + (b * wb) + (c * wc);
 
-    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot, FruitKind kind, Vec3D inverse)
+    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot)
     {
-        var first = w.Count;
         // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
+        var grid = _grid ??= new List<int>(45);
+        grid.Clear();
         for (var i = 0; i <= n; i++)
         {
             for (var j = 0; j <= n - i; j++)
             {
-                var p = PointOf(a, b, c, (double)j / n, (double)i / n);
-                var (normal, color) = PeelSample(p, kind, inverse);
-                w.Vertex((p - pivot).ToVector3(), normal.ToVector3(), ToColor(color));
+                grid.Add(PeelVertex(w, PointOf(a, b, c, (double)j / n, (double)i / n), pivot));
             }
         }
 
-        int At(int i, int j) => first + (i * (n + 1)) - ((i * (i - 1)) / 2) + j;
+        int At(int i, int j) => grid[(i * (n + 1)) - ((i * (i - 1)) / 2) + j];
         for (var i = 0; i < n; i++)
         {
             for (var j = 0; j < n - i; j++)
