@@ -45,16 +45,11 @@ public sealed class LaptopScreenTests : IDisposable
         Assert.True(x >= 0 && y >= 0 && x + w <= 1366 && y + h <= 768, $"the window {w}×{h} at ({x}, {y}) lies on the screen");
         Assert.InRange(h, 480, 700);
 
-        // A click beside NEXT, or off the screen, would leave the won level standing: the treasure in the middle
-        // and NEXT's green. After the click the stage is empty.
+        // A click beside NEXT, or off the screen, would leave the won level standing on its cream backdrop.
         var shot = PngImage.Load(after);
         Assert.Equal((w, h), (shot.Width, shot.Height));
-        var background = shot[w / 2, 4];
-        foreach (var (px, py, what) in new[] { (w / 2, h / 2, "the treasure"), (w / 2, h - h * 220 / 1920, "NEXT") })
-        {
-            var p = shot[px, py];
-            Assert.True(Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) < 30,
-                $"{what} is gone after the click on NEXT: ({p.R},{p.G},{p.B}) against the background ({background.R},{background.G},{background.B})");
-        }
+        // The home screen is back: the world's mint sky instead of the level's cream backdrop.
+        var sky = shot[4, h * 300 / 960];
+        Assert.True(sky.B > sky.R, $"the level is left after the click on NEXT: ({sky.R},{sky.G},{sky.B}) where the home screen's sky shows");
     }
 }
