@@ -19,6 +19,10 @@ public static class ContentBench
             .Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToArray();
 
         var paint = Time(runs, () => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
+        var tableIcons = Time(runs, () =>
+        {
+            for (var id = 0; id < TableMeshBuilder.Skins.Count; id++) TableIconArt.Render(TableMeshBuilder.Build(id));
+        });
         var jobs = GameSprites.UiPaintJobs();
         var each = new (string Path, double Ms)[jobs.Count];
         var serialPaint = Time(runs, () =>
@@ -65,6 +69,7 @@ public static class ContentBench
         var sprites = GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>());
         var pixels = sprites.Sum(s => (long)s.Pixels.Width * s.Pixels.Height);
         Console.WriteLine($"content, {Environment.ProcessorCount} cores:");
+        Console.WriteLine($"  draw {TableMeshBuilder.Skins.Count} table icons from their models, one thread: cold {tableIcons.Cold:F1} ms, warm {Stats.Of(tableIcons.Warm).Format("ms")}");
         Console.WriteLine($"  paint {sprites.Count} UI sprites ({pixels / 1e6:F2} Mpx), parallel: cold {paint.Cold:F1} ms, warm {Stats.Of(paint.Warm).Format("ms")}");
         Console.WriteLine($"  the same on one thread:                  warm {Stats.Of(serialPaint.Warm).Format("ms")}");
         Console.WriteLine("  slowest pictures (last run): " + string.Join(", ", each.OrderByDescending(e => e.Ms).Take(8).Select(e => $"{e.Path} {e.Ms:F1}")));

@@ -129,7 +129,7 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         {
             var it = items[i];
             var outline = it.Renderer.GameObject.GetComponent<Outline>();
-            if (outline is null || !outline.IsActiveAndEnabled) continue;
+            if (outline is null || !outline.IsActiveAndEnabled || !outline.Glow) continue;
             // Twice a colour step the glow swells and fades, so the hint pulses instead of sitting still.
             var breath = 0.5f + 0.5f * MathF.Sin(outline.Phase * MathF.PI * 2f);
             if (outline.SeeThrough) Rlgl.DisableDepthTest();

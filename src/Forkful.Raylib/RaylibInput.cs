@@ -18,6 +18,19 @@ internal sealed class RaylibInput : IInputSource
         (Key.Backspace, KeyboardKey.Backspace),
         (Key.M, KeyboardKey.M),
         (Key.F12, KeyboardKey.F12),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.F11, KeyboardKey.F11),
+        (Key.W, KeyboardKey.W),
+        (Key.Alt, KeyboardKey.LeftAlt),
+    };
+
+    // The keypad's Enter counts as Enter, and the right Alt as Alt.
+    private static KeyboardKey SecondKey(Key key) => key switch
+    {
+        Key.Enter => KeyboardKey.KpEnter,
+        Key.Alt => KeyboardKey.RightAlt,
+        _ => KeyboardKey.Null,
     };
 
     /// <summary>The game view in window pixels (top-left origin), updated by the host before each frame.</summary>
@@ -43,7 +56,7 @@ internal sealed class RaylibInput : IInputSource
         state.SetPointer(new Vector2(p.X - v.X, v.Y + v.Height - p.Y), held, touch);
         state.Scroll = Rl.GetMouseWheelMove();
         foreach (var (key, rl) in Keys)
-            state.SetKey(key, Rl.IsKeyDown(rl) || (key == Key.Enter && Rl.IsKeyDown(KeyboardKey.KpEnter)));
+            state.SetKey(key, Rl.IsKeyDown(rl) || Rl.IsKeyDown(SecondKey(key)));
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c is >= 32 and <= 0xFFFF && !char.IsSurrogate((char)c)) state.AddTyped((char)c);
     }

@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
+    private readonly TextureCache backgrounds = new();
     private readonly EffectsRenderer effects;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawGlowMesh;
@@ -130,13 +131,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
-    private static void DrawBackground(Camera? main, PixelRect r)
+    private void DrawBackground(Camera? main, PixelRect r)
     {
         var top = main?.ClearColor ?? EngineColor.FromHex(0xF6E7D2);
         Rl.ClearBackground(ToRl(top));
         if (main?.BackgroundBottom is { } bottom)
             Rl.DrawRectangleGradientV(r.X, r.Y, r.Width, r.Height, ToRl(top), ToRl(bottom));
+        if (main?.BackgroundImage is { } picture) DrawCovering(backgrounds.Get(picture), r);
         Rlgl.DrawRenderBatchActive();
+        backgrounds.EndFrame();
+    }
+
+    // The picture fills the view and keeps its shape: the long side's overflow is cut off evenly at both ends.
+    private static void DrawCovering(Raylib_cs.Texture2D tex, PixelRect r)
+    {
+        var scale = MathF.Max((float)r.Width / tex.Width, (float)r.Height / tex.Height);
+        var w = r.Width / scale;
+        var h = r.Height / scale;
+        var source = new Rectangle((tex.Width - w) * 0.5f, (tex.Height - h) * 0.5f, w, h);
+        Rl.DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, RlColor.White);
     }
 
     private void DrawCamera(Camera cam, int x, int y, int w, int h)
@@ -241,6 +254,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        backgrounds.Dispose();
         imagePass.Dispose();
         shadows.Dispose();
         effects.Dispose();

@@ -21,11 +21,8 @@ public static class WindowHost
     /// <summary>Drawn after the UI canvas, in window pixels (the house ads of the services layer hook in here).</summary>
     public static event Action<EngineRuntime>? OverlayDraw;
 
-    /// <summary>True when a display server is reachable (an X display or a Wayland socket is named).</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can be tried: a display is named and, on Linux, reachable.</summary>
+    public static bool HasDisplay() => DisplayCheck.Problem() is null;
 
     /// <summary>
     /// Opens the window, creates the engine, lets <paramref name="boot"/> build the first scene and runs frames
@@ -34,29 +31,30 @@ public static class WindowHost
     /// </summary>
     public static int Run(HostOptions options, Action<EngineRuntime> boot)
     {
-        if (!HasDisplay())
+        // Opening a window on a missing or unreachable display crashes inside the native library: stop cleanly.
+        if (DisplayCheck.Problem(options.Debug) is { } problem)
         {
-            // Opening a window without a display crashes inside the native library; stop cleanly instead.
-            Console.Error.WriteLine("Forkful needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless, or under xvfb-run.");
+            Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
         FontLibrary.BeginLoading();
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(Math.Max(64, options.Size.Width), Math.Max(64, options.Size.Height), Title);
-        if (!Rl.IsWindowReady())
+        // The library's own lines are for developers; a failure is told to the player in one line below.
+        Rl.SetTraceLogLevel(options.Debug ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var window = WindowKeeper.Open(options, Title);
+        if (window is null)
         {
-            Console.Error.WriteLine("Forkful could not open its window.");
+            Console.Error.WriteLine("Forkful could not open its window: the display offers no usable OpenGL 3.3. Update the graphics driver, or run with --headless.");
             return NoDisplayExitCode;
         }
-        Rl.SetWindowMinSize(180, 320);
         // Escape belongs to the game (it closes screens); the window closes through its frame.
         Rl.SetExitKey(KeyboardKey.Null);
         var sound = RaylibSoundDevice.TryOpen();
         try
         {
             using var frame = new FrameDrawer();
-            return Loop(options, boot, frame, sound);
+            var code = Loop(options, boot, frame, window, sound);
+            window.Remember();
+            return code;
         }
         finally
         {
@@ -66,7 +64,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, Action<EngineRuntime> boot, FrameDrawer frame, RaylibSoundDevice? sound)
+    private static int Loop(HostOptions options, Action<EngineRuntime> boot, FrameDrawer frame, WindowKeeper window, RaylibSoundDevice? sound)
     {
         var view = ViewLayout.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         using var runtime = new EngineRuntime(new EngineOptions
@@ -88,11 +86,12 @@ public static class WindowHost
         var last = Rl.GetTime();
         while (!Rl.WindowShouldClose() && !runtime.QuitRequested)
         {
-            // The command line's rate, when given, wins over the game's target (0: no limit).
-            var target = options.FrameRate ?? runtime.TargetFrameRate;
-            if (target != fps)
+            var wanted = window.FrameRate(runtime.TargetFrameRate);
+            // The command line's rate, when given, wins over the game's target and the background rate (0: no limit).
+            if (options.FrameRate is { } commanded) wanted = commanded;
+            if (wanted != fps)
             {
-                fps = target;
+                fps = wanted;
                 Rl.SetTargetFPS(Math.Max(0, fps));
             }
             view = ViewLayout.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -103,7 +102,11 @@ public static class WindowHost
             var now = Rl.GetTime();
             runtime.Step((float)(now - last), now);
             last = now;
-            if (runtime.Input.GetKeyDown(Key.M) && Forkful.Engine.UI.InputField.Focused is null) Forkful.Engine.Audio.Sound.ToggleMute();
+            if (runtime.FullScreenToggleRequested)
+            {
+                runtime.FullScreenToggleRequested = false;
+                window.ToggleFullScreen();
+            }
             options.OnFrame?.Invoke(runtime);
 
             Rl.BeginDrawing();

@@ -54,7 +54,7 @@ public static class CommandLine
           --content DIR         resource root with the sheets and model files (default: Resources beside the program)
           --headless            run without a window (fixed 1/60 s frames)
           --frames N            stop after N frames
-          --size WxH            window or headless screen size in pixels (default 540x960 window, 1080x1920 headless)
+          --size WxH            window or headless screen size in pixels (default: a window that fits the screen, 1080x1920 headless)
           --seed N              seed of the random generator, to replay a run
           --autoplay            the built-in player plays the game
           --screenshot FILE     write a PNG of the last frame (window only)
@@ -125,6 +125,11 @@ public static class CommandLine
         if (o.Level is not null && !o.Debug)
         {
             error = "--level needs --debug";
+            return null;
+        }
+        if (o.Screenshot is not null && o.Headless)
+        {
+            error = "--screenshot needs the window: it cannot go with --headless";
             return null;
         }
         return o;

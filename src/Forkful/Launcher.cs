@@ -11,6 +11,8 @@ public static class Launcher
         Directory.CreateDirectory(options.DataDir);
         using var logFile = new FileLogSink(Path.Combine(options.DataDir, "player.log"));
         Log.AddSink(logFile);
+        // Progress lines are for developers: the terminal shows them in a debug run, player.log always has them.
+        Log.InfoToConsole = options.Debug;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
@@ -41,6 +43,8 @@ public static class Launcher
         var host = new HostOptions
         {
             Size = options.Size ?? (540, 960),
+            SizeFromCommandLine = options.Size is not null,
+            Icon = Forkful.Game.content.Sprites.GameIcon.Paint(),
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,
@@ -69,8 +73,6 @@ public static class Launcher
             Debug = options.Debug,
             Autoplay = options.Autoplay,
             Level = options.Level,
-            // The home screen is not built yet: a plain run plays the levels in order instead of showing nothing.
-            LevelsInOrder = true,
             Ads = options.Ads.ToString().ToLowerInvariant(),
         });
 

@@ -27,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--content |", "takes a path")]
     [InlineData("--screenshot |", "takes a path")]
     [InlineData("--data-dir a\0b", "takes a path")]
+    // A screenshot asked of a run without a window was silently never written.
+    [InlineData("--headless --screenshot s.png", "cannot go with --headless")]
     public void BadCommandLine_Parse_IsRefusedWithAReason(string line, string reason)
     {
         // "|" stands for an empty argument, "\0" for a NUL character: neither can be written in the line itself.
@@ -42,13 +44,14 @@ public sealed class CommandLineTests
     public void EveryOption_Parse_GivesItsValue()
     {
         var options = CommandLine.Parse(
-            "--data-dir d --content c --headless --frames 120 --size 720x1280 --seed -5 --autoplay --screenshot s.png --debug --level 1,2,3 --ads instant --fps 0".Split(' '),
+            "--data-dir d --content c --frames 120 --size 720x1280 --seed -5 --autoplay --screenshot s.png --debug --level 1,2,3 --ads instant --fps 0".Split(' '),
             out var error, out _);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(Path.GetFullPath("c"), options.ContentDir);
-        Assert.True(options.Headless && options.Autoplay && options.Debug);
+        Assert.True(options.Autoplay && options.Debug);
+        Assert.True(CommandLine.Parse(["--headless"], out _, out _)!.Headless);
         Assert.Equal(120, options.Frames);
         Assert.Equal((720, 1280), options.Size);
         Assert.Equal(-5, options.Seed);

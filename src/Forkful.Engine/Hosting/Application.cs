@@ -24,6 +24,9 @@ public static class Application
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => EngineRuntime.Current.QuitRequested = true;
 
+    /// <summary>Asks the host to switch between a window and full screen (hosts without a window ignore it).</summary>
+    public static void ToggleFullScreen() => EngineRuntime.Current.FullScreenToggleRequested = true;
+
     /// <summary>A short vibration of the device.</summary>
     public static void Vibrate() => EngineRuntime.Current.Vibrate();
 

@@ -88,6 +88,8 @@ public sealed class EngineRuntime : IDisposable
     public int TargetFrameRate { get; set; } = 60;
     /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; set; }
+    /// <summary>Set when the player asks to switch full screen; the window host switches and clears it.</summary>
+    public bool FullScreenToggleRequested { get; set; }
     /// <summary>Called when the game asks the device to vibrate.</summary>
     public Action? VibrateHandler { get; set; }
     /// <summary>Number of behaviours alive (for tests and benchmarks).</summary>

@@ -6,6 +6,9 @@ public sealed record HostOptions
     /// <summary>Window (or headless screen) size in pixels.</summary>
     public (int Width, int Height) Size { get; init; } = (540, 960);
 
+    /// <summary>True when <see cref="Size"/> was asked for; otherwise the window host fits the window to the monitor.</summary>
+    public bool SizeFromCommandLine { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
@@ -29,6 +32,9 @@ public sealed record HostOptions
     /// lower rate the host chooses for itself must not go below this.
     /// </summary>
     public int? FrameRate { get; init; }
+
+    /// <summary>The window's icon, or null for the system's default.</summary>
+    public Forkful.Engine.Rendering.Painting.PixelBuffer? Icon { get; init; }
 
     /// <summary>Called once per frame after the engine stepped and before drawing (built-in player, soak runs).</summary>
     public Action<EngineRuntime>? OnFrame { get; init; }

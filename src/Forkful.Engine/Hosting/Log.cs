@@ -16,6 +16,12 @@ public static class Log
     /// <summary>When false, nothing is written to standard output (tests keep their output quiet).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>
+    /// When false, only error lines reach standard output; info lines (progress meant for developers) still go to
+    /// every sink. The executable turns it off unless the run is a debug run.
+    /// </summary>
+    public static bool InfoToConsole { get; set; } = true;
+
     /// <summary>Writes an info line.</summary>
     public static void Info(string message) => Write(false, message);
 
@@ -40,7 +46,7 @@ public static class Log
         {
             // The engine log is one stream: both levels go to standard output, in order (player-facing failures
             // are printed to standard error by the executable itself).
-            if (ToConsole) Console.Out.WriteLine(message);
+            if (ToConsole && (isError || InfoToConsole)) Console.Out.WriteLine(message);
             for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(isError, message);
         }
     }

@@ -19,6 +19,16 @@ public enum Key
     M,
     /// <summary>The F12 key.</summary>
     F12,
+    /// <summary>The left arrow.</summary>
+    Left,
+    /// <summary>The right arrow.</summary>
+    Right,
+    /// <summary>The F11 key (full screen).</summary>
+    F11,
+    /// <summary>The W key (show the ways out).</summary>
+    W,
+    /// <summary>Either Alt key.</summary>
+    Alt,
 }
 
 /// <summary>Fills the frame's input state; the window, the built-in player and tests each provide one.</summary>

@@ -27,6 +27,12 @@ public sealed class Camera : Behaviour
     public Color? BackgroundBottom { get; set; }
 
     /// <summary>
+    /// A picture drawn over the cleared background, before any mesh: scaled to cover the whole view while keeping its
+    /// shape (the overflow on the long side is cut off evenly); null for none.
+    /// </summary>
+    public Texture2D? BackgroundImage { get; set; }
+
+    /// <summary>
     /// A pass applied to the rendered picture before the UI is drawn (the fade of level changes); null for none.
     /// The backend hands the picture to it as "_MainTex".
     /// </summary>

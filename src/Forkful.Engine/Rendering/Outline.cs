@@ -25,6 +25,9 @@ public sealed class Outline : Behaviour
     /// <summary>Outline width in screen pixels at the reference 1080-pixel width.</summary>
     public float Width { get; set; } = 6f;
 
+    /// <summary>When false only the rim is drawn, without the breathing glow over the object (a plain silhouette).</summary>
+    public bool Glow { get; set; } = true;
+
     /// <summary>When true the outline shows through other geometry; the hint keeps it false.</summary>
     public bool SeeThrough { get; set; }
 

@@ -24,6 +24,8 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
 {
     private Graphic? targetGraphic;
     private bool targetResolved;
+    // Seconds the press look still shows after a key pressed the button.
+    private float keyPressLeft;
 
     /// <summary>When false the button ignores clicks and shows its disabled look.</summary>
     public bool Interactable { get; set; } = true;
@@ -83,6 +85,18 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
         if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
     }
 
+    /// <summary>Runs the click from a key, showing the press look for a moment as a pointer press would.</summary>
+    public void PressFromKey()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        keyPressLeft = KeyPressLook;
+        ApplyLook(snap: false, 0f);
+        Press();
+    }
+
+    /// <summary>How long a key press shows the pressed look.</summary>
+    public const float KeyPressLook = 0.12f;
+
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -112,6 +126,7 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        keyPressLeft = 0f;
         if (Transform is RectTransform rt) rt.DrawScale = 1f;
         if (TargetGraphic is { } g && !g.IsDestroyed)
         {
@@ -121,27 +136,38 @@ public sealed class Button : Behaviour, IPointerPressReceiver, IPointerReleaseRe
     }
 
     /// <inheritdoc/>
-    protected internal override void LateUpdate() => ApplyLook(snap: false, GameObject.Runtime.Clock.DeltaTime);
+    protected internal override void LateUpdate()
+    {
+        var dt = GameObject.Runtime.Clock.DeltaTime;
+        if (keyPressLeft > 0f) keyPressLeft = MathF.Max(0f, keyPressLeft - dt);
+        ApplyLook(snap: false, dt);
+    }
+
+    private bool LooksPressed => IsPressed || keyPressLeft > 0f;
 
     private void ApplyLook(bool snap, float deltaTime)
     {
         var interactable = IsInteractable();
-        if (!interactable) IsPressed = false;
+        if (!interactable)
+        {
+            IsPressed = false;
+            keyPressLeft = 0f;
+        }
         var g = TargetGraphic;
         if (g is not null && !g.IsDestroyed)
         {
             switch (Transition)
             {
                 case ButtonTransition.ColorTint:
-                    g.TintColor = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+                    g.TintColor = !interactable ? DisabledColor : LooksPressed ? PressedColor : NormalColor;
                     break;
                 case ButtonTransition.SpriteSwap when g is Image img:
-                    img.OverrideSprite = !interactable ? DisabledSprite : IsPressed ? PressedSprite : null;
+                    img.OverrideSprite = !interactable ? DisabledSprite : LooksPressed ? PressedSprite : null;
                     break;
             }
         }
         if (Transform is not RectTransform rt) return;
-        var target = IsPressed ? PressedScale : 1f;
+        var target = LooksPressed ? PressedScale : 1f;
         if (snap)
         {
             rt.DrawScale = target;

@@ -96,7 +96,8 @@ public sealed partial class AutoPlayer
         return null;
     }
 
-    private void Drag(Vector2 from, Vector2 by)
+    /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> over eight frames and lets go.</summary>
+    internal void Drag(Vector2 from, Vector2 by)
     {
         const int Steps = 8;
         gesture.Enqueue((from, true));

@@ -12,10 +12,11 @@ using Forkful.Services.Ads;
 namespace Forkful.Game.Autoplay;
 
 /// <summary>
-/// Plays an open level through the pointer as a person would: it taps a chunk whose way out is clear (turning the
-/// fruit when none can be hit), waits for the move, takes the double reward when a video is ready, closes house
-/// adverts once they allow it and leaves by the next button. It decides at the start of each frame, from what the
-/// previous frame left on the screen.
+/// Plays the game through the pointer as a person would. In a level it taps a chunk whose way out is clear
+/// (turning the fruit when none can be hit), waits for the move, takes the double reward when a video is ready,
+/// closes house adverts once they allow it and leaves by the next button. Every other screen is played by a step
+/// (<see cref="IAutoplayStep"/>, found in this assembly and asked in order). It decides at the start of each frame,
+/// from what the previous frame left on the screen.
 /// </summary>
 public sealed partial class AutoPlayer : IInputSource
 {
@@ -32,8 +33,16 @@ public sealed partial class AutoPlayer : IInputSource
     private bool tookReward;
     private bool leaving;
 
-    /// <summary>Makes the player; <paramref name="device"/> still supplies the keys.</summary>
-    public AutoPlayer(IInputSource? device) => this.device = device;
+    private readonly IReadOnlyList<IAutoplayStep> steps = IAutoplayStep.FindAll();
+    private readonly Random choices;
+
+    /// <summary>Makes the player; <paramref name="device"/> still supplies the keys; <paramref name="seed"/> drives its own choices.</summary>
+    public AutoPlayer(IInputSource? device, int seed = 0)
+    {
+        this.device = device;
+        // Its own generator, so the player's choices never shift the game's draws.
+        choices = new Random(seed);
+    }
 
     /// <summary>Taps made so far (chunks, buttons and advert closes).</summary>
     public int Taps { get; private set; }
@@ -41,8 +50,8 @@ public sealed partial class AutoPlayer : IInputSource
     /// <summary>True once the player has left a level by the next button.</summary>
     public bool LeftLevel { get; private set; }
 
-    /// <summary>Quit the run once a level was left and nothing else can be played (no level select yet).</summary>
-    public bool QuitWhenDone { get; set; } = true;
+    /// <summary>Quit the run once a level was left (a run that opened one level with "--level").</summary>
+    public bool QuitWhenDone { get; set; }
 
     /// <inheritdoc/>
     public void Sample(InputState state)
@@ -65,11 +74,10 @@ public sealed partial class AutoPlayer : IInputSource
         var mediator = FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;
         if (mediator is null) return;
         var view = mediator.mainView;
-        if (leaving)
-        {
-            FinishLeaving(view);
-            return;
-        }
+        // Leaving ends once the stage is clear, whatever screen has opened over it.
+        if (leaving && (FinishLeaving(view) || QuitWhenDone)) return;
+        foreach (var step in steps)
+            if (step.Act(this)) return;
         if (!view.GameObject.ActiveInHierarchy) return;
         var fruit = CurrentFruit();
         if (fruit is null) return;
@@ -96,19 +104,16 @@ public sealed partial class AutoPlayer : IInputSource
         TapButton(view.next_level);
     }
 
-    private void FinishLeaving(MainView view)
+    // True once the level is left; false while the level screen or its fruit is still there.
+    private bool FinishLeaving(MainView view)
     {
-        if (view.GameObject.ActiveInHierarchy || CurrentFruit() is not null) return;
+        if (view.GameObject.ActiveInHierarchy || CurrentFruit() is not null) return false;
         leaving = false;
         tookReward = false;
         LeftLevel = true;
         Log.Info("autoplay: left the level");
-        if (QuitWhenDone && FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is null)
-        {
-            // The fade back to the light has run; nothing else can be played without the level select.
-            waitFrames = 70;
-            Application.Quit();
-        }
+        if (QuitWhenDone) Quit();
+        return true;
     }
 
     private bool CloseAdvert()
@@ -136,7 +141,27 @@ public sealed partial class AutoPlayer : IInputSource
         return f is { IsDestroyed: false } ? f : null;
     }
 
-    private void TapButton(Button button)
+    /// <summary>Ends the run after the fade back to the light has had time to run.</summary>
+    internal void Quit()
+    {
+        waitFrames = 70;
+        Application.Quit();
+    }
+
+    /// <summary>Waits <paramref name="frames"/> frames before deciding again.</summary>
+    internal void WaitFrames(int frames) => waitFrames = Math.Max(waitFrames, frames);
+
+    /// <summary>Whether to take an optional video now: a coin toss of the player's own, seeded by the run.</summary>
+    internal bool WantsVideo() => choices.Next(2) == 0;
+
+    /// <summary>True when a rewarded video is ready to be shown.</summary>
+    internal static bool VideoReady() => SDKFun.Get() is { } sdk && sdk.AdIsReady();
+
+    /// <summary>True when <paramref name="button"/> is shown and takes presses.</summary>
+    internal static bool Offered(Button button) => button.IsActiveAndEnabled && button.IsInteractable();
+
+    /// <summary>Taps the centre of <paramref name="button"/>.</summary>
+    internal void TapButton(Button button)
     {
         var rt = (RectTransform)button.Transform;
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -145,7 +170,7 @@ public sealed partial class AutoPlayer : IInputSource
         Tap(new Vector2(centre.X, centre.Y));
     }
 
-    private void Tap(Vector2 at)
+    internal void Tap(Vector2 at)
     {
         gesture.Enqueue((at, true));
         for (var i = 1; i < HoldFrames; i++) gesture.Enqueue((at, true));

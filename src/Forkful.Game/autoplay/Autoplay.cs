@@ -13,8 +13,9 @@ public static class Autoplay
     {
         ArgumentNullException.ThrowIfNull(rt);
         if (!GameBoot.Options.Autoplay) return null;
-        // With "--level" the run ends after that level; otherwise the level flow opens the next one and play goes on.
-        var player = new AutoPlayer(rt.InputSource) { QuitWhenDone = !GameBoot.Options.LevelsInOrder || GameBoot.Options.Level is not null };
+        // A run that opens one level with "--level" ends after it; otherwise play goes on from the home screen.
+        var options = GameBoot.Options;
+        var player = new AutoPlayer(rt.InputSource, rt.Options.Seed ?? 0) { QuitWhenDone = options.Debug && options.Level is not null };
         rt.InputSource = player;
         return player;
     }

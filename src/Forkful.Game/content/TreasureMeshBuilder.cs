@@ -20,6 +20,9 @@ public static class TreasureMeshBuilder
         ["pearl"] = new Color32(246, 236, 226), ["bronze"] = new Color32(204, 132, 70),
     };
 
+    /// <summary>The base colour of a finish.</summary>
+    public static Color32 FinishColor(string finish) => Finishes[finish];
+
     /// <summary>Every finish.</summary>
     public static IReadOnlyCollection<string> FinishNames => Finishes.Keys;
 
@@ -88,7 +91,6 @@ public static class TreasureMeshBuilder
             list.Add(new Vector2(x, y + 2.5f) / 17.5f);
         }
 
-        list.Reverse();
         return list;
     }
 
@@ -181,10 +183,11 @@ public static class TreasureMeshBuilder
     private static void Key(MeshWriter w, Color32 c)
     {
         var face = Matrix4x4.CreateRotationX(MathF.PI / 2);
-        ShapeKit.Torus(w, 0.3f, 0.1f, 20, 8, c, face * Matrix4x4.CreateTranslation(-0.6f, 0, 0));
-        ShapeKit.Box(w, new Vector3(-0.32f, -0.07f, -0.07f), new Vector3(0.95f, 0.07f, 0.07f), c);
-        ShapeKit.Box(w, new Vector3(0.55f, -0.32f, -0.06f), new Vector3(0.68f, -0.07f, 0.06f), c);
-        ShapeKit.Box(w, new Vector3(0.8f, -0.26f, -0.06f), new Vector3(0.93f, -0.07f, 0.06f), c);
+        // A bold bow, shaft and bit: seen from across the table a key must read as a key, not as a line.
+        ShapeKit.Torus(w, 0.34f, 0.16f, 20, 8, c, face * Matrix4x4.CreateTranslation(-0.52f, 0, 0));
+        ShapeKit.Box(w, new Vector3(-0.22f, -0.13f, -0.12f), new Vector3(0.95f, 0.13f, 0.12f), c);
+        ShapeKit.Box(w, new Vector3(0.5f, -0.5f, -0.1f), new Vector3(0.7f, -0.1f, 0.1f), c);
+        ShapeKit.Box(w, new Vector3(0.76f, -0.4f, -0.1f), new Vector3(0.95f, -0.1f, 0.1f), c);
     }
 
     private static void Acorn(MeshWriter w, Color32 c)

@@ -15,8 +15,6 @@ public sealed record GameLaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Open this level right after start-up (debug only).</summary>
     public (int World, int Theme, int Level)? Level { get; init; }
-    /// <summary>Play the levels in order by themselves, until the home screen exists (the executable asks for it).</summary>
-    public bool LevelsInOrder { get; init; }
 
     /// <summary>House advert mode: "normal", "instant" or "fail".</summary>
     public string Ads { get; init; } = "normal";
@@ -44,12 +42,14 @@ public static class GameBoot
         var root = rt.Resources.Root;
         SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root));
         InLevel.InLevelScreens.Register(rt.Resources);
+        Menus.MenuScreens.Register(rt.Resources);
+        Menus.ChestScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
+        Desktop.KeyMap.Install(rt, options.Debug);
         rt.Scenes.LoadScene(GameScenes.Loading);
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);
         Autoplay.DebugLevel.Install(rt);
-        Autoplay.LevelFlow.Install(rt);
     }
 }

@@ -50,6 +50,7 @@ public sealed class MainScene : Behaviour
     private const int PooledPerFrame = 6;
 
     private readonly List<string> toPool = new();
+    private readonly HashSet<string> made = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> sheetOrder = new(StringComparer.Ordinal);
 
     private IEnumerator LoadGame()
@@ -94,7 +95,7 @@ public sealed class MainScene : Behaviour
     }
 
     /// <summary>
-    /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now if they are not there yet,
+    /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now unless they were made before,
     /// waiting for their meshes if need be: a screen about to show fruits calls it before taking them.
     /// </summary>
     public void EnsurePooled(IEnumerable<string> prefabNames)
@@ -102,7 +103,8 @@ public sealed class MainScene : Behaviour
         ArgumentNullException.ThrowIfNull(prefabNames);
         foreach (var name in prefabNames)
         {
-            if (stereoTypePool.Find(name) is not null) continue;
+            // A model made once may be out on the table now: each fruit has one stand-up model for the whole run.
+            if (!made.Add(name)) continue;
             toPool.Remove(name);
             var model = MyResources.LoadFruitStereoType(name);
             model.Transform.SetParent(stereoTypePool, false);

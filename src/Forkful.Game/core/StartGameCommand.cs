@@ -32,12 +32,23 @@ public sealed class StartGameCommand : NotificationCommand
         var facade = FirstFacade.Instance;
         BindProgressCommands(facade);
 
-        // The screens and their mediators are built here, in the order of the mediator table, as each screen lands.
+        // The screens, then their mediators in registration order: in-level, level select, point reward, store,
+        // chest, data fix.
         var mainViewMediator = InLevel.InLevelScreens.Build();
-        facade.RegisterMediator(mainViewMediator);
-        facade.RegisterMediator(new Menus.ChestViewMediator(MediatorName.Chest_View_Mediator, mainViewMediator.mainView));
+        var chooseLevelView = Menus.MenuScreens.Take<Menus.ChooseLevelView>("ChooseLevelView");
+        var tableManager = TableScreen.Build();
+        var pointRewardView = Menus.MenuScreens.Take<Menus.PointRewardView>("PointReward");
+        var storeMediator = Menus.StoreViewLayout.CreateMediator();
+        var fixDataMediator = Menus.FixDataLayout.CreateMediator();
 
-        // The level select's opening ("UI_OPEN_CHOOSE_LEVEL_VIEW" with its state record) comes first, with that screen.
+        facade.RegisterMediator(mainViewMediator);
+        facade.RegisterMediator(new Menus.ChooseViewMediator(MediatorName.Choose_View_Mediator, chooseLevelView, tableManager));
+        facade.RegisterMediator(new Menus.PointRewardMediator(MediatorName.Point_Reward_View_Mediator, pointRewardView));
+        facade.RegisterMediator(storeMediator);
+        facade.RegisterMediator(Menus.ChestScreens.Build(mainViewMediator.mainView));
+        facade.RegisterMediator(fixDataMediator);
+
+        facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Menus.ChooseViewMediator.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);
         facade.SendNotification(MessageString.Model_Now_Use_Fork_Change);
     }

@@ -46,8 +46,10 @@ public sealed partial class GameManager
             DestroyChildren(fruit);
             DestroyChildren(fruitPartPool);
             ClearForks();
+            var cleared = stageVersion;
             onComplete?.Invoke();
-            Fade(false, null);
+            // A level put on the stage while it is dark brings the light back itself: one fade out, one fade in.
+            if (stageVersion == cleared) Fade(false, null);
         });
 
     /// <summary>Replaces the fruit on the stage with the level's fruit, at a fifth of its size.</summary>
@@ -173,7 +175,9 @@ public sealed partial class GameManager
             then?.Invoke();
             return;
         }
-        if (toDark) fx.FadeIn(then);
+        // Already dark (a level following a cleared one): no second darkening.
+        if (toDark && fx.alpha <= 0f && !fx.fadeOut) then?.Invoke();
+        else if (toDark) fx.FadeIn(then);
         else fx.FadeOut(then);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Forkful.Engine.Input;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
@@ -122,6 +123,14 @@ public sealed class HouseAdOverlay
         closeMark = Panel("Mark", close, HouseAdArt.Cross, new Color(0.2f, 0.22f, 0.3f));
         closeMark.RaycastTarget = false;
         Place(closeMark.RectTransform, Vector2.Zero, Vector2.One, new Vector2(30f, 30f), new Vector2(-30f, -30f));
+
+        // Esc closes the advert only while its close button is shown; before that it does nothing at all, so it
+        // never reaches the screen underneath either.
+        KeyBindings.Current.Bind(Canvas.GameObject, KeyLayer.Overlay, back: () =>
+        {
+            if (CloseButton.GameObject.ActiveInHierarchy) CloseButton.PressFromKey();
+            return true;
+        });
     }
 
     /// <summary>The overlay's own canvas.</summary>

@@ -21,6 +21,8 @@ public sealed class SheetErrorTests
         { "level", LevelHead + "0,0,0,7,1,0|0|0,0|0|0,2,0|1|0\n", 2, 10, "a value is missing (the line has 9 columns)" },
         { "table", TableHead + "0,Oak,t,i,0,yes\n", 2, 6, "\"yes\" is not True or False" },
         { "table", TableHead + "0,Oak,t,i,0,True\r\n1,A,t,i,0,True\r\n0,B,t,i,0,True\r\n", 4, 1, "table id 0 appears twice" },
+        { "table", TableHead + Tables(0, 10, "True"), 11, 6, "a tenth table with canSell True; the store shows at most 9 on each tab" },
+        { "table", TableHead + Tables(0, 9, "True") + Tables(9, 10, "False"), 20, 6, "a tenth table with canSell False" },
         { "fork", TableHead + "0,Steel,f,i,1.5,True\n", 2, 5, "\"1.5\" is not a whole number" },
         { "fruit", "head\n99,X,x,1,1,1,0|0|0,0|0|0,0,0|0|0\n", 2, 1, "fruit 99 has no rows in \"direction\"" },
         { "direction", "head\n7,0,a,0|0|1\n3,0,b,0|0|1\n7,1,c,0|0|1\n", 4, 1, "fruit 7 appears again after other fruits" },
@@ -41,6 +43,9 @@ public sealed class SheetErrorTests
         { "banner", "h\nw,0,Name\n", 2, 1, "\"w\" is not a whole number" },
         { "them", "h\n0,0,lots\n", 2, 3, "\"lots\" is not a whole number" },
     };
+
+    private static string Tables(int first, int count, string sell) =>
+        string.Concat(Enumerable.Range(first, count).Select(id => $"{id},T{id},t{id},i{id},100,{sell}\n"));
 
     [Theory]
     [MemberData(nameof(Broken))]

@@ -66,9 +66,12 @@ public class StartUpTests : IDisposable
         Assert.Same(game.configData, info.configData);
         Assert.Same(game.gameSaveInfo, info.gameSaveInfo);
 
-        // One hidden stand-up model per fruit, in body order, kept across the switch under the loading object.
+        // One hidden stand-up model per fruit, in body order, kept across the switch under the loading object; the
+        // home screen has taken the first theme's two onto its table.
         var pool = MainScene.Instance!.stereoTypePool;
-        Assert.Equal(new[] { "fruit100", "fruit101", "fruit102", "fruit103" }, Enumerable.Range(0, pool.ChildCount).Select(i => pool.GetChild(i).Name));
+        Assert.Equal(new[] { "fruit102", "fruit103" }, Enumerable.Range(0, pool.ChildCount).Select(i => pool.GetChild(i).Name));
+        var onTable = Forkful.Engine.Scene.GameObject.Find("TableManager")!.GetComponent<TableManager>()!.FruitContainer;
+        Assert.Equal(new[] { "fruit100", "fruit101" }, Enumerable.Range(0, onTable.ChildCount).Select(i => onTable.GetChild(i).Name));
         Assert.All(Enumerable.Range(0, pool.ChildCount), i => Assert.False(pool.GetChild(i).GameObject.ActiveSelf));
         Assert.False(MainScene.Instance.IsDestroyed);
 

@@ -17,8 +17,8 @@ using Forkful.Services.Settings;
 namespace Forkful.Game.Tests.InLevel;
 
 /// <summary>
-/// The whole game booted headless on fixture sheets: world 0 has themes of 2 and 2 levels, world 1 one theme of 2
-/// (fruit ids 100 … 105, fruit 100 + k rewarding 10 + k coins). Fruit 100 has ten pieces p0 … p9, the others
+/// The whole game booted headless on fixture sheets: by default world 0 has themes of 2 and 2 levels, world 1 one theme
+/// of 2 (fruit ids 100 … 105, numbered on in level order for another layout; fruit 100 + k rewards 10 + k coins). Fruit 100 has ten pieces p0 … p9, the others
 /// four; in every fruit p1 can leave only after p0, the rest are free from the start. The fixture models are flat
 /// tiles in a ring facing the camera, so every piece can be hit. House ads run in instant mode.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class LevelGame : IDisposable
     public const int FirstFruit = 100;
     private readonly string root = Path.Combine(Path.GetTempPath(), "forkful-inlevel-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, bool levelsInOrder = false)
+    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, Action<Dictionary<string, string>>? sheets = null, int[][]? layout = null)
     {
         Facade.ResetForTests();
         GameServices.Reset();
@@ -35,20 +35,24 @@ internal sealed class LevelGame : IDisposable
         Log.ToConsole = false;
         Log.AddSink(LogLines);
         Directory.CreateDirectory(Path.Combine(root, "res"));
-        foreach (var (name, text) in Sheets()) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
+        layout ??= [[2, 2], [2]];
+        var fruits = layout.Sum(w => w.Sum());
+        var texts = Sheets(layout, fruits);
+        sheets?.Invoke(texts);
+        foreach (var (name, text) in texts) File.WriteAllText(Path.Combine(root, "res", name + ".csv"), text);
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataDir = DataDir, ResourceRoot = Path.Combine(root, "res"), Seed = seed, ScreenWidth = width, ScreenHeight = height,
         });
-        for (var id = FirstFruit; id < FirstFruit + 6; id++)
+        for (var id = FirstFruit; id < FirstFruit + fruits; id++)
         {
             var name = "fruit" + id;
             var pieces = Pieces(id);
             Runtime.Resources.RegisterPrefab("FruitPrefab/" + name, () => BuildFruit(name, pieces));
-            Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => new GameObject(name));
+            Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => Forkful.Game.Content.Prefabs.FruitPrefabs.StandUp(BuildModel(name, pieces)));
         }
         GameServices.Settings = adverts ? AdsFixture.ValidSettings() : ServiceSettings.Empty;
-        GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level, LevelsInOrder = levelsInOrder });
+        GameBoot.Boot(Runtime, new GameLaunchOptions { Ads = "instant", Debug = debug, Autoplay = autoplay, Level = level });
         // Boot installs the built-in player and the debug level opener as the executable's run does.
         Player = Runtime.InputSource as AutoPlayer;
         Frames(10);
@@ -83,8 +87,8 @@ internal sealed class LevelGame : IDisposable
     public void Open(int w, int t, int l)
     {
         Assert.True(DebugLevel.Open(w, t, l), $"level {w},{t},{l} opens");
-        Seconds(1.2f);
-        Assert.NotNull(Fruit);
+        // The level select closes (0.3 s) before the fade to the level (1 s) starts.
+        RunUntil(() => Fruit is not null, 2f);
         Seconds(1.7f);
         Assert.True(Fruit!.GameObject.GetComponent<MyRotate>()!.interactive, "the fruit has grown and turns");
     }
@@ -139,13 +143,13 @@ internal sealed class LevelGame : IDisposable
         }
     }
 
-    private static Dictionary<string, string> Sheets()
+    private static Dictionary<string, string> Sheets(int[][] layout, int fruits)
     {
-        var sheets = ProgressFixture.Sheets([[2, 2], [2]]);
+        var sheets = ProgressFixture.Sheets(layout);
         var direction = new StringBuilder("body,cell,name,dir,block\n");
         var scales = new StringBuilder("body,x,cell,x,scale\n");
         var names = new StringBuilder("id,x,英语\n");
-        for (var id = FirstFruit; id < FirstFruit + 6; id++)
+        for (var id = FirstFruit; id < FirstFruit + fruits; id++)
         {
             var n = Pieces(id);
             for (var c = 0; c < n; c++)
@@ -164,6 +168,14 @@ internal sealed class LevelGame : IDisposable
 
     private static GameObject BuildFruit(string name, int pieces)
     {
+        var root = BuildModel(name, pieces);
+        root.AddComponent<Fruit>();
+        root.AddComponent<MyRotate>();
+        return root;
+    }
+
+    private static GameObject BuildModel(string name, int pieces)
+    {
         var root = new GameObject(name);
         for (var i = 0; i <= pieces; i++)
         {
@@ -180,8 +192,6 @@ internal sealed class LevelGame : IDisposable
             mesh.RecalculateBounds();
             piece.AddComponent<MeshFilter>().Mesh = mesh;
         }
-        root.AddComponent<Fruit>();
-        root.AddComponent<MyRotate>();
         return root;
     }
 }

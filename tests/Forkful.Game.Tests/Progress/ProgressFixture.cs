@@ -117,7 +117,7 @@ public sealed class ProgressFixture : IDisposable
             ["banner"] = "world,them,name\n",
             ["them"] = "world,them,coin\n",
             ["point_reward"] = "id,fork,table,wheel\n",
-            ["table"] = "id,name,prefab,icon,price,sell\n0,Oak,t0,i0,0,False\n1,Marble,t1,i1,300,True\n2,Candy,t2,i2,500,True\n",
+            ["table"] = "id,name,prefab,icon,price,sell\n0,Oak,table_0,i0,0,False\n1,Marble,table_1,i1,300,True\n2,Candy,table_2,i2,500,True\n",
             ["fork"] = "id,name,prefab,icon,price,sell\n0,Steel,f0,i0,0,False\n1,Gold,f1,i1,0,True\n",
             ["decorater"] = "id,name,price\n",
             ["wheel"] = "h\n1,2,3,4,5,6\n1,1,1,1,1,1\n10,20,30,40,50,60\n1,1,1,1,1,1\n",

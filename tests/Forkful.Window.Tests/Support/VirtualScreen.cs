@@ -26,6 +26,17 @@ public static class VirtualScreen
             ? Start(XvfbRun, new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", ForkfulDll }.Concat(args), null, timeoutSeconds)
             : Start("dotnet", new[] { ForkfulDll }.Concat(args), null, timeoutSeconds);
 
+    /// <summary>
+    /// Runs <paramref name="file"/> with <paramref name="args"/> under xvfb-run with the Xvfb options
+    /// <paramref name="screen"/> (for example "-screen 0 1366x768x24"); needs xvfb-run.
+    /// </summary>
+    public static RunResult RunOnScreen(string screen, string file, IEnumerable<string> args, int timeoutSeconds = 120) =>
+        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
+            new[] { "-a", "-s", screen, file }.Concat(args), null, timeoutSeconds);
+
+    /// <summary>The full path of <paramref name="name"/> on PATH, or null.</summary>
+    public static string? FindProgram(string name) => FindOnPath(name);
+
     /// <summary>Runs Forkful directly with the given environment changes (null values remove a variable).</summary>
     public static RunResult RunWithEnvironment(IEnumerable<string> args, IDictionary<string, string?> env, int timeoutSeconds = 60) =>
         Start("dotnet", new[] { ForkfulDll }.Concat(args), env, timeoutSeconds);

@@ -59,6 +59,9 @@ public sealed partial class ReadData
                 price = r.Int(4), canSell = r.Bool(5),
             };
             if (!result.TryAdd(t.table_id, t)) throw r.Fail(0, $"table id {t.table_id} appears twice");
+            // Each store tab has nine slots; a tenth table there would never be seen or bought.
+            if (result.Values.Count(x => x.canSell == t.canSell) > Forkful.Game.Menus.NineBoxView.Capacity)
+                throw r.Fail(5, $"a tenth table with canSell {t.canSell}; the store shows at most {Forkful.Game.Menus.NineBoxView.Capacity} on each tab");
         }
         return result;
     }

@@ -39,7 +39,36 @@ public static class FruitPrefabs
         if (!registry.Exists(FruitModelLibrary.ModelPath(name))) return null;
         // Built now rather than at the first instance: a broken model file fails at its load, naming the file.
         var model = playable ? library.BuildPlayable(name) : library.BuildStandUp(name);
-        return new Prefab(name, () => Build(model, playable));
+        return new Prefab(name, playable ? () => Build(model, true) : () => StandUp(Build(model, false)));
+    }
+
+    /// <summary>
+    /// A stand-up model for the table: a box around all its parts catches taps on the whole fruit, and its
+    /// <see cref="StereoTypeFruit"/> gives the core its own collider when it wakes.
+    /// </summary>
+    public static GameObject StandUp(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var around = default(Bounds);
+        var any = false;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i);
+            if (child.GameObject.GetComponent<MeshFilter>()?.Mesh is not { } mesh) continue;
+            var b = MeshRenderer.WorldBounds(mesh.Bounds, child.LocalMatrix);
+            if (!any) around = b;
+            else
+            {
+                around.Encapsulate(b.Min);
+                around.Encapsulate(b.Max);
+            }
+            any = true;
+        }
+        var box = root.AddComponent<Forkful.Engine.Physics.BoxCollider>();
+        box.Center = around.Center;
+        box.Size = around.Size;
+        root.AddComponent<StereoTypeFruit>();
+        return root;
     }
 
     /// <summary>Scene objects for a built model: one child per part, drawn with the mesh's own colours.</summary>

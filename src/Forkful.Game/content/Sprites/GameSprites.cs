@@ -101,6 +101,11 @@ public static partial class GameSprites
             () => new(Folder + "hint_grey", ButtonArt.Hint(active: false)),
             () => new(Folder + "video_active", ButtonArt.Video(active: true)),
             () => new(Folder + "video_grey", ButtonArt.Video(active: false)),
+            () => new(Folder + "video_badge", VideoBadgeArt.Badge(ready: true)),
+            () => new(Folder + "video_badge_grey", VideoBadgeArt.Badge(ready: false)),
+            () => new(Folder + "way_arrow", WaysOutArt.Arrow()),
+            () => new(Folder + "ways_off", WaysOutArt.Button(on: false)),
+            () => new(Folder + "ways_on", WaysOutArt.Button(on: true)),
             () => new(Folder + "button_green", ButtonArt.Background(Palette.Leaf), b, b, b, b),
             () => new(Folder + "button_yellow", ButtonArt.Background(Palette.Sunny), b, b, b, b),
             () => new(Folder + "button_red", ButtonArt.Background(Palette.Tomato), b, b, b, b),
@@ -121,7 +126,20 @@ public static partial class GameSprites
             () => new(Folder + "soft_dot", PanelArt.SoftDot()),
             () => new(Folder + "sparkle", PanelArt.Sparkle()),
             () => new(Folder + "confetti", PanelArt.Confetti()),
+            () => new(Folder + "store_tabs_common", StoreArt.Tabs(commonOpen: true)),
+            () => new(Folder + "store_tabs_rare", StoreArt.Tabs(commonOpen: false)),
+            () => new(Folder + "store_frame", StoreArt.Frame(), StoreArt.FrameBorder, StoreArt.FrameBorder, StoreArt.FrameBorder, StoreArt.FrameBorder),
+            () => new(Folder + "store_veil", StoreArt.Veil(), 34, 34, 34, 34),
         };
+        for (var w = 0; w < WorldArt.Looks.Count; w++)
+        {
+            var look = WorldArt.Looks[w];
+            var world = w;
+            var n = w.ToString(CultureInfo.InvariantCulture);
+            jobs.Add(() => new(Folder + "world_bg_" + n, WorldArt.Backdrop(look)));
+            jobs.Add(() => new(Folder + "world_title_" + n, WorldArt.Title(look, world)));
+            jobs.Add(() => new(Folder + "world_banner_" + n, WorldArt.Banner(look)));
+        }
         for (var d = 0; d <= 9; d++)
         {
             var digit = d;

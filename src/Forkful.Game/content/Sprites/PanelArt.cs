@@ -48,16 +48,15 @@ internal static class PanelArt
         return img;
     }
 
-    /// <summary>The glossy fill of the progress bar (9-sliced).</summary>
+    /// <summary>The fill of the progress bar (9-sliced).</summary>
     public static PixelBuffer BarFill()
     {
         var img = new PixelBuffer(72, 40);
         var p = new Painter(img);
         var s = new RoundedRect(4, 4, 64, 32, 16);
-        var t = Palette.Leaf;
-        p.Fill(s, t.Dark);
-        p.Fill(new RoundedRect(4, 4, 64, 27, 14), LinearGradient.Vertical(4, 31, t.Light, t.Base));
-        p.Fill(new RoundedRect(12, 8, 48, 8, 4), Color.White, 0.55f);
+        // Deep greens throughout: the white percentage drawn over the fill keeps a contrast above 4.5:1.
+        p.Fill(s, Color.FromHex(0x225E20));
+        p.Fill(new RoundedRect(4, 4, 64, 27, 14), LinearGradient.Vertical(4, 31, Color.FromHex(0x358230), Color.FromHex(0x2E7A2A)));
         return img;
     }
 

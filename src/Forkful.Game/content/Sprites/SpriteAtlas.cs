@@ -53,12 +53,14 @@ public sealed class SpriteAtlas
     }
 
     // Skin icons are named by the sheets, which are read later: each is painted when a screen first asks for it.
+    // A table icon named after a table model ("table_N") is drawn from that model; any other name is painted.
     private static void RegisterSkinIcons(ResourceRegistry resources)
     {
+        TableIconArt.DrawAllInBackground();
         resources.RegisterFolder(GameSprites.TableFolder, name =>
         {
             var (tone, pattern) = GameSprites.SkinStyle(name);
-            return ToSprite(new SpriteImage(GameSprites.TableFolder + name, SkinIconArt.Table(tone, pattern)));
+            return ToSprite(new SpriteImage(GameSprites.TableFolder + name, TableIconArt.ForIconName(name) ?? SkinIconArt.Table(tone, pattern)));
         });
         resources.RegisterFolder(GameSprites.ForkFolder, name =>
         {

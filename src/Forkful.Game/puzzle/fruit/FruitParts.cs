@@ -29,6 +29,8 @@ internal static class FruitHighlight
         // Hidden behind other chunks: only the side the fruit is turned to glows.
         outline.SeeThrough = false;
         outline.CycleSpeed = CycleSpeed;
+        outline.Width = HintPulse.MinWidth;
+        piece.AddComponent<HintPulse>();
     }
 
     internal static void Hide(GameObject piece)
@@ -38,5 +40,6 @@ internal static class FruitHighlight
         // Off at once: the piece is carried away this frame and must not glow on the fork.
         outline.Enabled = false;
         EngineObject.Destroy(outline);
+        if (piece.GetComponent<HintPulse>() is { } pulse) EngineObject.Destroy(pulse);
     }
 }

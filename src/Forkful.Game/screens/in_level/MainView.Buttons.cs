@@ -119,6 +119,7 @@ public sealed partial class MainView
         return_level.Interactable = true;
         tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
         video.SetActive(true);
+        Screens.Toast.Show(Screens.Toast.WatchToTheEnd);
     }
 
     /// <summary>The hint video was watched: show a piece that can leave.</summary>
@@ -130,7 +131,11 @@ public sealed partial class MainView
     }
 
     /// <summary>The hint video was closed early.</summary>
-    public void TipWatchPart() => tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
+    public void TipWatchPart()
+    {
+        tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
+        Screens.Toast.Show(Screens.Toast.WatchToTheEnd);
+    }
 
     /// <summary>
     /// Leaves the level: with exactly three chest keys the chests open first (they come back here); otherwise the
@@ -138,8 +143,7 @@ public sealed partial class MainView
     /// </summary>
     public void ReturnToChooseView()
     {
-        var chest = FirstFacade.Instance.RetrieveMediator(MediatorName.Chest_View_Mediator) as ChestViewMediator;
-        if (chest is { keyCount: 3 })
+        if (ChestKeys.Count == ChestKeys.ToOpenChests)
         {
             FirstFacade.Instance.SendNotification(MessageString.UI_Open_Chest_Box);
             return;

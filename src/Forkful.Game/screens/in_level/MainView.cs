@@ -127,7 +127,9 @@ public sealed partial class MainView : Behaviour
         var barParent = process_bar.Transform.Parent!;
         barParent.LocalScale = new Vector3(s, 1f, 1f);
         process_bar.Transform.LocalScale = new Vector3(1f, s, 1f);
+        FitPlace(s);
         WireButtons();
+        BindKeys();
         process_bar.Value = 0f;
         precess_bar_text.Value = "0%";
         comboInteger = 0;
@@ -200,6 +202,7 @@ public sealed partial class MainView : Behaviour
         reward.SetActive(false);
         video.SetActive(false);
         center_name.GameObject.SetActive(false);
+        ShowAids(true);
         next_level.Interactable = true;
         return_level.Interactable = false;
         tipToDis.Interactable = false;
@@ -297,6 +300,7 @@ public sealed partial class MainView : Behaviour
         ShowNextLevel();
         CloseCombo();
         center_name.GameObject.SetActive(true);
+        ShowAids(false);
     }
 
     /// <summary>Shows the reward (first completion only) and, a second later, fades the next button in.</summary>

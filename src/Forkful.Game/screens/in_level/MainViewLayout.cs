@@ -31,6 +31,7 @@ internal static class MainViewLayout
         root.Stretch();
         var v = new MainView();
 
+        MainView.BuildWaysOut(root, v);
         BuildTopBar(root, v);
         BuildTip(root, v);
         BuildCombo(root, v);
@@ -38,6 +39,9 @@ internal static class MainViewLayout
         BuildDebug(root, v);
 
         v.tipToDis = Button(Rect("tipToDis", root, BottomRight, new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(150f, 150f)), Sprite("hint_grey"), false);
+        // Both buttons swap to grey faces of their own while no video is ready; the badge says they play one.
+        Screens.VideoBadge.Add(v.tipToDis, greyFace: false, captionAlignRight: true);
+        Screens.VideoBadge.Add(v.video.GetComponent<Button>()!, greyFace: false);
         v.graytip = Sprite("hint_grey");
         v.ungraytip = Sprite("hint_active");
         v.grayv = Sprite("video_grey");
@@ -62,6 +66,7 @@ internal static class MainViewLayout
         // The bar's parent is squeezed sideways on thin screens and the bar itself upwards by the same factor, so
         // the bar keeps its proportions while the parent's width follows the screen.
         var group = Rect("process_group", root, TopCentre, Middle, new Vector2(0f, -277f), new Vector2(760f, 120f));
+        v.levelPlace = Lettering(Centred("level_place", group, new Vector2(0f, 92f), new Vector2(600f, 80f)), "", 58f, Color.White);
         var barRect = Centred("process_bar", group, Vector2.Zero, new Vector2(700f, 64f));
         Picture(barRect, Sprite("bar_track"), sliced: true);
         var fillArea = Centred("fill_area", barRect, Vector2.Zero, Vector2.Zero);

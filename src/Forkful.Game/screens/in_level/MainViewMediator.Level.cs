@@ -3,7 +3,6 @@ using System.Numerics;
 using Data;
 using Forkful.Engine;
 using Forkful.Game.Config;
-using Forkful.Game.Menus;
 using Forkful.Game.Puzzle;
 using Forkful.Services;
 using Forkful.Services.Analytics;
@@ -27,6 +26,9 @@ public sealed partial class MainViewMediator
 
     private Body BodyOf(Fruit f) => Info.bodys[f.id];
 
+    // The treasure of the fruit in play, measured while every piece was on it.
+    private TreasureReveal? reveal;
+
     private int SecondsSinceStart() => (int)(Time.Seconds - startLevelTime);
 
     /// <summary>On "GAME_FRUIT_LOADED": report the start, set the fruit up, open the screen, grow the fruit in.</summary>
@@ -40,6 +42,7 @@ public sealed partial class MainViewMediator
         var body = BodyOf(f);
         f.Init(body);
         f.Transform.LocalEulerAngles = body.start_pos;
+        reveal = TreasureReveal.Prepare(f);
         SendNotification(MessageString.OpenMainView);
         var grow = f.GameObject.GetComponent<ScaleToNormalComponent>() ?? f.GameObject.AddComponent<ScaleToNormalComponent>();
         grow.ScaleToNormal(new Vector3(body.scale), () =>
@@ -61,6 +64,7 @@ public sealed partial class MainViewMediator
         var body = BodyOf(fruit);
         var name = body.center_name is { } names && names.TryGetValue(GameSetting.languge, out var n) ? n : "";
         mainView.UpdateFruitID(fruit.id, isCompleteFruit, name);
+        mainView.ShowPlace(LevelPlace.Number(Info.worlds, fruit.id));
         mainView.UpdateCoins(Info.coins);
         mainView.UpdateReward(isCompleteFruit ? 0 : body.reward);
         var world = Info.GetWorldByFruitID(fruit.id);
@@ -75,6 +79,7 @@ public sealed partial class MainViewMediator
     {
         if (fruit is null) return;
         if (!fruit.HasLeftToTip()) mainView.tipToDis.Interactable = false;
+        reveal?.Reveal();
         if (Rotate() is { } r) r.interactive = false;
         canNextLoad = true;
         mainView.hasOpenIt = true;
@@ -83,7 +88,7 @@ public sealed partial class MainViewMediator
         Log.Info("cln  " + seconds.ToString(CultureInfo.InvariantCulture));
         if (!isCompleteFruit)
         {
-            if (FirstFacade.Instance.RetrieveMediator(Game.MediatorName.Chest_View_Mediator) is ChestViewMediator chest) chest.keyCount += 1;
+            ChestKeys.AddOne();
             SendNotification(MessageString.Command_Add_Level_Reward, fruit.id);
             SendNotification(MessageString.Command_Add_Complete_Level, fruit.id);
         }

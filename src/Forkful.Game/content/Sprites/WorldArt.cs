@@ -1,0 +1,175 @@
+using System.Numerics;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Rendering.Painting;
+
+namespace Forkful.Game.content.Sprites;
+
+/// <summary>
+/// One world's look on the home screen: its backdrop behind the table, its title lettering and the banner of its
+/// theme-complete show. Each world has its own colours, all taken from the game's palette.
+/// </summary>
+public sealed record WorldLook(string Title, Color SkyTop, Color SkyBottom, Tone Hills, Tone FarHills, Tone Accent, Color Glow);
+
+/// <summary>Paints the four worlds' backdrops, titles and banners.</summary>
+internal static class WorldArt
+{
+    /// <summary>Backdrop size in pixels; it is drawn stretched to cover the screen, so soft shapes are enough.</summary>
+    public const int BackdropWidth = 360;
+    /// <summary>Backdrop height in pixels.</summary>
+    public const int BackdropHeight = 640;
+
+    /// <summary>The worlds' looks by world id: a sunny orchard, the warm countryside, the tropical sea, the golden palace.</summary>
+    public static readonly IReadOnlyList<WorldLook> Looks = new[]
+    {
+        new WorldLook("Orchard", Color.FromHex(0xBFEFD9), Color.FromHex(0xFFF4E0), Palette.Leaf, Palette.Mint, Palette.Leaf, Palette.Sunny.Light),
+        new WorldLook("Countryside", Color.FromHex(0xFFD9B0), Color.FromHex(0xFFF1DD), Palette.Orange, Palette.Sunny, Palette.Orange, Color.FromHex(0xFFF6C8)),
+        new WorldLook("Tropics", Color.FromHex(0xA8E2FF), Color.FromHex(0xFFF1D2), Palette.Sky, Palette.Mint, Palette.Sky, Color.White),
+        new WorldLook("Palace", Color.FromHex(0xCDB4F5), Color.FromHex(0xFBE8F0), Palette.Grape, Palette.Berry, Palette.Grape, Palette.Sunny.Light),
+    };
+
+    /// <summary>The world's backdrop: sky, a soft glow, two rows of rounded hills and a pool of light where the table stands.</summary>
+    public static PixelBuffer Backdrop(WorldLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        const int w = BackdropWidth, h = BackdropHeight;
+        var img = new PixelBuffer(w, h);
+        var p = new Painter(img);
+        var all = new RoundedRect(0, 0, w, h, 0);
+        p.Fill(all, LinearGradient.Vertical(0, h, look.SkyTop, look.SkyBottom));
+        p.Fill(new Circle(new Vector2(w * 0.72f, h * 0.16f), 150), RadialGradient.Of(new Vector2(w * 0.72f, h * 0.16f), 150, look.Glow.WithAlpha(0.9f), look.Glow.WithAlpha(0f)));
+        // Soft round clouds of light, far behind.
+        var rng = new Random(look.Title.Length * 977 + 13);
+        for (var i = 0; i < 9; i++)
+        {
+            var c = new Vector2((float)rng.NextDouble() * w, 40 + (float)rng.NextDouble() * h * 0.45f);
+            var r = 10 + (float)rng.NextDouble() * 26;
+            p.Fill(new Circle(c, r), Color.White, 0.16f + (float)rng.NextDouble() * 0.14f);
+        }
+        Hills(p, look.FarHills, h * 0.60f, 3, 0.55f, w);
+        Hills(p, look.Hills, h * 0.70f, 2, 0.75f, w);
+        // The ground below the hills melts in from them, and a warm pool of light lies where the table stands.
+        var ground = Color.Lerp(look.Hills.Light, Palette.Cream, 0.5f);
+        p.Fill(new RoundedRect(-10, h * 0.66f, w + 20, h * 0.36f, 0), new LinearGradient(new Vector2(0, h * 0.66f), new Vector2(0, h),
+            new GradientStop(0f, ground.WithAlpha(0f)), new GradientStop(0.3f, ground), new GradientStop(1f, Color.Lerp(look.Hills.Base, Palette.Cream, 0.3f))));
+        var pool = new Vector2(w * 0.5f, h * 0.56f);
+        p.Fill(new Ellipse(pool, w * 0.62f, h * 0.2f), RadialGradient.Of(pool, w * 0.62f, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
+        return img;
+    }
+
+    /// <summary>
+    /// The world's title: a ribbon in the world's colour around a round medallion that carries the world's emblem
+    /// (an apple, a sun, a wave, a crown), with sparkles.
+    /// </summary>
+    public static PixelBuffer Title(WorldLook look, int worldId)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var img = new PixelBuffer(720, 260);
+        var p = new Painter(img);
+        var t = look.Accent;
+        var tailL = new Polygon(new Vector2(20, 96), new Vector2(150, 96), new Vector2(150, 196), new Vector2(20, 196), new Vector2(62, 146));
+        var tailR = new Polygon(new Vector2(700, 96), new Vector2(570, 96), new Vector2(570, 196), new Vector2(700, 196), new Vector2(658, 146));
+        foreach (var tail in new[] { tailL, tailR })
+        {
+            p.Shadow(tail, 0, 5, 8, Palette.Shadow);
+            p.Fill(tail.Inflate(4), t.Edge);
+            p.Fill(tail, t.Dark);
+        }
+        var band = new RoundedRect(96, 70, 528, 104, 30);
+        Art.Glossy(p, band, t, 5f, belly: 0.16f, gloss: 0.36f);
+        p.Fill(new RoundedRect(112, 84, 496, 76, 22).Outline(3f), Color.White, 0.4f);
+        var c = new Vector2(360, 126);
+        var medal = new Circle(c, 106);
+        Art.Glossy(p, medal, Palette.Sunny, 6f, belly: 0.12f, gloss: 0f);
+        p.Fill(new Circle(c, 84), LinearGradient.Vertical(c.Y - 84, c.Y + 84, Palette.Cream, Palette.CreamDeep));
+        p.Fill(new Circle(c, 84).Outline(3f), Palette.Sunny.Dark, 0.5f);
+        Emblem(p, worldId, c);
+        Art.Gloss(p, new Circle(c, 84), 0.35f);
+        Art.Sparkle(p, new Vector2(230, 62), 18, Color.White);
+        Art.Sparkle(p, new Vector2(494, 196), 14, Color.White);
+        Art.Sparkle(p, new Vector2(486, 48), 11, Palette.Sunny.Light);
+        return img;
+    }
+
+    // The world's emblem, drawn inside the medallion around c.
+    private static void Emblem(Painter p, int worldId, Vector2 c)
+    {
+        switch (worldId % 4)
+        {
+            case 0:
+            {
+                var apple = new Circle(c + new Vector2(-17, 8), 40).Union(new Circle(c + new Vector2(17, 8), 40));
+                Art.Glossy(p, apple, Palette.Tomato, 3.5f, shadow: false, gloss: 0.5f);
+                p.Fill(new Capsule(c + new Vector2(0, -30), c + new Vector2(5, -58), 9), Palette.Wood.Dark);
+                Art.Glossy(p, new Ellipse(c + new Vector2(26, -50), 22, 11), Palette.Leaf, 2.5f, shadow: false, gloss: 0.3f, belly: 0f);
+                break;
+            }
+            case 1:
+            {
+                var rays = new Vector2[24];
+                for (var i = 0; i < 24; i++) rays[i] = Geometry.OnEllipse(c, i % 2 == 0 ? 66 : 44, i % 2 == 0 ? 66 : 44, i * 15f);
+                Art.Glossy(p, new Polygon(rays), Palette.Orange, 3f, shadow: false, gloss: 0f, belly: 0f);
+                Art.Glossy(p, new Circle(c, 38), Palette.Sunny, 3f, shadow: false, gloss: 0.5f);
+                break;
+            }
+            case 2:
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    var y = c.Y - 22 + i * 24;
+                    var wave = new Ring(new Vector2(c.X - 24, y + 20), 26, 11, 200, 340).Union(new Ring(new Vector2(c.X + 24, y + 20), 26, 11, 200, 340));
+                    p.Fill(wave.Inflate(2.5f), Palette.Sky.Edge);
+                    p.Fill(wave, i == 0 ? Palette.Sky.Light : i == 1 ? Palette.Sky.Base : Palette.Mint.Base);
+                }
+                break;
+            }
+            default:
+            {
+                var crown = new Polygon(new Vector2(c.X - 56, c.Y + 34), new Vector2(c.X - 60, c.Y - 30), new Vector2(c.X - 28, c.Y),
+                    new Vector2(c.X, c.Y - 46), new Vector2(c.X + 28, c.Y), new Vector2(c.X + 60, c.Y - 30), new Vector2(c.X + 56, c.Y + 34));
+                Art.Glossy(p, crown, Palette.Sunny, 3.5f, shadow: false, gloss: 0.45f);
+                foreach (var tip in new[] { new Vector2(c.X - 60, c.Y - 34), new Vector2(c.X, c.Y - 50), new Vector2(c.X + 60, c.Y - 34) })
+                    Art.Glossy(p, new Circle(tip, 9), Palette.Berry, 2.5f, shadow: false, gloss: 0.5f);
+                Art.Glossy(p, new Circle(new Vector2(c.X, c.Y + 14), 9), Palette.Grape, 2.5f, shadow: false, gloss: 0.5f);
+                break;
+            }
+        }
+    }
+
+    /// <summary>The banner of the theme-complete show: a wide ribbon with folded tails in the world's colour.</summary>
+    public static PixelBuffer Banner(WorldLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var img = new PixelBuffer(900, 280);
+        var p = new Painter(img);
+        var t = look.Accent;
+        var tailL = new Polygon(new Vector2(14, 110), new Vector2(170, 110), new Vector2(170, 236), new Vector2(14, 236), new Vector2(66, 173));
+        var tailR = new Polygon(new Vector2(886, 110), new Vector2(730, 110), new Vector2(730, 236), new Vector2(886, 236), new Vector2(834, 173));
+        foreach (var tail in new[] { tailL, tailR })
+        {
+            p.Shadow(tail, 0, 6, 9, Palette.Shadow);
+            p.Fill(tail.Inflate(4), t.Edge);
+            p.Fill(tail, t.Dark);
+        }
+        var band = new RoundedRect(110, 56, 680, 160, 34);
+        Art.Glossy(p, band, t, 6f, belly: 0.16f, gloss: 0.36f);
+        p.Fill(new RoundedRect(128, 72, 644, 128, 24).Outline(3.5f), Color.White, 0.4f);
+        Art.Sparkle(p, new Vector2(120, 52), 26, Palette.Sunny.Light);
+        Art.Sparkle(p, new Vector2(782, 60), 20, Palette.Sunny.Light);
+        Art.Sparkle(p, new Vector2(452, 26), 16, Color.White);
+        return img;
+    }
+
+    // A row of rounded hills: overlapping ellipses whose tops make a soft skyline.
+    private static void Hills(Painter p, Tone tone, float baseline, int count, float opacity, int width)
+    {
+        Shape? hills = null;
+        for (var i = 0; i <= count; i++)
+        {
+            var cx = width * (i + (count == 3 ? 0.1f : 0.35f)) / count;
+            var e = new Ellipse(new Vector2(cx, baseline + 30), width * 0.46f, 90 + 18 * (i % 2));
+            hills = hills is null ? e : hills.Union(e);
+        }
+        var body = hills!.Union(new RoundedRect(-20, baseline + 30, width + 40, 400, 0));
+        p.Fill(body, LinearGradient.Vertical(baseline - 70, baseline + 140, Color.Lerp(tone.Light, Palette.Cream, 0.35f), Color.Lerp(tone.Base, Palette.Cream, 0.2f)), opacity);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.Tweening;
+using Forkful.Game.Content;
+using Forkful.Game.content.Sprites;
+
+namespace Forkful.Game.Puzzle;
+
+/// <summary>
+/// The treasure's moment: once the last piece has left, the treasure grows to fill a good share of the space the
+/// fruit took (its reach at least <see cref="MinShare"/> of the fruit's) and gets a dark rim, so every treasure,
+/// thin or pale, reads clearly against the light background.
+/// </summary>
+public sealed class TreasureReveal : Behaviour
+{
+    /// <summary>The treasure's size after the reveal, as a share of the whole fruit's size (more than a third).</summary>
+    public const float MinShare = 0.42f;
+
+    /// <summary>Seconds the growth takes.</summary>
+    public const float GrowSeconds = 0.45f;
+
+    /// <summary>The rim's colour: dark enough against the background and against every light finish.</summary>
+    public static readonly Color Rim = Palette.Plum;
+
+    /// <summary>The rim's width in pixels at the reference 1080-pixel width.</summary>
+    public const float RimWidth = 12f;
+
+    private float fruitReach;
+    private float treasureReach;
+
+    /// <summary>The fruit's reach from its centre, measured over its pieces before any left (fruit units).</summary>
+    public float FruitReach => fruitReach;
+
+    /// <summary>The treasure's reach from its own centre at scale 1 (fruit units).</summary>
+    public float TreasureReach => treasureReach;
+
+    /// <summary>True once the reveal has started.</summary>
+    public bool Revealed { get; private set; }
+
+    /// <summary>The scale that brings a treasure of reach <paramref name="treasure"/> to <see cref="MinShare"/> of a fruit of reach <paramref name="fruit"/>; never below 1.</summary>
+    public static float ScaleFor(float fruit, float treasure) =>
+        treasure <= 1e-6f || fruit <= 1e-6f ? 1f : MathF.Max(1f, MinShare * fruit / treasure);
+
+    /// <summary>The farthest any vertex of <paramref name="parts"/> (each placed by its matrix) lies from the origin.</summary>
+    public static float Reach(IEnumerable<(Matrix4x4 Place, Mesh Mesh)> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var reach = 0f;
+        foreach (var (place, mesh) in parts)
+            foreach (var v in mesh.Vertices) reach = MathF.Max(reach, Vector3.Transform(v, place).Length());
+        return reach;
+    }
+
+    /// <summary>Measures the fruit while all its pieces are on it; nothing for a fruit without a treasure.</summary>
+    public static TreasureReveal? Prepare(Fruit fruit)
+    {
+        ArgumentNullException.ThrowIfNull(fruit);
+        var core = fruit.Transform.Find(FruitMeshBuilder.CoreName);
+        if (core is null) return null;
+        var reveal = core.GameObject.GetComponent<TreasureReveal>() ?? core.GameObject.AddComponent<TreasureReveal>();
+        var pieces = new List<(Matrix4x4, Mesh)>();
+        for (var i = 0; i < fruit.Transform.ChildCount; i++)
+        {
+            var part = fruit.Transform.GetChild(i);
+            if (part != core && part.GameObject.GetComponent<MeshFilter>()?.Mesh is { } mesh) pieces.Add((part.LocalMatrix, mesh));
+        }
+        reveal.fruitReach = Reach(pieces);
+        reveal.treasureReach = core.GameObject.GetComponent<MeshFilter>()?.Mesh is { } own
+            ? Reach(new[] { (Matrix4x4.CreateScale(core.LocalScale), own) })
+            : 0f;
+        return reveal;
+    }
+
+    /// <summary>Grows the treasure and puts its rim on (once).</summary>
+    public void Reveal()
+    {
+        if (Revealed) return;
+        Revealed = true;
+        var rim = GameObject.GetComponent<Outline>() ?? GameObject.AddComponent<Outline>();
+        rim.Colors = new[] { Rim };
+        rim.Width = RimWidth;
+        rim.Glow = false;
+        rim.SeeThrough = false;
+        var k = ScaleFor(fruitReach, treasureReach);
+        Transform.TweenScale(Transform.LocalScale * k, GrowSeconds).SetEase(Ease.OutExpo);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Data;
+using Forkful.Engine.Scene;
+
+namespace Forkful.Game.Puzzle;
+
+/// <summary>Which pieces can leave now, asked without drawing, sending or changing anything (the arrows read it).</summary>
+public sealed partial class Fruit
+{
+    /// <summary>The first clear way of <paramref name="cell"/> in the fruit's own space, or false when every way is blocked.</summary>
+    public bool TryClearWay(Cell cell, out Vector3 dir)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        foreach (var (_, way) in cell.runDir)
+        {
+            var blocked = false;
+            foreach (var blocker in way.block) blocked |= contentedCells.ContainsKey(blocker);
+            if (blocked || IsNoWay(way.dir)) continue;
+            dir = way.dir;
+            return true;
+        }
+        dir = Vector3.Zero;
+        return false;
+    }
+
+    /// <summary>Every piece still on the fruit, taking taps, whose way out is clear now, with that way.</summary>
+    public void PiecesThatCanLeave(List<(GameObject Piece, Vector3 Dir)> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var (key, cell) in contentedCells)
+        {
+            if (GameObjectOf(key) is not { } piece || piece.GetComponent<MyLeave>() is not { enableClick: true }) continue;
+            if (TryClearWay(cell, out var dir)) into.Add((piece, dir));
+        }
+    }
+
+    /// <summary>True when the piece was given as a hint in this level.</summary>
+    public bool IsHinted(GameObject piece)
+    {
+        foreach (var (key, _) in tipList)
+            if (GameObjectOf(key) == piece) return true;
+        return false;
+    }
+}

@@ -1,0 +1,20 @@
+using Forkful.Engine.UI;
+using Forkful.Game.Desktop;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>The in-level screen's keys: Esc is the return button, Enter the next-level button once it shows.</summary>
+public sealed partial class MainView
+{
+    private void BindKeys() => KeyMap.Bind(GameObject, KeyLayer.Screen, back: PressReturn, mainButton: NextWhenShown);
+
+    // In a level Esc always answers here: when the return button cannot be pressed now (it slides in, or an
+    // advert is on its way) nothing happens, rather than the quit question.
+    private bool PressReturn()
+    {
+        if (return_level.IsActiveAndEnabled && return_level.IsInteractable()) return_level.PressFromKey();
+        return true;
+    }
+
+    private Button? NextWhenShown() => next_level.GameObject.ActiveInHierarchy ? next_level : null;
+}

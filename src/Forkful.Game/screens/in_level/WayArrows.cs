@@ -1,0 +1,83 @@
+using System.Numerics;
+using Forkful.Engine;
+using Forkful.Engine.Physics;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+using Forkful.Game.Desktop;
+using Forkful.Game.Puzzle;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>
+/// Arrows drawn over the fruit along the ways out: on the hinted piece always, and with "show ways out" on
+/// (key W or its button) on every piece that can leave now. An arrow bobs along its way, so the mark reads by
+/// shape and motion, not only by colour. Only pieces on the side facing the player get one; arrows never take
+/// a tap, so the piece under one is tapped as before.
+/// </summary>
+public sealed class WayArrows : Behaviour
+{
+    /// <summary>The arrow's size in layout units.</summary>
+    public static readonly Vector2 ArrowSize = new(112f, 85f);
+
+    private const float Bob = 14f;
+    private const float BobPerSecond = 1.6f;
+    private const float Lead = 34f;
+
+    private readonly List<(GameObject Piece, Vector3 Dir)> free = new();
+    private readonly List<GameObject> marked = new();
+    private readonly List<Image> arrows = new();
+
+    /// <summary>The screen the arrows belong to.</summary>
+    public MainView? View { get; set; }
+
+    /// <summary>The "show ways out" button, whose face follows the aid.</summary>
+    public Image? Toggle { get; set; }
+
+    /// <summary>The pieces that got an arrow in the last frame.</summary>
+    public IReadOnlyList<GameObject> Marked => marked;
+
+    /// <summary>After the frame's turns: one arrow per marked piece, at the piece and along its way out.</summary>
+    protected override void LateUpdate()
+    {
+        if (Toggle is not null) Toggle.Sprite = UiKit.Sprite(KeyMap.ShowWaysOut ? "ways_on" : "ways_off");
+        marked.Clear();
+        var fruit = View?.fruit;
+        var camera = Camera.Main;
+        if (fruit is not null && !fruit.IsDestroyed && camera is not null
+            && fruit.GameObject.GetComponent<MyRotate>() is { interactive: true })
+        {
+            fruit.PiecesThatCanLeave(free);
+            var scale = Transform.LossyScale.X;
+            var bob = Lead + Bob * (0.5f + 0.5f * MathF.Sin(Time.Seconds * BobPerSecond * MathF.PI * 2f));
+            foreach (var (piece, dir) in free)
+            {
+                if (!KeyMap.ShowWaysOut && !fruit.IsHinted(piece)) continue;
+                var centre = piece.Transform.Position;
+                // A piece on the far side cannot be tapped; its arrow would only point through the fruit.
+                if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
+                var at = camera.WorldToScreenPoint(centre);
+                var ahead = camera.WorldToScreenPoint(centre + fruit.Transform.TransformDirection(Vector3.Normalize(dir)) * 0.2f);
+                var screenDir = new Vector2(ahead.X - at.X, ahead.Y - at.Y);
+                screenDir = screenDir.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(screenDir);
+                var arrow = Arrow(marked.Count);
+                arrow.GameObject.SetActive(true);
+                var place = new Vector2(at.X, at.Y) + screenDir * bob * scale;
+                arrow.Transform.Position = new Vector3(place, 0f);
+                arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(screenDir.Y, screenDir.X));
+                marked.Add(piece);
+            }
+        }
+        for (var i = marked.Count; i < arrows.Count; i++) arrows[i].GameObject.SetActive(false);
+    }
+
+    private Image Arrow(int index)
+    {
+        while (arrows.Count <= index)
+        {
+            var rt = UiKit.Centred("way_arrow", (RectTransform)Transform, Vector2.Zero, ArrowSize);
+            arrows.Add(UiKit.Picture(rt, UiKit.Sprite("way_arrow")));
+        }
+        return arrows[index];
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+using Forkful.Game.content.Sprites;
+using Forkful.Game.InLevel;
+
+namespace Forkful.Game.Screens;
+
+/// <summary>
+/// The look of every button that plays a rewarded video: a video badge on its corner, and while no video is ready
+/// a grey badge, a greyed button (unless the button has grey faces of its own) and a short "No video now" line
+/// under it, so no advert ever comes unannounced and a dead button says why. Add it with <see cref="Add"/>.
+/// </summary>
+public sealed class VideoBadge : Behaviour
+{
+    /// <summary>The line shown while no video is ready.</summary>
+    public const string NoVideoText = "No video now";
+
+    private static readonly Color GreyTint = new(0.72f, 0.72f, 0.72f, 1f);
+
+    private Func<bool> ready = () => false;
+    private Image badge = null!;
+    private GameObject caption = null!;
+    private Sprite? readySprite;
+    private Sprite? greySprite;
+    private Graphic? face;
+    private bool? shownReady;
+
+    /// <summary>True when the last look shown was the ready one.</summary>
+    public bool ShowsReady => shownReady == true;
+
+    /// <summary>The "No video now" line (shown while no video is ready).</summary>
+    public GameObject Caption => caption;
+
+    /// <summary>
+    /// Gives <paramref name="button"/> the video look. <paramref name="isReady"/> says whether a video can play now
+    /// (by default: a rewarded video is loaded). With <paramref name="greyFace"/> the button's own picture is
+    /// greyed while none is ready; leave it off for buttons that swap to grey faces themselves. The line goes
+    /// under the button, centred, or ending at its right edge with <paramref name="captionAlignRight"/> (buttons
+    /// on the screen's right edge).
+    /// </summary>
+    public static VideoBadge Add(Button button, Func<bool>? isReady = null, bool greyFace = true, bool captionAlignRight = false)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var rt = (RectTransform)button.Transform;
+        var look = button.GameObject.AddComponent<VideoBadge>();
+        look.ready = isReady ?? (() => SDKFun.Get()?.AdIsReady() == true);
+        look.face = greyFace ? button.TargetGraphic : null;
+        look.readySprite = UiKit.Sprite("video_badge");
+        look.greySprite = UiKit.Sprite("video_badge_grey");
+
+        var side = MathF.Max(56f, MathF.Min(rt.SizeDelta.X, rt.SizeDelta.Y) * 0.46f);
+        var badgeRect = UiKit.Rect("video_badge", rt, Vector2.One, new Vector2(0.5f), new Vector2(-side * 0.2f, -side * 0.2f), new Vector2(side, side));
+        look.badge = UiKit.Picture(badgeRect, look.greySprite);
+
+        var pivot = captionAlignRight ? new Vector2(1f, 1f) : new Vector2(0.5f, 1f);
+        var anchor = captionAlignRight ? new Vector2(1f, 0f) : new Vector2(0.5f, 0f);
+        var pill = UiKit.Rect("no_video", rt, anchor, pivot, new Vector2(0f, 28f), new Vector2(300f, 60f));
+        UiKit.Picture(pill, UiKit.Sprite("panel"), sliced: true).Color = Palette.Plum.WithAlpha(0.85f);
+        var text = UiKit.Rect("text", pill, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 2f), pill.SizeDelta);
+        var line = text.GameObject.AddComponent<Text>();
+        line.Value = NoVideoText;
+        line.FontSize = 36f;
+        line.Bold = true;
+        line.Color = Color.White;
+        line.Alignment = TextAnchor.MiddleCenter;
+        line.RaycastTarget = false;
+        look.caption = pill.GameObject;
+        look.Refresh();
+        return look;
+    }
+
+    /// <summary>Every frame after the button set its own look: the badge, the grey and the line for the video's state.</summary>
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        var now = ready();
+        if (face is not null && !face.IsDestroyed && !now) face.TintColor = GreyTint;
+        if (shownReady == now) return;
+        shownReady = now;
+        badge.Sprite = now ? readySprite : greySprite;
+        caption.SetActive(!now);
+    }
+}

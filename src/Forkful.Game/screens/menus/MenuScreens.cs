@@ -1,0 +1,26 @@
+using Forkful.Engine.Assets;
+using Forkful.Game.Config;
+
+namespace Forkful.Game.Menus;
+
+/// <summary>The level select's and the point reward strip's resources, and their construction by the start command.</summary>
+public static class MenuScreens
+{
+    /// <summary>Registers "UIPrefab/ChooseLevelView" and "UIPrefab/PointReward".</summary>
+    public static void Register(ResourceRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.RegisterPrefab("UIPrefab/ChooseLevelView", ChooseLevelLayout.Build);
+        registry.RegisterPrefab("UIPrefab/PointReward", PointRewardLayout.Build);
+    }
+
+    /// <summary>Instantiates "UIPrefab/" + <paramref name="name"/> and takes its <typeparamref name="T"/>.</summary>
+    public static T Take<T>(string name) where T : class
+    {
+        var registry = Engine.EngineRuntime.Current.Resources;
+        // A boot that did not register the screens' resources still gets them.
+        if (!registry.Exists("UIPrefab/ChooseLevelView")) Register(registry);
+        return MyResources.LoadUIPrefab(name)?.GetComponent<T>()
+            ?? throw new InvalidOperationException("UIPrefab/" + name + " has no " + typeof(T).Name);
+    }
+}

@@ -1,0 +1,31 @@
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+
+namespace Forkful.Game;
+
+/// <summary>
+/// Shows its object's image as the picture behind the whole 3D scene (the main camera's background) while the
+/// object is shown, so the table stands in front of its world's backdrop.
+/// </summary>
+public sealed class BackdropPicture : Behaviour
+{
+    private Texture2D? shown;
+
+    /// <summary>Every frame: the camera's background follows the image's current picture.</summary>
+    protected override void LateUpdate()
+    {
+        var camera = Camera.Main;
+        if (camera is null) return;
+        shown = GetComponent<Image>()?.Sprite?.Texture;
+        camera.BackgroundImage = shown;
+    }
+
+    /// <summary>Hidden: the camera's background goes back to its plain colours.</summary>
+    protected override void OnDisable()
+    {
+        var camera = Camera.Main;
+        if (camera is not null && shown is not null && camera.BackgroundImage == shown) camera.BackgroundImage = null;
+        shown = null;
+    }
+}

@@ -1,0 +1,47 @@
+using Forkful.Game.Desktop;
+using Forkful.Game.Tests.InLevel;
+
+namespace Forkful.Game.Tests.Desktop;
+
+/// <summary>The arrows of "show ways out" and of the hint, on the real in-level screen.</summary>
+public sealed class WaysOutTests : IDisposable
+{
+    private readonly LevelGame game = new();
+
+    public void Dispose()
+    {
+        KeyMap.ShowWaysOut = false;
+        game.Dispose();
+    }
+
+    private string Marked() => string.Join(",", game.View.wayArrows.Marked.Select(p => p.Name).Order(StringComparer.Ordinal));
+
+    // With the aid on every piece that can leave now has an arrow and the blocked one has none; once its blocker
+    // has gone it gets one, and the piece that left loses its own.
+    [Fact]
+    public void AidOn_BlockerTaken_ArrowsFollowWhatCanLeave()
+    {
+        game.Open(0, 0, 0);
+        game.View.waysOut.Press();
+        game.Frames(1);
+        Assert.Equal("p0,p2,p3,p4,p5,p6,p7,p8,p9", Marked());
+        game.Take("p0");
+        game.RunUntil(() => !game.Fruit!.contentedCells.ContainsKey(0), 3f);
+        game.Frames(1);
+        Assert.Equal("p1,p2,p3,p4,p5,p6,p7,p8,p9", Marked());
+    }
+
+    // With the aid off only the hinted piece is marked; switched off again, the arrows go.
+    [Fact]
+    public void AidOff_Hint_OnlyTheHintedPieceIsMarked()
+    {
+        game.Open(0, 0, 0);
+        game.Frames(1);
+        Assert.Equal("", Marked());
+        Assert.True(game.Fruit!.ShowOneCanClick());
+        game.Frames(1);
+        var hinted = Assert.Single(game.View.wayArrows.Marked);
+        Assert.True(game.Fruit.IsHinted(hinted));
+        Assert.NotEqual("p1", hinted.Name);
+    }
+}

@@ -1,0 +1,182 @@
+using Data;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.UI;
+using Forkful.Game.Menus;
+
+namespace Forkful.Game.Tests.HomeScreen;
+
+public sealed class PointRewardTests
+{
+    private static readonly Color Earned = new(0.968f, 0.5843f, 0.2392f, 1f);
+
+    private static List<PointReward> Plain(int count) =>
+        Enumerable.Range(1, count).Select(i => new PointReward(i, -1, -1, i % 5 == 0 ? 1 : -1)).ToList();
+
+    private static Color Dot(PointRewardView v, int slot) => v.points.GetChild(slot).GetChild(0).GameObject.GetComponent<Image>()!.Color;
+
+    private static void Open(MenuGame g, IReadOnlyList<PointReward> rewards, int completed, bool just)
+    {
+        g.Strip.InitData(g.Info.wheel, rewards, completed, g.Info.tables, g.Info.forks);
+        g.Strip.OpenView(just);
+    }
+
+    public static TheoryData<int, int, int, int, int> Strips => new()
+    {
+        // completed, list length, block, earned slots, shown slots
+        { 0, 20, 0, 0, 10 },
+        { 10, 20, 0, 10, 10 },
+        { 11, 20, 1, 1, 10 },
+        { 12, 14, 1, 2, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strips))]
+    public void Strip_ForCompletedCount_ShowsItsBlockAndEarnedPoints(int completed, int listLength, int block, int earned, int shown)
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        // A strip that has laid out no block yet (the game's opening laid out the fixture's own list).
+        v.nowPart = -1;
+        Open(g, Plain(listLength), completed, just: false);
+        Assert.Equal(block, v.nowPart);
+        for (var i = 0; i < PointRewardView.SlotCount; i++)
+        {
+            var slot = v.points.GetChild(i).GameObject;
+            Assert.Equal(i < shown, slot.ActiveSelf);
+            if (i < shown) Assert.Equal(i < earned ? Earned : Color.White, Dot(v, i));
+        }
+        // The icons come from the block's own entries: entry 10·block + i carries a wheel every fifth point.
+        var icon = v.points.GetChild(4).GetChild(1).GameObject.GetComponent<Image>()!;
+        if (shown > 4) Assert.Same(v.wheelSprite, icon.Sprite);
+    }
+
+    [Fact]
+    public void TenthPoint_JustCompleted_OnlyTheStillWhitePointLightsUp()
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        Open(g, Plain(20), 9, just: false);
+        Open(g, Plain(20), 10, just: true);
+        var playing = Enumerable.Range(0, 10).Where(i => v.points.GetChild(i).GameObject.GetComponent<Engine.Animation.Animation>()!.IsPlaying()).ToList();
+        Assert.Equal([9], playing);
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(Earned, Dot(v, i)));
+    }
+
+    [Fact]
+    public void PointCount_BeyondTheList_CarriesNoReward()
+    {
+        using var g = new MenuGame();
+        Open(g, Plain(4), 5, just: true);
+        g.Game.Seconds(2.5f);
+        Assert.False(g.Points.inaction);
+        Assert.False(g.Strip.gift.GameObject.ActiveSelf || g.Strip.normalWheelPop.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gift_LeftOrTakenByVideo_GivesTheTableOnlyAfterTheVideoAndPutsItInUse(bool watch)
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        g.Game.Seconds(2f);
+        // Point 3 gives table 1.
+        Open(g, g.Info.pointsRewards, 3, just: true);
+        Assert.True(v.gift.GameObject.ActiveSelf && v.bg.ActiveSelf && g.Points.inaction);
+        Assert.True(v.giftistable);
+        g.Game.Seconds(1.3f);
+        Assert.True(v.giftContinue.GameObject.ActiveSelf, "leaving is offered 1.2 s after the gift opens");
+        if (watch)
+        {
+            g.Click(v.giftVideo);
+            g.Game.Seconds(1f);
+            Assert.Contains(1, g.Info.ownedTables);
+            Assert.Equal(1, g.Info.nowUseTable);
+            g.Game.Seconds(2f);
+        }
+        g.Click(v.giftContinue);
+        Assert.Equal(watch, g.Info.ownedTables.Contains(1));
+        Assert.False(v.gift.GameObject.ActiveSelf || v.bg.ActiveSelf || g.Points.inaction);
+    }
+
+    [Fact]
+    public void EntryWithForkAndTable_GivesTheTable()
+    {
+        using var g = new MenuGame();
+        Open(g, g.Info.pointsRewards, 4, just: true);
+        Assert.True(g.Strip.giftistable);
+        Assert.Equal(2, g.Strip.giftid);
+    }
+
+    [Fact]
+    public void Wheels_FreeSpinThenHighWheel_PayTheLandedSectorAndEndTheReward()
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        g.Game.Seconds(2f);
+        Open(g, g.Info.pointsRewards, 2, just: true);
+        Assert.True(g.Points.inaction);
+        g.Game.Seconds(1.9f);
+        Assert.False(v.normalWheelPop.GameObject.ActiveSelf, "the wheel opens 2 s after the point");
+        g.Game.Seconds(0.2f);
+        Assert.True(v.normalWheelPop.GameObject.ActiveSelf);
+        var before = g.Info.coins;
+        g.Click(v.nspinBtn);
+        Assert.True(v.spining);
+        g.Game.Seconds(7.2f);
+        Assert.False(v.spining);
+        Assert.Contains(g.Info.coins - before, g.Info.wheel.normalReward);
+        Assert.True(v.nwheel.Parent!.GetChild(2).GameObject.ActiveSelf, "the landed sector lights up");
+        g.Click(v.ncontinueBtn);
+        Assert.True(v.highWheelPop.GameObject.ActiveSelf, "the high wheel always follows");
+        before = g.Info.coins;
+        g.Click(v.hspinBtn);
+        g.Game.Seconds(8f);
+        Assert.Contains(g.Info.coins - before, g.Info.wheel.highReward);
+        g.Click(v.hcontinueBtn);
+        Assert.False(g.Points.inaction || v.highWheelPop.GameObject.ActiveSelf || v.bg.ActiveSelf);
+    }
+
+    [Fact]
+    public void StripClosed_WhileTheWheelWaits_ClearsBusyAndTheWheelNeverOpens()
+    {
+        using var g = new MenuGame();
+        Open(g, g.Info.pointsRewards, 2, just: true);
+        Assert.True(g.Points.inaction);
+        FirstFacade.Instance.SendNotification(MessageString.UI_Close_Point_Reward_View);
+        Assert.False(g.Points.inaction, "a theme completion does not wait for a panel that is gone");
+        g.Game.Seconds(3f);
+        Assert.False(g.Strip.normalWheelPop.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(MessageString.Game_AD_Watch_Part)]
+    [InlineData(MessageString.Game_AD_Start_Load)]
+    public void GiftVideo_ClosedEarlyOrFailedToShow_BringsBothButtonsBackAndPaysNothing(string answer)
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        Open(g, g.Info.pointsRewards, 3, just: true);
+        v.giftVideo.GameObject.SetActive(false);
+        v.giftContinue.GameObject.SetActive(false);
+        g.Points.watchVideo = PointRewardMediator.GiftVideo;
+        FirstFacade.Instance.SendNotification(answer);
+        Assert.True(v.giftVideo.GameObject.ActiveSelf && v.giftContinue.GameObject.ActiveSelf);
+        Assert.Equal(-1, g.Points.watchVideo);
+        Assert.DoesNotContain(1, g.Info.ownedTables);
+    }
+
+    [Fact]
+    public void WatchResults_OfAnotherScreen_ChangeNothingHere()
+    {
+        using var g = new MenuGame();
+        Open(g, g.Info.pointsRewards, 3, just: true);
+        g.Game.Seconds(1f);
+        var gift = g.Strip.gift.GameObject.GetComponent<Engine.Animation.Animation>()![Forkful.Game.Puzzle.GiftEvent.GiftState]!;
+        Assert.Equal(0f, gift.Speed);
+        FirstFacade.Instance.SendNotification(MessageString.Game_AD_Watch_Over);
+        g.Game.Seconds(1f);
+        Assert.Equal(0f, gift.Speed);
+        Assert.DoesNotContain(1, g.Info.ownedTables);
+    }
+}

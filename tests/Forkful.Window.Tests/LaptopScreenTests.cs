@@ -1,0 +1,55 @@
+using System.Globalization;
+using Forkful.Window.Tests.Support;
+
+namespace Forkful.Window.Tests;
+
+/// <summary>The real game on a laptop-sized virtual screen (1366 × 768), played with the keyboard and the mouse.</summary>
+public sealed class LaptopScreenTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-laptop-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    // The first window used to run off the bottom of a 1366 × 768 screen, so NEXT could not be reached. The
+    // game opens with its own window size; Space empties the fruit (debug), and NEXT, found where the layout puts
+    // it, lies inside the window and on the screen: a real click there leaves the level.
+    [ScreenToolsFact("xdotool")]
+    public void FreshStart_LevelWon_NextInsideTheWindowAndClickable()
+    {
+        Directory.CreateDirectory(dir);
+        var after = Path.Combine(dir, "after.png");
+        var geometry = Path.Combine(dir, "geometry.txt");
+        // NEXT stands 220 of the layout's 1920 units above the bottom, in the middle.
+        var script = $$"""
+            dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data" --debug --level 0,0,0 --ads instant --frames 1500 --screenshot "{{after}}" &
+            game=$!
+            sleep 6
+            wid=$(xdotool search --name '^Forkful$' | head -1)
+            xdotool windowfocus "$wid"; sleep 0.3
+            xdotool keydown space; sleep 0.08; xdotool keyup space
+            sleep 7
+            eval $(xdotool getwindowgeometry --shell "$wid")
+            echo "$X $Y $WIDTH $HEIGHT" > "{{geometry}}"
+            nx=$((X + WIDTH / 2)); ny=$((Y + HEIGHT - HEIGHT * 220 / 1920))
+            xdotool mousemove "$nx" "$ny"; sleep 0.1; xdotool mousedown 1; sleep 0.05; xdotool mouseup 1
+            wait $game
+            """;
+        var run = VirtualScreen.RunOnScreen("-screen 0 1366x768x24", "bash", new[] { "-c", script }, 180);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+
+        var g = File.ReadAllText(geometry).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        var (x, y, w, h) = (g[0], g[1], g[2], g[3]);
+        Assert.True(x >= 0 && y >= 0 && x + w <= 1366 && y + h <= 768, $"the window {w}×{h} at ({x}, {y}) lies on the screen");
+        Assert.InRange(h, 480, 700);
+
+        // A click beside NEXT, or off the screen, would leave the won level standing on its cream backdrop.
+        var shot = PngImage.Load(after);
+        Assert.Equal((w, h), (shot.Width, shot.Height));
+        // The home screen is back: the world's mint sky instead of the level's cream backdrop.
+        var sky = shot[4, h * 300 / 960];
+        Assert.True(sky.B > sky.R, $"the level is left after the click on NEXT: ({sky.R},{sky.G},{sky.B}) where the home screen's sky shows");
+    }
+}
