@@ -8,35 +8,97 @@ namespace Forkful.Raylib;
 /// The game's two faces, regular and bold, found on the system at run time (fontconfig on Linux, the system font
 /// folders elsewhere) and loaded with every code point the English UI shows; raylib's built-in font otherwise.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary : IDisposable
 {
     /// <summary>Glyphs are rasterised at this size and scaled down with bilinear filtering.</summary>
     public const int BaseSize = 96;
 
     private static readonly int[] CodePoints = BuildCodePoints();
+    // raylib's own padding around each glyph in the atlas.
+    private const int GlyphPadding = 4;
+    private static readonly Lock LookupGate = new();
+    private static Task<(RasterFace? Regular, RasterFace? Bold)>? raster;
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
+    // A face rasterised on a worker thread: its glyphs, their places in the atlas and the atlas picture, which only
+    // has to go to the device.
+    private sealed class RasterFace
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
     public FontLibrary()
     {
-        (Regular, ownsRegular) = Load("DejaVu Sans", new[] { "DejaVuSans.ttf", "segoeui.ttf", "Arial.ttf", "Helvetica.ttc" });
-        (Bold, ownsBold) = Load("DejaVu Sans:bold", new[] { "DejaVuSans-Bold.ttf", "segoeuib.ttf", "Arial Bold.ttf", "arialbd.ttf" });
+        var (regular, bold) = BeginLoadingFaces().GetAwaiter().GetResult();
+        raster = null;
+        (Regular, ownsRegular) = Upload("DejaVu Sans", regular);
+        (Bold, ownsBold) = Upload("DejaVu Sans:bold", bold);
         if (!ownsBold && ownsRegular) Bold = Regular;
     }
 
-    /// <summary>The regular face.</summary>
-    public Font Regular { get; }
+    /// <summary>
+    /// Starts finding the two font files (asking fontconfig runs a program) and rasterising their glyphs on a
+    /// worker thread, all plain CPU work, so that the window host has it done while the window opens; only the
+    /// atlas upload waits for the window.
+    /// </summary>
+    public static Task BeginLoading() => BeginLoadingFaces();
 
-    /// <summary>The bold face (titles, buttons, numbers).</summary>
-    public Font Bold { get; }
-
-    private static (Font, bool) Load(string pattern, string[] fileNames)
+    private static Task<(RasterFace?, RasterFace?)> BeginLoadingFaces()
     {
-        var path = FindFile(pattern, fileNames);
-        if (path is not null)
+        lock (LookupGate)
         {
-            var font = Rl.LoadFontEx(path, BaseSize, CodePoints, CodePoints.Length);
-            if (Rl.IsFontValid(font) && font.GlyphCount > 0)
+            return raster ??= Task.Run(() => (
+                Rasterise(FindFile("DejaVu Sans", new[] { "DejaVuSans.ttf", "segoeui.ttf", "Arial.ttf", "Helvetica.ttc" })),
+                Rasterise(FindFile("DejaVu Sans:bold", new[] { "DejaVuSans-Bold.ttf", "segoeuib.ttf", "Arial Bold.ttf", "arialbd.ttf" }))));
+        }
+    }
+
+    private static RasterFace? Rasterise(string? path)
+    {
+        if (path is null) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = CodePoints)
+            glyphs = Rl.LoadFontData(data, bytes.Length, BaseSize, cps, CodePoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, CodePoints.Length, BaseSize, GlyphPadding, 0);
+        // The glyph pictures were only needed to pack the atlas; drawing reads the atlas.
+        for (var i = 0; i < CodePoints.Length; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new RasterFace { Glyphs = glyphs, Recs = recs, Atlas = atlas };
+    }
+
+    private static (Font, bool) Upload(string pattern, RasterFace? face)
+    {
+        if (face is not null && face.Atlas.Data != null)
+        {
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = CodePoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = face.Glyphs,
+                Recs = face.Recs,
+                Texture = Rl.LoadTextureFromImage(face.Atlas),
+            };
+            Rl.UnloadImage(face.Atlas);
+            if (Rl.IsFontValid(font))
             {
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
@@ -45,6 +107,12 @@ internal sealed class FontLibrary : IDisposable
         Log.Info($"font \"{pattern}\" not found, using the built-in font");
         return (Rl.GetFontDefault(), false);
     }
+
+    /// <summary>The regular face.</summary>
+    public Font Regular { get; }
+
+    /// <summary>The bold face (titles, buttons, numbers).</summary>
+    public Font Bold { get; }
 
     private static string? FindFile(string pattern, string[] fileNames)
     {

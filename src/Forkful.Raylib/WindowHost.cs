@@ -37,6 +37,7 @@ public static class WindowHost
             Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
+        FontLibrary.BeginLoading();
         // The library's own lines are for developers; a failure is told to the player in one line below.
         Rl.SetTraceLogLevel(options.Debug ? TraceLogLevel.Warning : TraceLogLevel.None);
         var window = WindowKeeper.Open(options, Title);
@@ -86,6 +87,8 @@ public static class WindowHost
         while (!Rl.WindowShouldClose() && !runtime.QuitRequested)
         {
             var wanted = window.FrameRate(runtime.TargetFrameRate);
+            // The command line's rate, when given, wins over the game's target and the background rate (0: no limit).
+            if (options.FrameRate is { } commanded) wanted = commanded;
             if (wanted != fps)
             {
                 fps = wanted;
@@ -111,11 +114,23 @@ public static class WindowHost
             OverlayDraw?.Invoke(runtime);
             Rl.EndDrawing();
 
-            frames++;
+            if (++frames == 1) LogFirstFrame();
             if (options.Frames is { } max && frames >= max) break;
         }
         if (options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
+    }
+
+    /// <summary>The start of the log line that says how long the first frame took to reach the screen.</summary>
+    public const string FirstFrameLog = "first frame on screen";
+
+    // Start-up as the player sees it, from the process's own start (the time the system gives it) to the first
+    // frame swapped to the screen.
+    private static void LogFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameLog} {ms:F0} ms after the process started"));
     }
 
     private static void WriteScreenshot(string path)

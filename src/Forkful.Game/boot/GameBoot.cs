@@ -9,18 +9,6 @@ namespace Forkful.Game;
 /// <summary>Sets up a fresh engine runtime with the game: services, resources built in code, the two scenes.</summary>
 public static class GameBoot
 {
-    // The loading scene instantiates every fruit's stand-up model; building all the meshes side by side first,
-    // on the worker threads, keeps that step short.
-    private static void PrebuildFruitModels(string resourceRoot)
-    {
-        var folder = Path.Combine(resourceRoot, FruitModelFormat.Folder);
-        if (!Directory.Exists(folder) || FruitPrefabs.Library is not { } library) return;
-        var names = Directory.GetFiles(folder, "*" + FruitModelFormat.Extension)
-            .Select(Path.GetFileNameWithoutExtension)
-            .OfType<string>()
-            .Order(StringComparer.Ordinal);
-        library.Prebuild(names);
-    }
 
     /// <summary>Registers everything and loads the loading scene.</summary>
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
@@ -30,12 +18,14 @@ public static class GameBoot
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         GameSounds.Register();
+        // The fruit models and the UI pictures are built on worker threads, begun before the window opened when
+        // the executable could; nothing here waits for them: the loading scene asks for the models in the order
+        // the first screen shows them, and the pictures are waited for when a screen first draws one.
+        StartupContent.Begin(rt.Resources.Root);
         PuzzlePrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
-        // The sprites are painted while the fruit models are built: both are pure work, each on its own data.
-        var painting = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
-        PrebuildFruitModels(rt.Resources.Root);
-        SpriteAtlas.Register(rt.Resources, painting.Result);
+        var root = rt.Resources.Root;
+        SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root));
         InLevel.InLevelScreens.Register(rt.Resources);
         Menus.MenuScreens.Register(rt.Resources);
         Menus.ChestScreens.Register(rt.Resources);

@@ -7,16 +7,38 @@ namespace Forkful.Game.Content;
 /// Collects vertices, normals, colours and triangles for one mesh. Triangles are given with their front on the
 /// side of (b − a) × (c − a), the engine's front-face rule.
 /// </summary>
+/// <remarks>
+/// A writer made with the exact sizes of its mesh fills arrays that become the mesh as they are; otherwise the
+/// arrays grow by doubling and are cut to size once, at <see cref="ToMesh"/>.
+/// </remarks>
 public sealed class MeshWriter
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Color32> colors = new();
-    private readonly List<float> translucency = new();
-    private readonly List<int> triangles = new();
+    private Vector3[] vertices;
+    private Vector3[] normals;
+    private Color32[] colors;
+    private float[] translucency;
+    private int[] triangles;
+    private int vertexCount;
+    private int indexCount;
+
+    /// <summary>A writer whose arrays grow as vertices and triangles come.</summary>
+    public MeshWriter()
+        : this(16, 16)
+    {
+    }
+
+    /// <summary>A writer sized for <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles.</summary>
+    public MeshWriter(int vertices, int triangles)
+    {
+        this.vertices = new Vector3[Math.Max(0, vertices)];
+        normals = new Vector3[this.vertices.Length];
+        colors = new Color32[this.vertices.Length];
+        translucency = new float[this.vertices.Length];
+        this.triangles = new int[Math.Max(0, triangles) * 3];
+    }
 
     /// <summary>The number of vertices so far.</summary>
-    public int Count => vertices.Count;
+    public int Count => vertexCount;
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, 0f);
@@ -27,19 +49,35 @@ public sealed class MeshWriter
     /// </summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency)
     {
-        vertices.Add(position);
-        normals.Add(normal);
-        colors.Add(color);
-        this.translucency.Add(translucency);
-        return vertices.Count - 1;
+        if (vertexCount == vertices.Length)
+        {
+            var size = Math.Max(16, vertices.Length * 2);
+            Array.Resize(ref vertices, size);
+            Array.Resize(ref normals, size);
+            Array.Resize(ref colors, size);
+            Array.Resize(ref this.translucency, size);
+        }
+
+        var i = vertexCount++;
+        vertices[i] = position;
+        normals[i] = normal;
+        colors[i] = color;
+        this.translucency[i] = translucency;
+        return i;
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
     public void Triangle(int a, int b, int c)
     {
-        triangles.Add(a);
-        triangles.Add(b);
-        triangles.Add(c);
+        if (indexCount + 3 > triangles.Length)
+        {
+            Array.Resize(ref triangles, Math.Max(48, triangles.Length * 2));
+        }
+
+        triangles[indexCount] = a;
+        triangles[indexCount + 1] = b;
+        triangles[indexCount + 2] = c;
+        indexCount += 3;
     }
 
     /// <summary>Adds a flat-shaded triangle with its own three vertices; the normal follows the winding.</summary>
@@ -61,31 +99,50 @@ public sealed class MeshWriter
     public void Append(MeshWriter other, Matrix4x4 transform)
     {
         var start = Count;
-        for (var i = 0; i < other.vertices.Count; i++)
+        for (var i = 0; i < other.vertexCount; i++)
         {
             var n = Vector3.TransformNormal(other.normals[i], transform);
             Vertex(Vector3.Transform(other.vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other.colors[i], other.translucency[i]);
         }
 
-        foreach (var t in other.triangles)
+        for (var i = 0; i < other.indexCount; i++)
         {
-            triangles.Add(start + t);
+            if (indexCount == triangles.Length)
+            {
+                Array.Resize(ref triangles, Math.Max(48, triangles.Length * 2));
+            }
+
+            triangles[indexCount++] = start + other.triangles[i];
         }
     }
 
-    /// <summary>Makes the engine mesh, with its bounds computed.</summary>
+    /// <summary>
+    /// Makes the engine mesh, with its bounds computed. The mesh may take the writer's own arrays, so nothing is
+    /// written to the writer after this (reading it, as <see cref="Append"/> does, is fine).
+    /// </summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh
         {
             Name = name,
-            Vertices = vertices.ToArray(),
-            Normals = normals.ToArray(),
-            Colors = colors.ToArray(),
-            Translucency = translucency.ToArray(),
-            Triangles = triangles.ToArray(),
+            Vertices = Exact(vertices, vertexCount),
+            Normals = Exact(normals, vertexCount),
+            Colors = Exact(colors, vertexCount),
+            Translucency = Exact(translucency, vertexCount),
+            Triangles = Exact(triangles, indexCount),
         };
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    private static T[] Exact<T>(T[] items, int count)
+    {
+        if (count == items.Length)
+        {
+            return items;
+        }
+
+        Array.Resize(ref items, count);
+        return items;
     }
 }

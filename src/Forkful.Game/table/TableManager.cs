@@ -102,6 +102,8 @@ public sealed partial class TableManager : Behaviour
             fruit.SetParent(pool, false);
         }
         if (pool is null) return;
+        // Start-up pools the first theme's models first and the others over the next frames: make sure of these.
+        MainScene.Instance?.EnsurePooled(bodys.Select(b => b.prefab_name ?? string.Empty));
         foreach (var body in bodys)
         {
             var model = FindInPool(pool, body.prefab_name);

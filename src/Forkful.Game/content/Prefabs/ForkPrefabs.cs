@@ -64,12 +64,20 @@ public static class ForkPrefabs
     public static void Register(ResourceRegistry registry)
     {
         registry.RegisterPrefab("Forks/An_fork", BuildRig);
+        var meshes = new Lazy<Mesh>[Skins.Length];
         for (var i = 0; i < Skins.Length; i++)
         {
             var skin = Skins[i];
-            var mesh = new Lazy<Mesh>(() => ForkMesh(skin.Metal, skin.Handle));
+            var mesh = meshes[i] = new Lazy<Mesh>(() => ForkMesh(skin.Metal, skin.Handle));
             registry.RegisterPrefab("Forks/" + i, () => BuildSkin(mesh.Value));
         }
+
+        // The fork meshes are built on a worker thread now (plain data, about 0.7 MB of building garbage), not by
+        // the level's first tap, which takes a fork from the pool; a fork needed sooner waits for its own mesh.
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            foreach (var mesh in meshes) _ = mesh.Value;
+        });
     }
 
     private static GameObject BuildRig()

@@ -48,8 +48,14 @@ public sealed class SpriteAtlas
         ArgumentNullException.ThrowIfNull(resources);
         var atlas = new SpriteAtlas(painted);
         foreach (var (path, sprite) in atlas.sprites) resources.Register(path, () => sprite);
-        // Skin icons are named by the sheets, which are read later: each is painted when a screen first asks for it.
-        // A table icon named after a table model ("table_N") is drawn from that model; any other name is painted.
+        RegisterSkinIcons(resources);
+        return atlas;
+    }
+
+    // Skin icons are named by the sheets, which are read later: each is painted when a screen first asks for it.
+    // A table icon named after a table model ("table_N") is drawn from that model; any other name is painted.
+    private static void RegisterSkinIcons(ResourceRegistry resources)
+    {
         TableIconArt.DrawAllInBackground();
         resources.RegisterFolder(GameSprites.TableFolder, name =>
         {
@@ -61,7 +67,24 @@ public sealed class SpriteAtlas
             var (tone, pattern) = GameSprites.SkinStyle(name);
             return ToSprite(new SpriteImage(GameSprites.ForkFolder + name, SkinIconArt.Fork(tone, pattern)));
         });
-        return atlas;
+    }
+
+    /// <summary>
+    /// Registers the UI pictures of a painting that may still be running: the first load of a "Sprites/" path waits
+    /// for <paramref name="painted"/> and registers them all, so nothing waits for the painting until a screen draws
+    /// a picture. The skin icon folders are registered as by <see cref="Register(ResourceRegistry, IEnumerable{SpriteImage})"/>.
+    /// </summary>
+    public static void RegisterPainting(ResourceRegistry resources, Func<IEnumerable<SpriteImage>> painted)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(painted);
+        SpriteAtlas? atlas = null;
+        resources.RegisterFolder(GameSprites.Folder, name =>
+        {
+            atlas ??= new SpriteAtlas(painted());
+            return atlas.Find(GameSprites.Folder + name);
+        });
+        RegisterSkinIcons(resources);
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ public sealed partial class PointRewardView
     public const string HighWheelIn = "An_highwheel_in";
 
     private Tween spinTween;
+    private WheelSpin lastSpin;
     private int ticksPlayed;
 
     private PointRewardMediator? Mediator => pmediator ??=
@@ -248,15 +249,13 @@ public sealed partial class PointRewardView
     protected override void Update()
     {
         if (!spinTween.IsPlaying || spinTween.Duration <= 0f) return;
-        var spin = lastSpin;
-        var travelled = spin.Turn * MathF.Sin(spinTween.Elapsed / spinTween.Duration * MathF.PI * 0.5f);
+        // The turn eases out along a quarter sine, so the angle travelled follows from the tween's time.
+        var travelled = lastSpin.Turn * MathF.Sin(spinTween.Elapsed / spinTween.Duration * MathF.PI * 0.5f);
         var edges = (int)((travelled + 30f) / 60f);
         if (edges <= ticksPlayed) return;
         ticksPlayed = edges;
         Sound.Play(GameSounds.WheelTick, 0.6f);
     }
-
-    private WheelSpin lastSpin;
 
     private void Spin(RectTransform disc, Button continueBtn, IReadOnlyList<int>? chance, IReadOnlyList<int>? reward)
     {
