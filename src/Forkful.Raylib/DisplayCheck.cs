@@ -29,14 +29,16 @@ public static class DisplayCheck
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
                 return $"Forkful cannot reach the display \"{display}\" named by DISPLAY. Check that the display is running, or run with --headless.";
-            try
+            if (HasUsableGl(handle))
             {
-                return HasUsableGl(handle) ? null : NoGl;
+                // Held until the window is open: a server whose only client leaves resets itself, and a window
+                // opened during that reset finds no display.
+                Release();
+                held = handle;
+                return null;
             }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
+            _ = XCloseDisplay(handle);
+            return NoGl;
         }
         catch (DllNotFoundException e) when (e.Message.Contains("libGL", StringComparison.Ordinal))
         {
@@ -46,6 +48,16 @@ public static class DisplayCheck
         {
             return "Forkful cannot open its window: the X11 library (libX11.so.6) is not installed.";
         }
+    }
+
+    private static IntPtr held;
+
+    /// <summary>Closes the connection the check keeps open (call it once the window is open).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        _ = XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 
     private static void QuietDriver()
