@@ -16,7 +16,7 @@ public static class DisplayCheck
     {
         if (!OperatingSystem.IsLinux()) return null;
         // The driver reads this from the process environment, which the runtime's own copy does not reach.
-        if (!driverMessages) _ = setenv("LIBGL_DEBUG", "quiet", 0);
+        if (!driverMessages) QuietDriver();
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -29,14 +29,16 @@ public static class DisplayCheck
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
                 return $"Forkful cannot reach the display \"{display}\" named by DISPLAY. Check that the display is running, or run with --headless.";
-            try
+            if (HasUsableGl(handle))
             {
-                return HasUsableGl(handle) ? null : NoGl;
+                // Held until the window is open: a server whose only client leaves resets itself, and a window
+                // opened during that reset finds no display.
+                Release();
+                held = handle;
+                return null;
             }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
+            _ = XCloseDisplay(handle);
+            return NoGl;
         }
         catch (DllNotFoundException e) when (e.Message.Contains("libGL", StringComparison.Ordinal))
         {
@@ -45,6 +47,28 @@ public static class DisplayCheck
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "Forkful cannot open its window: the X11 library (libX11.so.6) is not installed.";
+        }
+    }
+
+    private static IntPtr held;
+
+    /// <summary>Closes the connection the check keeps open (call it once the window is open).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        _ = XCloseDisplay(held);
+        held = IntPtr.Zero;
+    }
+
+    private static void QuietDriver()
+    {
+        try
+        {
+            _ = setenv("LIBGL_DEBUG", "quiet", 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without it the driver may add a line of its own to a failure; nothing else changes.
         }
     }
 
@@ -96,7 +120,7 @@ public static class DisplayCheck
         }
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    [DllImport("libc.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int setenv(string name, string value, int overwrite);
 
     [DllImport("libX11.so.6")]

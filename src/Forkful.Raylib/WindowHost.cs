@@ -22,7 +22,12 @@ public static class WindowHost
     public static event Action<EngineRuntime>? OverlayDraw;
 
     /// <summary>True when a window can be tried: a display is named and, on Linux, reachable.</summary>
-    public static bool HasDisplay() => DisplayCheck.Problem() is null;
+    public static bool HasDisplay()
+    {
+        var usable = DisplayCheck.Problem() is null;
+        DisplayCheck.Release();
+        return usable;
+    }
 
     /// <summary>
     /// Opens the window, creates the engine, lets <paramref name="boot"/> build the first scene and runs frames
@@ -41,6 +46,7 @@ public static class WindowHost
         // The library's own lines are for developers; a failure is told to the player in one line below.
         Rl.SetTraceLogLevel(options.Debug ? TraceLogLevel.Warning : TraceLogLevel.None);
         var window = WindowKeeper.Open(options, Title);
+        DisplayCheck.Release();
         if (window is null)
         {
             Console.Error.WriteLine("Forkful could not open its window: the display offers no usable OpenGL 3.3. Update the graphics driver, or run with --headless.");
@@ -86,9 +92,9 @@ public static class WindowHost
         var last = Rl.GetTime();
         while (!Rl.WindowShouldClose() && !runtime.QuitRequested)
         {
-            var wanted = window.FrameRate(runtime.TargetFrameRate);
-            // The command line's rate, when given, wins over the game's target and the background rate (0: no limit).
-            if (options.FrameRate is { } commanded) wanted = commanded;
+            // The window's own rate (slow in the background) unless the command line fixed one (0: no limit).
+            var windowRate = window.FrameRate(runtime.TargetFrameRate);
+            var wanted = options.FrameRate ?? windowRate;
             if (wanted != fps)
             {
                 fps = wanted;

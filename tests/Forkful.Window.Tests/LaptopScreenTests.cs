@@ -54,7 +54,7 @@ public sealed class LaptopScreenTests : IDisposable
     }
 
     // A window made smaller than the game allows grows back at once, even with no window manager to stop it; the
-    // run remembers where the window was for the next one, in its own file.
+    // run remembers where the window was for the next one, in its own file, and prints nothing on the terminal.
     [ScreenToolsFact("xdotool")]
     public void WindowShrunkByThePlayer_NextFrames_GrowsBackToTheMinimumAndIsRemembered()
     {
@@ -75,6 +75,9 @@ public sealed class LaptopScreenTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         var g = File.ReadAllText(geometry).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         Assert.True(g[0] >= 270 && g[1] >= 480, $"the window is {g[0]}×{g[1]}, below the minimum 270×480");
+        // A normal run keeps the terminal for warnings and errors; the progress lines went to player.log.
+        Assert.Equal("", run.StdOut.Trim());
+        Assert.Contains("init success", File.ReadAllText(Path.Combine(dir, "data", "player.log")), StringComparison.Ordinal);
         var kept = File.ReadAllText(Path.Combine(dir, "data", "window.json"));
         Assert.Contains($"\"width\":{g[0]},\"height\":{g[1]},\"fullScreen\":false", kept, StringComparison.Ordinal);
     }
