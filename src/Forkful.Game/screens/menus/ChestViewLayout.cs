@@ -22,8 +22,8 @@ internal static class ChestViewLayout
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Side of one chest box and the distance between box centres.</summary>
-    public const float BoxSize = 250f;
-    private const float BoxStep = 272f;
+    public const float BoxSize = 244f;
+    private const float BoxStep = 264f;
 
     /// <summary>Makes the screen with every reference of <see cref="ChestView"/> set.</summary>
     public static GameObject Build()
@@ -95,7 +95,7 @@ internal static class ChestViewLayout
         Picture(title, Sprite("ribbon"), sliced: true);
         Lettering(Rect("label", title, Middle, Middle, new Vector2(0f, 10f), new Vector2(600f, 110f)), "TREASURE", 76f, Color.White);
 
-        var frame = Rect("best_frame", panel, TopCentre, Middle, new Vector2(0f, -580f), new Vector2(460f, 280f));
+        var frame = Rect("best_frame", panel, TopCentre, Middle, new Vector2(0f, -570f), new Vector2(460f, 280f));
         Picture(frame, Sprite("panel"), sliced: true).Color = Palette.Cream;
         Lettering(Rect("label", frame, new Vector2(0.5f, 1f), Middle, new Vector2(0f, -44f), new Vector2(420f, 70f)), "BEST PRIZE", 50f, Palette.Orange.Light);
         Picture(Rect("glow", frame, Middle, Middle, new Vector2(0f, -30f), new Vector2(300f, 240f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0.7f);
@@ -110,7 +110,7 @@ internal static class ChestViewLayout
 
         v.chests = Rect("chests", panel, Middle, Middle, new Vector2(0f, -150f), new Vector2(BoxStep * 3f, BoxStep * 3f));
 
-        var five = Rect("fiveKeyBtn", panel, BottomCentre, Middle, new Vector2(0f, 350f), new Vector2(460f, 140f));
+        var five = Rect("fiveKeyBtn", panel, BottomCentre, Middle, new Vector2(0f, 325f), new Vector2(460f, 140f));
         // The button's own face goes grey while no video is ready; the badge and its line come with the video look.
         v.fiveKeyBtn = Button(five, Sprite("button_grey"), true);
         Picture(Rect("key", five, Middle, Middle, new Vector2(-70f, 4f), new Vector2(110f, 110f)), Sprite("key"));
@@ -118,7 +118,7 @@ internal static class ChestViewLayout
             "×5", 76f, Color.White, TextAnchor.MiddleLeft);
         VideoBadge.Add(v.fiveKeyBtn, greyFace: false);
 
-        var next = Rect("continueBtn", panel, BottomCentre, Middle, new Vector2(0f, 160f), new Vector2(460f, 140f));
+        var next = Rect("continueBtn", panel, BottomCentre, Middle, new Vector2(0f, 145f), new Vector2(460f, 140f));
         v.continueBtn = LabelButton(next, "button_green", "CONTINUE", 64f);
     }
 
