@@ -11,21 +11,24 @@ namespace Forkful.Game;
 public sealed class BackdropPicture : Behaviour
 {
     private Texture2D? shown;
+    private Camera? camera;
+    private Image? image;
 
     /// <summary>Every frame: the camera's background follows the image's current picture.</summary>
     protected override void LateUpdate()
     {
-        var camera = Camera.Main;
+        // Looked up once and kept: a search of the scene every frame would cost for nothing.
+        if (camera is null || camera.IsDestroyed) camera = Camera.Main;
+        image ??= GetComponent<Image>();
         if (camera is null) return;
-        shown = GetComponent<Image>()?.Sprite?.Texture;
+        shown = image?.Sprite?.Texture;
         camera.BackgroundImage = shown;
     }
 
     /// <summary>Hidden: the camera's background goes back to its plain colours.</summary>
     protected override void OnDisable()
     {
-        var camera = Camera.Main;
-        if (camera is not null && shown is not null && camera.BackgroundImage == shown) camera.BackgroundImage = null;
+        if (camera is { IsDestroyed: false } && shown is not null && camera.BackgroundImage == shown) camera.BackgroundImage = null;
         shown = null;
     }
 }

@@ -37,11 +37,20 @@ public sealed partial class TableManager
             var fruit = container.GetChild(i);
             var index = i;
             var id = fruit.GameObject.GetComponent<StereoTypeFruit>()?.id ?? -1;
+            Tween? gather = null;
             if (sg is not null && sg.bodys.TryGetValue(id, out var body))
-                rotateAtrans.Add(fruit.TweenRotate(body.centerUpPos, GatherSeconds).SetAutoKill(false));
-            if (points is null || index >= points.Count) continue;
-            var move = fruit.TweenMove(points[index].Position, GatherSeconds).SetAutoKill(false);
-            rotateAtrans.Add(move.OnComplete(() => Spin(fruit, index)));
+            {
+                gather = fruit.TweenRotate(body.centerUpPos, GatherSeconds).SetAutoKill(false);
+                rotateAtrans.Add(gather.Value);
+            }
+            if (points is not null && index < points.Count)
+            {
+                gather = fruit.TweenMove(points[index].Position, GatherSeconds).SetAutoKill(false);
+                rotateAtrans.Add(gather.Value);
+            }
+            // A theme of another size has no pattern: its fruits turn where they stand, and the reward still comes.
+            if (gather is { } last) last.OnComplete(() => Spin(fruit, index));
+            else Spin(fruit, index);
         }
     }
 

@@ -8,11 +8,9 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
-using Forkful.Game.Content;
 using Forkful.Game.content.Sprites;
 using Forkful.Game.InLevel;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
-using EngineResources = Forkful.Engine.Assets.Resources;
 
 namespace Forkful.Game;
 
@@ -185,7 +183,10 @@ public static class TableScreen
         var canvas = Canvas.Create("banner_canvas", -1);
         canvas.Transform.SetParent(parent, false);
         canvas.Refresh();
-        var banner = UiKit.Rect("completeThemAniBanner", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(900f, 280f));
+        // The banner's own scale belongs to its clip; a holder above it narrows it to fit a slim screen.
+        var holder = UiKit.Centred("banner_fit", canvas.Transform, new Vector2(0f, 700f), new Vector2(900f, 280f));
+        holder.LocalScale = new Vector3(MathF.Min(1f, (canvas.Size.X - 40f) / 900f));
+        var banner = UiKit.Centred("completeThemAniBanner", holder, Vector2.Zero, new Vector2(900f, 280f));
         var picture = UiKit.Centred("banner_image", banner, Vector2.Zero, new Vector2(900f, 280f));
         UiKit.Picture(picture, UiKit.Sprite("world_banner_0"));
         var name = UiKit.Centred("banner_text", banner, new Vector2(0f, 14f), new Vector2(620f, 120f));

@@ -91,6 +91,19 @@ public sealed class ThemeShowTests : IDisposable
         Assert.Single(game.Seen.Of(MessageString.UI_Close_Point_Reward_View));
     }
 
+    [Fact]
+    public void ThemeShow_ThreeFruitTheme_TurnsInPlaceAndStillOffersTheReward()
+    {
+        var theme = game.Theme(0, 0);
+        game.Table.LoadTableFruit(theme.levels.Take(3).Select(l => game.Info.bodys[l.fruit_id]).ToList());
+        foreach (var level in theme.levels.Take(3)) game.Table.SetFruit(level, State.ShowCenter);
+        var places = game.Fruits().Select(f => f.Transform.Position).ToList();
+        game.Table.FruitToPaternsPoint();
+        game.Seconds(TableManager.GatherSeconds + TableManager.SpinSeconds + 0.1f);
+        Assert.NotNull(game.Viewer.OfferedAt);
+        Assert.All(game.Fruits().Select((f, i) => (f, i)), x => Assert.True(Vector3.Distance(places[x.i], x.f.Transform.Position) < 1e-4f, "no pattern, no move"));
+    }
+
     // The space a core can fill while it turns about the vertical: its box widened to the circle of its corners.
     private static Bounds Reach(Bounds b)
     {

@@ -113,12 +113,18 @@ internal static class WorldArt
             }
             case 2:
             {
-                for (var i = 0; i < 3; i++)
+                // Three rows of scalloped waves, lighter towards the top.
+                var tones = new[] { Palette.Sky.Light, Palette.Sky.Base, Palette.Mint.Base };
+                for (var row = 0; row < 3; row++)
                 {
-                    var y = c.Y - 22 + i * 24;
-                    var wave = new Ring(new Vector2(c.X - 24, y + 20), 26, 11, 200, 340).Union(new Ring(new Vector2(c.X + 24, y + 20), 26, 11, 200, 340));
+                    var y = c.Y - 30 + row * 26;
+                    var shift = row % 2 == 0 ? 0f : 13f;
+                    Shape wave = new RoundedRect(c.X - 62, y, 124, 22, 9);
+                    for (var k = 0; k < 4; k++) wave = wave.Union(new Circle(new Vector2(c.X - 46 + shift + k * 28, y + 2), 13));
+                    wave = wave.Intersect(new Circle(c, 70));
                     p.Fill(wave.Inflate(2.5f), Palette.Sky.Edge);
-                    p.Fill(wave, i == 0 ? Palette.Sky.Light : i == 1 ? Palette.Sky.Base : Palette.Mint.Base);
+                    p.Fill(wave, tones[row]);
+                    p.Fill(wave.Subtract(wave.Translate(0, 5)), Color.White, 0.45f);
                 }
                 break;
             }
@@ -159,17 +165,18 @@ internal static class WorldArt
         return img;
     }
 
-    // A row of rounded hills: overlapping ellipses whose tops make a soft skyline.
+    // A row of rounded hills: overlapping ellipses whose tops make a soft, rolling skyline.
     private static void Hills(Painter p, Tone tone, float baseline, int count, float opacity, int width)
     {
         Shape? hills = null;
-        for (var i = 0; i <= count; i++)
+        var bumps = count + 3;
+        for (var i = 0; i < bumps; i++)
         {
-            var cx = width * (i + (count == 3 ? 0.1f : 0.35f)) / count;
-            var e = new Ellipse(new Vector2(cx, baseline + 30), width * 0.46f, 90 + 18 * (i % 2));
+            var cx = width * (i + (count == 3 ? 0.2f : 0.65f)) / (bumps - 1) - width * 0.1f;
+            var e = new Ellipse(new Vector2(cx, baseline + 40), width * 0.26f, 70 + 22 * ((i + count) % 3));
             hills = hills is null ? e : hills.Union(e);
         }
-        var body = hills!.Union(new RoundedRect(-20, baseline + 30, width + 40, 400, 0));
+        var body = hills!.Union(new RoundedRect(-20, baseline + 40, width + 40, 400, 0));
         p.Fill(body, LinearGradient.Vertical(baseline - 70, baseline + 140, Color.Lerp(tone.Light, Palette.Cream, 0.35f), Color.Lerp(tone.Base, Palette.Cream, 0.2f)), opacity);
     }
 }
