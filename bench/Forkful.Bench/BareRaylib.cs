@@ -1,24 +1,41 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Forkful.Bench;
 
 /// <summary>
-/// The reference for the window benchmark: a captured scene drawn with nothing but raylib's own calls (upload once,
-/// then BeginMode3D and DrawMesh with the default material each frame), in a window of the same size and flags.
+/// The reference for the window benchmarks: a captured scene drawn with nothing but raylib's own calls (upload once,
+/// then BeginMode3D and DrawMesh each frame) in a window of the same size and flags, with the default material or
+/// with a lit program like the game's (its vertex colours, one key light, sky and ground ambient, highlight, rim).
 /// </summary>
 public static class BareRaylib
 {
-    /// <summary>Draws <paramref name="scene"/> for <paramref name="frames"/> frames after a warm-up; the frame times in ms.</summary>
-    public static double[] Run(SceneCapture scene, int width, int height, int frames)
+    /// <summary>What a reference run measured: frame times in ms and the main thread's CPU time per frame in ms.</summary>
+    public sealed record Result(double[] Frames, double CpuPerFrame);
+
+    /// <summary>Opens a window of the game's size and flags, as the game's window host does.</summary>
+    public static void OpenWindow(int width, int height)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, "Forkful reference");
-        Rl.SetTargetFPS(0);
+    }
+
+    /// <summary>Draws <paramref name="scene"/> for <paramref name="frames"/> frames after a warm-up; the frame times in ms.</summary>
+    public static double[] Run(SceneCapture scene, int width, int height, int frames) => Run(scene, width, height, frames, lit: false, fps: 0).Frames;
+
+    /// <summary>
+    /// Draws <paramref name="scene"/> for <paramref name="frames"/> frames after a warm-up, lit like the game when
+    /// <paramref name="lit"/>, at most <paramref name="fps"/> frames a second (0: no limit).
+    /// </summary>
+    public static Result Run(SceneCapture scene, int width, int height, int frames, bool lit, int fps)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        OpenWindow(width, height);
+        Rl.SetTargetFPS(fps);
         var uploaded = new Dictionary<Forkful.Engine.Rendering.Mesh, Mesh>();
         var draws = new List<(Mesh Mesh, Matrix4x4 Model)>();
         foreach (var item in scene.Items)
@@ -36,11 +53,14 @@ public static class BareRaylib
             Projection = CameraProjection.Perspective,
         };
         var material = Rl.LoadMaterialDefault();
+        if (lit) material.Shader = LitShader(camera.Position);
         var clear = new Color(scene.Clear.R, scene.Clear.G, scene.Clear.B, (byte)255);
         var times = new double[frames];
         var last = Stopwatch.GetTimestamp();
+        var cpuStart = 0.0;
         for (var f = -60; f < frames && !Rl.WindowShouldClose(); f++)
         {
+            if (f == 0) cpuStart = ThreadCpu.Milliseconds();
             Rl.BeginDrawing();
             Rl.ClearBackground(clear);
             Rl.BeginMode3D(camera);
@@ -51,9 +71,28 @@ public static class BareRaylib
             if (f >= 0) times[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
+        var cpu = (ThreadCpu.Milliseconds() - cpuStart) / Math.Max(1, frames);
         foreach (var mesh in uploaded.Values) Rl.UnloadMesh(mesh);
+        if (lit) Rl.UnloadShader(material.Shader);
         Rl.CloseWindow();
-        return times;
+        return new Result(times, cpu);
+    }
+
+    // The game's lit program with its light set once, as a plain raylib program would light a scene.
+    private static Shader LitShader(Vector3 eye)
+    {
+        var shader = Rl.LoadShaderFromMemory(Forkful.Raylib.Shaders.MeshVertex, Forkful.Raylib.Shaders.MeshFragment);
+        void Set(string name, Vector3 v) => Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
+        void SetF(string name, float v) => Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, name), v, ShaderUniformDataType.Float);
+        Set("lightDir", Flip(Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.55f))));
+        Set("lightColor", new Vector3(0.56f, 0.53f, 0.49f));
+        Set("ambientSky", new Vector3(0.53f, 0.53f, 0.59f));
+        Set("ambientGround", new Vector3(0.52f, 0.44f, 0.40f));
+        Set("viewPos", eye);
+        SetF("rimStrength", 0.35f);
+        SetF("useVertexColor", 1f);
+        SetF("lit", 1f);
+        return shader;
     }
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
@@ -68,9 +107,11 @@ public static class BareRaylib
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocTexCoords();
         mesh.AllocIndices();
         src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
         if (src.Normals.Length == n) src.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        if (src.Uv.Length == n) src.Uv.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
         var colors = mesh.ColorsAs<Color>();
         for (var i = 0; i < n; i++)
         {
@@ -88,5 +129,29 @@ public static class BareRaylib
         }
         Rl.UploadMesh(ref mesh, false);
         return mesh;
+    }
+}
+
+
+/// <summary>The CPU time the calling thread has used, from the system's per-thread clock.</summary>
+public static partial class ThreadCpu
+{
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The calling thread's CPU time in milliseconds (0 where the clock is not there).</summary>
+    public static double Milliseconds()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return 0;
+        return (t.Seconds * 1000.0) + (t.Nanoseconds / 1e6);
     }
 }

@@ -16,12 +16,16 @@ public static class Fingerprint
     {
         var folder = Path.Combine(BenchGame.ContentDir, FruitModelFormat.Folder);
         using var models = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var triangles = 0L;
+        var vertices = 0L;
         foreach (var file in Directory.GetFiles(folder, "*" + FruitModelFormat.Extension).Order(StringComparer.Ordinal))
         {
             var built = FruitMeshBuilder.Build(FruitModelFormat.Parse(File.ReadAllText(file), file));
             foreach (var part in built.Children)
             {
                 var m = part.Mesh;
+                triangles += m.Triangles.Length / 3;
+                vertices += m.Vertices.Length;
                 models.AppendData(System.Text.Encoding.UTF8.GetBytes(part.Name));
                 models.AppendData(MemoryMarshal.AsBytes<System.Numerics.Vector3>(new[] { part.LocalPosition }));
                 models.AppendData(MemoryMarshal.AsBytes(m.Vertices.AsSpan()));
@@ -37,7 +41,7 @@ public static class Fingerprint
             sprites.AppendData(System.Text.Encoding.UTF8.GetBytes(img.Path));
             sprites.AppendData(img.Pixels.Data);
         }
-        Console.WriteLine($"models  {Convert.ToHexString(models.GetHashAndReset())}");
+        Console.WriteLine($"models  {Convert.ToHexString(models.GetHashAndReset())} ({triangles:N0} triangles, {vertices:N0} vertices)");
         Console.WriteLine($"sprites {Convert.ToHexString(sprites.GetHashAndReset())}");
         return 0;
     }

@@ -5,10 +5,13 @@ using Forkful.Engine;
 // Benchmarks of the game. Usage:
 //   dotnet run -c Release --project bench/Forkful.Bench -- [steady|startup|frames|content|window|all] [options]
 //   --runs N (start-up processes, content repeats), --frames N (frames counted), --level W,T,L (frames, window),
-//   --content DIR (resources). "window" needs a display (run it under xvfb-run) and skips cleanly without one.
+//   --content DIR (resources), --seconds N (versus: play before the memory reading). "window" and "versus" need a
+//   display (run them under xvfb-run) and skip cleanly without one.
 var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
 int? frames = null;
 int? runs = null;
+var seconds = 300;
+var scene = "";
 var level = (3, 3, 4);
 for (var i = 0; i < args.Length - 1; i++)
 {
@@ -16,6 +19,8 @@ for (var i = 0; i < args.Length - 1; i++)
     {
         case "--frames": frames = Int(args[i + 1]); break;
         case "--runs": runs = Int(args[i + 1]); break;
+        case "--seconds": seconds = Int(args[i + 1]); break;
+        case "--scene": scene = args[i + 1]; break;
         case "--content": BenchGame.ContentDir = args[i + 1]; break;
         case "--level":
             var p = args[i + 1].Split(',');
@@ -33,6 +38,12 @@ switch (mode)
     case "fingerprint": return Fingerprint.Run();
     case "content": return ContentBench.Run(runs ?? 9);
     case "window": return WindowBench.Run(frames ?? 600, level);
+    case "versus": return VersusBench.Run(runs ?? 5, frames ?? 600, seconds, level);
+    case "bare-first-frame": return VersusBench.BareFirstFrame();
+    case "models-cold": return VersusBench.ModelsCold();
+    case "frame-host": return VersusBench.FrameHost(frames ?? 600, level);
+    case "frame-bare": return VersusBench.FrameBare(frames ?? 600, scene);
+    case "hold-bare": return VersusBench.HoldBare(frames ?? 600, scene);
     case "all":
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         StartupBench.Run(runs ?? 7);
@@ -40,7 +51,7 @@ switch (mode)
         FrameBench.Run(frames ?? 1200, level);
         return SteadyBench.Run(3000, 600);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\": steady, startup, frames, content, window or all");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\": steady, startup, frames, content, window, versus, fingerprint or all");
         return 2;
 }
 

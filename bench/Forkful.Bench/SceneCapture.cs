@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
@@ -34,6 +35,78 @@ public sealed class SceneCapture
 
     /// <summary>Triangles drawn per frame.</summary>
     public int Triangles => Items.Sum(i => i.Mesh.Triangles.Length / 3);
+
+    /// <summary>Writes the capture to a file, so a lean process of its own can draw it.</summary>
+    public void Save(string path)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        void V(Vector3 v)
+        {
+            w.Write(v.X);
+            w.Write(v.Y);
+            w.Write(v.Z);
+        }
+        V(Eye);
+        V(Forward);
+        V(Up);
+        w.Write(FieldOfView);
+        w.Write(MemoryMarshal.AsBytes([Clear]));
+        var meshes = Items.Select(i => i.Mesh).Distinct().ToList();
+        w.Write(meshes.Count);
+        foreach (var m in meshes)
+        {
+            w.Write(m.Name ?? "");
+            w.Write(m.Vertices.Length);
+            w.Write(MemoryMarshal.AsBytes(m.Vertices.AsSpan()));
+            w.Write(MemoryMarshal.AsBytes(m.Normals.AsSpan()));
+            w.Write(MemoryMarshal.AsBytes(m.Colors.AsSpan()));
+            w.Write(MemoryMarshal.AsBytes(m.Uv.AsSpan()));
+            w.Write(m.Triangles.Length);
+            w.Write(MemoryMarshal.AsBytes(m.Triangles.AsSpan()));
+        }
+        w.Write(Items.Count);
+        foreach (var item in Items)
+        {
+            w.Write(meshes.IndexOf(item.Mesh));
+            w.Write(MemoryMarshal.AsBytes([item.World]));
+            w.Write(MemoryMarshal.AsBytes([item.Tint]));
+        }
+    }
+
+    /// <summary>Reads a capture written by <see cref="Save"/>.</summary>
+    public static SceneCapture Load(string path)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        Vector3 V() => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+        T[] Array<T>(int n) where T : struct
+        {
+            var items = new T[n];
+            r.Read(MemoryMarshal.AsBytes(items.AsSpan()));
+            return items;
+        }
+        var eye = V();
+        var forward = V();
+        var up = V();
+        var fov = r.ReadSingle();
+        var clear = Array<Color32>(1)[0];
+        var capture = new SceneCapture { Eye = eye, Forward = forward, Up = up, FieldOfView = fov, Clear = clear };
+        var meshes = new Mesh[r.ReadInt32()];
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            var name = r.ReadString();
+            var n = r.ReadInt32();
+            var m = new Mesh { Name = name, Vertices = Array<Vector3>(n), Normals = Array<Vector3>(n), Colors = Array<Color32>(n), Uv = Array<Vector2>(n) };
+            m.Triangles = Array<int>(r.ReadInt32());
+            meshes[i] = m;
+        }
+        var count = r.ReadInt32();
+        for (var i = 0; i < count; i++)
+        {
+            var mesh = meshes[r.ReadInt32()];
+            capture.Items.Add(new Item(mesh, Array<Matrix4x4>(1)[0], Array<Color32>(1)[0]));
+        }
+        return capture;
+    }
 
     /// <summary>Captures the runtime's scene now.</summary>
     public static SceneCapture Take(EngineRuntime rt)

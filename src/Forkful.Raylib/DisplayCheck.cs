@@ -16,7 +16,7 @@ public static class DisplayCheck
     {
         if (!OperatingSystem.IsLinux()) return null;
         // The driver reads this from the process environment, which the runtime's own copy does not reach.
-        if (!driverMessages) _ = setenv("LIBGL_DEBUG", "quiet", 0);
+        if (!driverMessages) QuietDriver();
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -45,6 +45,18 @@ public static class DisplayCheck
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "Forkful cannot open its window: the X11 library (libX11.so.6) is not installed.";
+        }
+    }
+
+    private static void QuietDriver()
+    {
+        try
+        {
+            _ = setenv("LIBGL_DEBUG", "quiet", 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without it the driver may add a line of its own to a failure; nothing else changes.
         }
     }
 
@@ -96,7 +108,7 @@ public static class DisplayCheck
         }
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    [DllImport("libc.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int setenv(string name, string value, int overwrite);
 
     [DllImport("libX11.so.6")]

@@ -107,7 +107,23 @@ internal sealed unsafe class MeshCache : IDisposable
             idx[i + 2] = Index(src.Triangles[i + 1], n);
         }
         Rl.UploadMesh(ref mesh, false);
+        ReleaseCpuCopy(ref mesh);
         return true;
+    }
+
+    // Once uploaded, the device holds the mesh and the engine mesh keeps its own arrays (for colliders and a later
+    // upload): the native vertex copy raylib would keep as well is freed. The indices stay: raylib draws a mesh
+    // indexed only while it has them. Unloading frees what is left (null is skipped).
+    private static void ReleaseCpuCopy(ref RlMesh mesh)
+    {
+        Rl.MemFree(mesh.Vertices);
+        Rl.MemFree(mesh.Normals);
+        Rl.MemFree(mesh.Colors);
+        Rl.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        mesh.TexCoords = null;
     }
 
     private static ushort Index(int v, int n) => (ushort)(v >= 0 && v < n ? v : 0);

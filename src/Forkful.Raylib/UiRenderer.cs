@@ -12,12 +12,12 @@ namespace Forkful.Raylib;
 /// <summary>
 /// Draws the UI canvases over the 3D picture, canvas by canvas in sorting order and element by element in
 /// hierarchy order: images (simple, nine-sliced, filled), raw images and texts with outline and shadow. Quads go
-/// through each element's drawing matrix, so rotated and pressed (scaled) elements draw as they are.
+/// through each element's drawing matrix, so rotated and pressed (scaled) elements draw as they are, and are
+/// gathered into one batch that the device gets in a few calls.
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
-    private const int Quads = 7;
-    private const int Triangles = 4;
+    private readonly UiBatch batch = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
     private readonly ImageQuad[] quads = new ImageQuad[9];
@@ -55,7 +55,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 }
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableBackfaceCulling();
         Rl.EndScissorMode();
         textures.EndFrame();
@@ -91,18 +91,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         var n = img.GetQuads(quads);
-        // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(texId);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < n; i++)
         {
             var q = quads[i];
             var src = sprite is null ? new PixelRectF(0, 0, 1, 1) : q.Source;
-            Quad(m, q.Dest, src.X / tw, src.Y / th, src.XMax / tw, src.YMax / th);
+            Quad(texId, c, m, q.Dest, src.X / tw, src.Y / th, src.XMax / tw, src.YMax / th);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void DrawFan(Image img, Matrix4x4 m, uint texId, float tw, float th, Raylib_cs.Color c)
@@ -111,27 +105,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (n < 3) return;
         var r = img.GetDrawRect();
         var src = img.ActiveSprite?.Rect ?? new PixelRectF(0, 0, 1, 1);
-        // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
-        Rlgl.Begin(Triangles);
-        Rlgl.SetTexture(texId);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var centre = FanVertex(m, r, src, tw, th, fan[0]);
         for (var i = 1; i + 1 < n; i++)
         {
-            FanVertex(m, r, src, tw, th, fan[0]);
-            FanVertex(m, r, src, tw, th, fan[i + 1]);
-            FanVertex(m, r, src, tw, th, fan[i]);
+            var b = FanVertex(m, r, src, tw, th, fan[i + 1]);
+            var d = FanVertex(m, r, src, tw, th, fan[i]);
+            batch.Triangle(texId, c, centre.Pos, b.Pos, d.Pos, centre.Uv, b.Uv, d.Uv);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private void FanVertex(Matrix4x4 m, Rect r, PixelRectF src, float tw, float th, Vector2 p)
+    private (Vector2 Pos, Vector2 Uv) FanVertex(Matrix4x4 m, Rect r, PixelRectF src, float tw, float th, Vector2 p)
     {
         var fx = r.Width > 0 ? (p.X - r.X) / r.Width : 0;
         var fy = r.Height > 0 ? (p.Y - r.Y) / r.Height : 0;
-        Rlgl.TexCoord2f((src.X + fx * src.Width) / tw, (src.YMax - fy * src.Height) / th);
-        var w = ToWindow(Vector3.Transform(new Vector3(p, 0), m));
-        Rlgl.Vertex2f(w.X, w.Y);
+        var uv = new Vector2((src.X + fx * src.Width) / tw, (src.YMax - fy * src.Height) / th);
+        return (ToWindow(Vector3.Transform(new Vector3(p, 0), m)), uv);
     }
 
     private void DrawRaw(RawImage raw)
@@ -141,27 +129,18 @@ internal sealed unsafe class UiRenderer : IDisposable
         var tex = textures.Get(raw.Texture);
         var uv = raw.UvRect;
         var c = ToRl(color);
-        // rlBegin resets a new batch entry to the default texture, so the texture is set after it.
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         // The uv rectangle counts from the picture's bottom, as the element's space does.
-        Quad(raw.RectTransform.DrawMatrix, raw.RectTransform.Rect, uv.X, 1f - uv.YMax, uv.XMax, 1f - uv.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Quad(tex.Id, c, raw.RectTransform.DrawMatrix, raw.RectTransform.Rect, uv.X, 1f - uv.YMax, uv.XMax, 1f - uv.Y);
     }
 
     // One quad: dest in element space (y up); u0,v0 is the source's top-left, u1,v1 its bottom-right.
-    private void Quad(Matrix4x4 m, Rect d, float u0, float v0, float u1, float v1)
+    private void Quad(uint texture, Raylib_cs.Color c, Matrix4x4 m, Rect d, float u0, float v0, float u1, float v1)
     {
         var tl = ToWindow(Vector3.Transform(new Vector3(d.X, d.YMax, 0), m));
         var bl = ToWindow(Vector3.Transform(new Vector3(d.X, d.Y, 0), m));
         var br = ToWindow(Vector3.Transform(new Vector3(d.XMax, d.Y, 0), m));
         var tr = ToWindow(Vector3.Transform(new Vector3(d.XMax, d.YMax, 0), m));
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        batch.Quad(texture, c, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0));
     }
 
     private void DrawText(Text t)
@@ -200,7 +179,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (t.Shadow)
             {
                 var o = t.ShadowOffset * scale;
-                text.Draw(line, pos + new Vector2(o.X, -o.Y), px, t.Bold, ToRl(Fade(t.ShadowColor, color.A)));
+                text.Draw(batch, line, pos + new Vector2(o.X, -o.Y), px, t.Bold, ToRl(Fade(t.ShadowColor, color.A)));
             }
             if (outline > 0)
             {
@@ -209,10 +188,10 @@ internal sealed unsafe class UiRenderer : IDisposable
                 for (var k = 0; k < 8; k++)
                 {
                     var a = k * MathF.PI / 4f;
-                    text.Draw(line, pos + new Vector2(MathF.Cos(a) * ow, MathF.Sin(a) * ow), px, t.Bold, oc);
+                    text.Draw(batch, line, pos + new Vector2(MathF.Cos(a) * ow, MathF.Sin(a) * ow), px, t.Bold, oc);
                 }
             }
-            text.Draw(line, pos, px, t.Bold, ToRl(color));
+            text.Draw(batch, line, pos, px, t.Bold, ToRl(color));
         }
     }
 
@@ -220,5 +199,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private static Raylib_cs.Color ToRl(EngineColor c) => SceneRenderer.ToRl(c);
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        textures.Dispose();
+    }
 }

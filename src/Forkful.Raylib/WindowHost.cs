@@ -85,7 +85,9 @@ public static class WindowHost
         var last = Rl.GetTime();
         while (!Rl.WindowShouldClose() && !runtime.QuitRequested)
         {
-            var wanted = window.FrameRate(runtime.TargetFrameRate);
+            // The window's own rate (slow in the background) unless the command line fixed one (0: no limit).
+            var windowRate = window.FrameRate(runtime.TargetFrameRate);
+            var wanted = options.FrameRate ?? windowRate;
             if (wanted != fps)
             {
                 fps = wanted;
@@ -111,11 +113,23 @@ public static class WindowHost
             OverlayDraw?.Invoke(runtime);
             Rl.EndDrawing();
 
-            frames++;
+            if (++frames == 1) LogFirstFrame();
             if (options.Frames is { } max && frames >= max) break;
         }
         if (options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
+    }
+
+    /// <summary>The start of the log line that says how long the first frame took to reach the screen.</summary>
+    public const string FirstFrameLog = "first frame on screen";
+
+    // Start-up as the player sees it, from the process's own start (the time the system gives it) to the first
+    // frame swapped to the screen.
+    private static void LogFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameLog} {ms:F0} ms after the process started"));
     }
 
     private static void WriteScreenshot(string path)

@@ -40,6 +40,8 @@ public sealed record LaunchOptions
     public (int World, int Theme, int Level)? Level { get; init; }
     /// <summary>Show the drawing gallery instead of the game (a check of the window backend).</summary>
     public bool Gallery { get; init; }
+    /// <summary>Frames per second the window draws at most (0 for no limit); null leaves it to the game.</summary>
+    public int? Fps { get; init; }
 }
 
 /// <summary>Parses and checks the command line; a bad option is reported with the usage.</summary>
@@ -60,6 +62,7 @@ public static class CommandLine
           --level W,T,L         with --debug: open that level right after start-up
           --ads MODE            house adverts: normal, instant or fail
           --gallery             show the drawing gallery instead of the game (a check of the window backend)
+          --fps N               draw at most N frames a second (0: as fast as the machine can; default: the game's 60)
           --help                print this text
         """;
 
@@ -94,6 +97,7 @@ public static class CommandLine
                     case "--debug": o = o with { Debug = true }; break;
                     case "--level": o = o with { Level = ParseLevel(Value()) }; break;
                     case "--gallery": o = o with { Gallery = true }; break;
+                    case "--fps": o = o with { Fps = FrameRate(Value()) }; break;
                     case "--ads":
                         var mode = Value();
                         o = o with
@@ -156,6 +160,13 @@ public static class CommandLine
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new FormatException($"{option} takes a whole number above 0, not \"{text}\"");
+        return n;
+    }
+
+    private static int FrameRate(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 1000)
+            throw new FormatException($"--fps takes a whole number from 0 (no limit) to 1000, not \"{text}\"");
         return n;
     }
 

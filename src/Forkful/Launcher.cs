@@ -51,7 +51,10 @@ public static class Launcher
             ContentDir = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = options.Seed,
             Debug = options.Debug,
+            FrameRate = options.Fps,
         };
+        // The models and pictures are plain CPU work: they are built while the window opens.
+        if (!options.Gallery) Forkful.Game.Content.StartupContent.Begin(host.ContentDir);
         return Forkful.Raylib.WindowHost.Run(host, options.Gallery ? Forkful.Raylib.Gallery.Boot : r => Boot(r, options));
     }
 

@@ -17,6 +17,8 @@ public sealed class CommandLineTests
     [InlineData("--seed abc", "--seed takes a whole number")]
     [InlineData("--seed 99999999999", "out of range")]
     [InlineData("--ads sometimes", "normal, instant or fail")]
+    [InlineData("--fps -1", "from 0 (no limit) to 1000")]
+    [InlineData("--fps 5000", "from 0 (no limit) to 1000")]
     [InlineData("--level 0,0,0", "needs --debug")]
     [InlineData("--debug --level 0,0", "W,T,L")]
     [InlineData("--debug --level a,b,c", "whole numbers")]
@@ -42,7 +44,7 @@ public sealed class CommandLineTests
     public void EveryOption_Parse_GivesItsValue()
     {
         var options = CommandLine.Parse(
-            "--data-dir d --content c --frames 120 --size 720x1280 --seed -5 --autoplay --screenshot s.png --debug --level 1,2,3 --ads instant".Split(' '),
+            "--data-dir d --content c --frames 120 --size 720x1280 --seed -5 --autoplay --screenshot s.png --debug --level 1,2,3 --ads instant --fps 0".Split(' '),
             out var error, out _);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -56,6 +58,7 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("s.png"), options.Screenshot);
         Assert.Equal((1, 2, 3), options.Level);
         Assert.Equal(AdsMode.Instant, options.Ads);
+        Assert.Equal(0, options.Fps);
     }
 
     // Pins: a data folder that is a file passed the parse and then crashed the launcher creating the folder.

@@ -52,4 +52,30 @@ public sealed class LaptopScreenTests : IDisposable
         var sky = shot[4, h * 300 / 960];
         Assert.True(sky.B > sky.R, $"the level is left after the click on NEXT: ({sky.R},{sky.G},{sky.B}) where the home screen's sky shows");
     }
+
+    // A window made smaller than the game allows grows back at once, even with no window manager to stop it; the
+    // run remembers where the window was for the next one, in its own file.
+    [ScreenToolsFact("xdotool")]
+    public void WindowShrunkByThePlayer_NextFrames_GrowsBackToTheMinimumAndIsRemembered()
+    {
+        Directory.CreateDirectory(dir);
+        var geometry = Path.Combine(dir, "geometry.txt");
+        var script = $$"""
+            dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data" --frames 400 &
+            game=$!
+            sleep 4
+            wid=$(xdotool search --name '^Forkful$' | head -1)
+            xdotool windowsize "$wid" 120 150
+            sleep 1
+            eval $(xdotool getwindowgeometry --shell "$wid")
+            echo "$WIDTH $HEIGHT" > "{{geometry}}"
+            wait $game
+            """;
+        var run = VirtualScreen.RunOnScreen("-screen 0 1366x768x24", "bash", new[] { "-c", script }, 120);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        var g = File.ReadAllText(geometry).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(g[0] >= 270 && g[1] >= 480, $"the window is {g[0]}×{g[1]}, below the minimum 270×480");
+        var kept = File.ReadAllText(Path.Combine(dir, "data", "window.json"));
+        Assert.Contains($"\"width\":{g[0]},\"height\":{g[1]},\"fullScreen\":false", kept, StringComparison.Ordinal);
+    }
 }

@@ -30,6 +30,12 @@ public sealed record HostOptions
     /// <summary>The window's icon, or null for the system's default.</summary>
     public Forkful.Engine.Rendering.Painting.PixelBuffer? Icon { get; init; }
 
+    /// <summary>
+    /// The most frames a second the window host draws, 0 for no limit; null follows the game's own target. Any
+    /// lower rate the host chooses for itself must not go below this.
+    /// </summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Called once per frame after the engine stepped and before drawing (built-in player, soak runs).</summary>
     public Action<EngineRuntime>? OnFrame { get; init; }
 }

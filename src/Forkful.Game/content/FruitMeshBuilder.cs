@@ -41,23 +41,53 @@ public static class FruitMeshBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh ChunkMesh(string name, ConvexCell cell, Vec3D pivot, FruitKind kind, Vec3D stretch)
     {
-        var w = new MeshWriter();
         var inverse = Inverse(stretch);
+
+        // First pass: how finely each peel triangle is split, so the mesh's arrays are made at their exact size.
+        var splits = _splits ??= new List<int>(256);
+        splits.Clear();
+        var samples = _samples ??= new Dictionary<Vec3D, (Vec3D, Rgb)>(1024);
+        samples.Clear();
+        var vertices = 0;
+        var triangles = 0;
         foreach (var face in cell.Faces)
         {
             var pts = face.Points;
             if (FruitModelGeometry.IsPeel(face.Tag))
             {
-                // The peel's facets are flat tangent planes: each is split finely so the normals and colours of the
-                // smooth surface, taken at every small corner, hide the facets; positions stay on the planes, so
-                // the chunk stays exactly the convex cell the ways out were computed from.
                 for (var i = 1; i + 1 < pts.Length; i++)
                 {
-                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], pivot, kind, inverse);
+                    var n = PeelSplits(pts[0], pts[i], pts[i + 1], kind, inverse);
+                    splits.Add(n);
+                    vertices += (n + 1) * (n + 2) / 2;
+                    triangles += n * n;
                 }
             }
             else
             {
+                vertices += pts.Length + 1;
+                triangles += pts.Length;
+            }
+        }
+
+        var w = new MeshWriter(vertices, triangles);
+        var next = 0;
+        foreach (var face in cell.Faces)
+        {
+            var pts = face.Points;
+            if (FruitModelGeometry.IsPeel(face.Tag))
+            {
+                // The peel's facets are flat tangent planes: each is split so the normals and colours of the smooth
+                // surface, taken at every small corner, hide the facets; positions stay on the planes, so the chunk
+                // stays exactly the convex cell the ways out were computed from.
+                for (var i = 1; i + 1 < pts.Length; i++)
+                {
+                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], splits[next++], pivot, kind, inverse);
+                }
+            }
+            else
+            {
+                // A cut face is flat and evenly lit: a fan from its centre is all it needs.
                 var normal = face.Plane.Normal.Normalized().ToVector3();
                 var center = face.Center;
                 var c = w.Vertex((center - pivot).ToVector3(), normal, ToColor(FleshColor(kind, center, stretch)), Juicy);
@@ -80,23 +110,84 @@ public static class FruitMeshBuilder
     // The mark the lit shader reads as flesh (wet, bright) rather than peel.
     private static readonly Vector2 Juicy = new(1, 0);
 
-    // About this long (in model units, the fruit's radius being one) is the longest edge of a peel triangle.
-    private const double PeelStep = 0.09;
+    // The split counts of one chunk's peel triangles, per building thread.
+    [ThreadStatic]
+    private static List<int>? _splits;
 
-    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, Vec3D pivot, FruitKind kind, Vec3D inverse)
+    // The smooth surface's normal and colour at the peel points of one chunk, per building thread: the triangles
+    // of a facet share corners, and the points tested for a triangle's split are corners of its split.
+    [ThreadStatic]
+    private static Dictionary<Vec3D, (Vec3D, Rgb)>? _samples;
+
+    // How far the drawn peel may stray from the smooth surface inside a triangle: the sine of the angle between
+    // the interpolated and the true normal, and the colour difference in 8-bit levels. Below these the lit
+    // shader's highlight and the peel pattern look the same as on a finer split.
+    private const double NormalTolerance = 0.02;
+    private const double ColorTolerance = 4.0;
+    private const int MaxSplits = 8;
+
+    // Where a triangle is tested, as weights of its corners: the middle of each side (a side shared with the
+    // next triangle of the facet gets the same answer from both) and the centre.
+    private static readonly (double A, double B, double C)[] Probes =
+    [
+        (0.5, 0.5, 0), (0, 0.5, 0.5), (0.5, 0, 0.5), (1 - (2.0 / 3), 1.0 / 3, 1.0 / 3),
+    ];
+
+    /// <summary>
+    /// How many parts each side of a peel triangle is split into: as few as keep the interpolated normals and
+    /// colours within the tolerances. A gently curved, evenly coloured facet stays one triangle; strong curvature
+    /// and colour bands (stripes, flecks) get the fine split.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int PeelSplits(Vec3D a, Vec3D b, Vec3D c, FruitKind kind, Vec3D inverse)
     {
-        var longest = Math.Max((b - a).Length, Math.Max((c - b).Length, (a - c).Length));
-        var n = Math.Clamp((int)Math.Ceiling(longest / PeelStep), 1, 8);
+        var (na, ca) = PeelSample(a, kind, inverse);
+        var (nb, cb) = PeelSample(b, kind, inverse);
+        var (nc, cc) = PeelSample(c, kind, inverse);
+        var worst = 0.0;
+        foreach (var (wa, wb, wc) in Probes)
+        {
+            var (n, col) = PeelSample(PointOf(a, b, c, wb, wc), kind, inverse);
+            var lerped = ((na * wa) + (nb * wb) + (nc * wc)).Normalized();
+            var normalError = Vec3D.Cross(lerped, n).Length / NormalTolerance;
+            var colorError = Math.Max(
+                Math.Abs((ca.R * wa) + (cb.R * wb) + (cc.R * wc) - col.R),
+                Math.Max(Math.Abs((ca.G * wa) + (cb.G * wb) + (cc.G * wc) - col.G), Math.Abs((ca.B * wa) + (cb.B * wb) + (cc.B * wc) - col.B))) / ColorTolerance;
+            worst = Math.Max(worst, Math.Max(normalError, colorError));
+        }
+
+        // Both errors shrink with the square of the split for a smooth surface and pattern.
+        return Math.Clamp((int)Math.Ceiling(Math.Sqrt(worst)), 1, MaxSplits);
+    }
+
+    private static (Vec3D Normal, Rgb Color) PeelSample(Vec3D p, FruitKind kind, Vec3D inverse)
+    {
+        var samples = _samples!;
+        if (!samples.TryGetValue(p, out var sample))
+        {
+            var u = Vec3D.Scale(p, inverse).Normalized();
+            sample = (Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized(), kind.PeelColor(u));
+            samples.Add(p, sample);
+        }
+
+        return sample;
+    }
+
+    // A point of a triangle by the weights of its corners, reckoned the same way wherever it is asked for, so a
+    // point tested for the split and the same corner of the split are one key of the sample cache.
+    private static Vec3D PointOf(Vec3D a, Vec3D b, Vec3D c, double wb, double wc) => (a * (1 - wb - wc)) + (b * wb) + (c * wc);
+
+    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot, FruitKind kind, Vec3D inverse)
+    {
         var first = w.Count;
         // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
         for (var i = 0; i <= n; i++)
         {
             for (var j = 0; j <= n - i; j++)
             {
-                var p = a + ((b - a) * ((double)j / n)) + ((c - a) * ((double)i / n));
-                var u = Vec3D.Scale(p, inverse).Normalized();
-                var normal = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized();
-                w.Vertex((p - pivot).ToVector3(), normal.ToVector3(), ToColor(kind.PeelColor(u)));
+                var p = PointOf(a, b, c, (double)j / n, (double)i / n);
+                var (normal, color) = PeelSample(p, kind, inverse);
+                w.Vertex((p - pivot).ToVector3(), normal.ToVector3(), ToColor(color));
             }
         }
 

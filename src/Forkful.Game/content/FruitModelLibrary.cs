@@ -4,10 +4,20 @@ namespace Forkful.Game.Content;
 /// The fruit models by `prefab_name`: each model file is read and built into meshes once, and both the playable
 /// model ("FruitPrefab/") and the stand-up model ("FruitStereoType/") of a fruit use those same meshes.
 /// </summary>
+/// <remarks>
+/// Models can be built in the background (<see cref="BuildInBackground"/>): worker threads take the waiting names
+/// in order, and <see cref="Prioritize"/> moves the names a screen is about to show to the front. Asking for a
+/// model (<see cref="Get"/>) never builds one twice: it takes a finished model, waits for one being built, or
+/// builds it on the calling thread.
+/// </remarks>
 public sealed class FruitModelLibrary
 {
     private readonly Func<string, string?> _loadText;
-    private readonly Dictionary<string, BuiltModel> _built = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<BuiltModel>> _models = new(StringComparer.Ordinal);
+    private readonly List<string> _waiting = new();
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Lock _lock = new();
+    private int _workers;
 
     /// <summary>
     /// A library reading model files through <paramref name="loadText"/>, which gets a path relative to the
@@ -22,6 +32,18 @@ public sealed class FruitModelLibrary
         return File.Exists(full) ? File.ReadAllText(full) : null;
     });
 
+    /// <summary>The `prefab_name` of every model file in a resource folder, in name order.</summary>
+    public static IReadOnlyList<string> NamesInFolder(string resourceRoot)
+    {
+        var folder = Path.Combine(resourceRoot, FruitModelFormat.Folder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, "*" + FruitModelFormat.Extension)
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
     /// <summary>The path of a fruit's model file relative to the resource root.</summary>
     public static string ModelPath(string prefabName) => $"{FruitModelFormat.Folder}/{prefabName}{FruitModelFormat.Extension}";
 
@@ -31,32 +53,104 @@ public sealed class FruitModelLibrary
     /// <summary>The stand-up model of a fruit for the table: the same children as the playable model.</summary>
     public BuiltModel BuildStandUp(string prefabName) => Get(prefabName);
 
-    /// <summary>
-    /// Builds the models of many fruits at once, side by side on the thread pool (each model is plain data built
-    /// from its own file), so that start-up can fill the stand-up pool quickly.
-    /// </summary>
+    /// <summary>Builds the models of many fruits at once, side by side on the thread pool, and returns when all are built.</summary>
     public void Prebuild(IEnumerable<string> prefabNames)
     {
-        var names = prefabNames.Where(n => !_built.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
-        var texts = names.Select(TextOf).ToArray();
-        var models = new BuiltModel[names.Length];
-        Parallel.For(0, names.Length, i => models[i] = BuildFrom(names[i], texts[i]));
-        for (var i = 0; i < names.Length; i++)
+        var names = prefabNames.Distinct(StringComparer.Ordinal).ToArray();
+        var models = names.Select(Entry).ToArray();
+        Parallel.For(0, models.Length, i => _ = models[i].Value);
+    }
+
+    /// <summary>
+    /// Starts building <paramref name="prefabNames"/> in that order on background threads (up to
+    /// <paramref name="threads"/> of them) and returns at once. A model whose file is broken or missing fails when
+    /// it is asked for, not here.
+    /// </summary>
+    public void BuildInBackground(IEnumerable<string> prefabNames, int threads)
+    {
+        lock (_lock)
         {
-            _built[names[i]] = models[i];
+            foreach (var name in prefabNames)
+            {
+                if (!Entry(name).IsValueCreated && !_waiting.Contains(name)) _waiting.Add(name);
+            }
+
+            while (_workers < Math.Max(1, threads) && _workers < _waiting.Count)
+            {
+                _workers++;
+                ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+            }
         }
     }
 
-    /// <summary>The built model of a fruit, built on first request; a missing file raises <see cref="FileNotFoundException"/>.</summary>
-    public BuiltModel Get(string prefabName)
+    /// <summary>Moves these names to the front of the background build, in the order given.</summary>
+    public void Prioritize(IEnumerable<string> prefabNames)
     {
-        if (!_built.TryGetValue(prefabName, out var model))
+        lock (_lock)
         {
-            model = BuildFrom(prefabName, TextOf(prefabName));
-            _built[prefabName] = model;
+            var front = prefabNames.Where(n => _waiting.Remove(n)).ToArray();
+            _waiting.InsertRange(0, front);
         }
+    }
 
-        return model;
+    /// <summary>
+    /// True when the build of <paramref name="prefabName"/> has ended, built or failed: asking for it will not
+    /// wait (and raises the failure).
+    /// </summary>
+    public bool IsBuilt(string prefabName)
+    {
+        lock (_lock) return _failed.Contains(prefabName) || (_models.TryGetValue(prefabName, out var m) && m.IsValueCreated);
+    }
+
+    /// <summary>The built model of a fruit, built on first request; a missing file raises <see cref="FileNotFoundException"/>.</summary>
+    public BuiltModel Get(string prefabName) => Entry(prefabName).Value;
+
+    private Lazy<BuiltModel> Entry(string prefabName)
+    {
+        lock (_lock)
+        {
+            if (!_models.TryGetValue(prefabName, out var model))
+            {
+                // One build per model even when a worker and the game thread ask at once; a failed build keeps its
+                // error, which every request then raises.
+                model = new Lazy<BuiltModel>(() => BuildFrom(prefabName, TextOf(prefabName)), LazyThreadSafetyMode.ExecutionAndPublication);
+                _models[prefabName] = model;
+            }
+
+            return model;
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Lazy<BuiltModel> next;
+            string name;
+            lock (_lock)
+            {
+                if (_waiting.Count == 0)
+                {
+                    _workers--;
+                    return;
+                }
+
+                name = _waiting[0];
+                next = _models[name];
+                _waiting.RemoveAt(0);
+            }
+
+            try
+            {
+                _ = next.Value;
+            }
+            catch (Exception)
+            {
+                lock (_lock) _failed.Add(name);
+                // The model keeps its error and raises it, naming the file, when the game asks for it; the
+                // background only builds ahead and must not take the process down.
+            }
+        }
     }
 
     private string TextOf(string prefabName)

@@ -7,16 +7,38 @@ namespace Forkful.Game.Content;
 /// Collects vertices, normals, colours and triangles for one mesh. Triangles are given with their front on the
 /// side of (b − a) × (c − a), the engine's front-face rule.
 /// </summary>
+/// <remarks>
+/// A writer made with the exact sizes of its mesh fills arrays that become the mesh as they are; otherwise the
+/// arrays grow by doubling and are cut to size once, at <see cref="ToMesh"/>.
+/// </remarks>
 public sealed class MeshWriter
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color32> _colors = new();
-    private readonly List<Vector2> _uv = new();
-    private readonly List<int> _triangles = new();
+    private Vector3[] _vertices;
+    private Vector3[] _normals;
+    private Color32[] _colors;
+    private Vector2[] _uv;
+    private int[] _triangles;
+    private int _vertexCount;
+    private int _indexCount;
+
+    /// <summary>A writer whose arrays grow as vertices and triangles come.</summary>
+    public MeshWriter()
+        : this(16, 16)
+    {
+    }
+
+    /// <summary>A writer sized for <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles.</summary>
+    public MeshWriter(int vertices, int triangles)
+    {
+        _vertices = new Vector3[Math.Max(0, vertices)];
+        _normals = new Vector3[_vertices.Length];
+        _colors = new Color32[_vertices.Length];
+        _uv = new Vector2[_vertices.Length];
+        _triangles = new int[Math.Max(0, triangles) * 3];
+    }
 
     /// <summary>The number of vertices so far.</summary>
-    public int Count => _vertices.Count;
+    public int Count => _vertexCount;
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, Vector2.Zero);
@@ -27,19 +49,35 @@ public sealed class MeshWriter
     /// </summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, Vector2 mark)
     {
-        _vertices.Add(position);
-        _normals.Add(normal);
-        _colors.Add(color);
-        _uv.Add(mark);
-        return _vertices.Count - 1;
+        if (_vertexCount == _vertices.Length)
+        {
+            var size = Math.Max(16, _vertices.Length * 2);
+            Array.Resize(ref _vertices, size);
+            Array.Resize(ref _normals, size);
+            Array.Resize(ref _colors, size);
+            Array.Resize(ref _uv, size);
+        }
+
+        var i = _vertexCount++;
+        _vertices[i] = position;
+        _normals[i] = normal;
+        _colors[i] = color;
+        _uv[i] = mark;
+        return i;
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
     public void Triangle(int a, int b, int c)
     {
-        _triangles.Add(a);
-        _triangles.Add(b);
-        _triangles.Add(c);
+        if (_indexCount + 3 > _triangles.Length)
+        {
+            Array.Resize(ref _triangles, Math.Max(48, _triangles.Length * 2));
+        }
+
+        _triangles[_indexCount] = a;
+        _triangles[_indexCount + 1] = b;
+        _triangles[_indexCount + 2] = c;
+        _indexCount += 3;
     }
 
     /// <summary>Adds a flat-shaded triangle with its own three vertices; the normal follows the winding.</summary>
@@ -61,31 +99,50 @@ public sealed class MeshWriter
     public void Append(MeshWriter other, Matrix4x4 transform)
     {
         var start = Count;
-        for (var i = 0; i < other._vertices.Count; i++)
+        for (var i = 0; i < other._vertexCount; i++)
         {
             var n = Vector3.TransformNormal(other._normals[i], transform);
             Vertex(Vector3.Transform(other._vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other._colors[i], other._uv[i]);
         }
 
-        foreach (var t in other._triangles)
+        for (var i = 0; i < other._indexCount; i++)
         {
-            _triangles.Add(start + t);
+            if (_indexCount == _triangles.Length)
+            {
+                Array.Resize(ref _triangles, Math.Max(48, _triangles.Length * 2));
+            }
+
+            _triangles[_indexCount++] = start + other._triangles[i];
         }
     }
 
-    /// <summary>Makes the engine mesh, with its bounds computed.</summary>
+    /// <summary>
+    /// Makes the engine mesh, with its bounds computed. The mesh may take the writer's own arrays, so nothing is
+    /// written to the writer after this (reading it, as <see cref="Append"/> does, is fine).
+    /// </summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh
         {
             Name = name,
-            Vertices = _vertices.ToArray(),
-            Normals = _normals.ToArray(),
-            Colors = _colors.ToArray(),
-            Uv = _uv.ToArray(),
-            Triangles = _triangles.ToArray(),
+            Vertices = Exact(_vertices, _vertexCount),
+            Normals = Exact(_normals, _vertexCount),
+            Colors = Exact(_colors, _vertexCount),
+            Uv = Exact(_uv, _vertexCount),
+            Triangles = Exact(_triangles, _indexCount),
         };
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    private static T[] Exact<T>(T[] items, int count)
+    {
+        if (count == items.Length)
+        {
+            return items;
+        }
+
+        Array.Resize(ref items, count);
+        return items;
     }
 }

@@ -26,8 +26,18 @@ public static class TreasureMeshBuilder
     /// <summary>Every finish.</summary>
     public static IReadOnlyCollection<string> FinishNames => Finishes.Keys;
 
-    /// <summary>The mesh of a treasure of a kind and finish, scaled to <paramref name="radius"/>.</summary>
-    public static Mesh Build(string kind, string finish, float radius)
+    // Few kinds, finishes and radii occur, and a built mesh is never changed: fruits with the same treasure
+    // share one mesh instead of each building its own.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string, float), Mesh> Built = new();
+
+    /// <summary>
+    /// The mesh of a treasure of a kind and finish, scaled to <paramref name="radius"/>; the same arguments give the
+    /// same mesh object, which is not to be changed.
+    /// </summary>
+    public static Mesh Build(string kind, string finish, float radius) =>
+        Built.TryGetValue((kind, finish, radius), out var mesh) ? mesh : Built.GetOrAdd((kind, finish, radius), BuildNew(kind, finish, radius));
+
+    private static Mesh BuildNew(string kind, string finish, float radius)
     {
         var c = Finishes.TryGetValue(finish, out var f) ? f : throw new KeyNotFoundException($"unknown finish '{finish}'");
         var w = new MeshWriter();

@@ -26,19 +26,6 @@ public static class GameBoot
     /// <summary>The options of the running game.</summary>
     public static GameLaunchOptions Options { get; private set; } = new();
 
-    // The loading scene instantiates every fruit's stand-up model; building all the meshes side by side first,
-    // on the worker threads, keeps that step short.
-    private static void PrebuildFruitModels(string resourceRoot)
-    {
-        var folder = Path.Combine(resourceRoot, FruitModelFormat.Folder);
-        if (!Directory.Exists(folder) || FruitPrefabs.Library is not { } library) return;
-        var names = Directory.GetFiles(folder, "*" + FruitModelFormat.Extension)
-            .Select(Path.GetFileNameWithoutExtension)
-            .OfType<string>()
-            .Order(StringComparer.Ordinal);
-        library.Prebuild(names);
-    }
-
     /// <summary>Registers everything and loads the loading scene.</summary>
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
@@ -46,12 +33,13 @@ public static class GameBoot
         PointerFeel.MouseTapSeconds = PointerFeel.ReadMouseTapSetting(AppContext.BaseDirectory);
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
+        // The fruit models and the UI pictures are built on worker threads, begun before the window opened when
+        // the executable could; nothing here waits for the models, which the loading scene asks for in the order
+        // the first screen shows them.
+        StartupContent.Begin(rt.Resources.Root);
         PuzzlePrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
-        // The sprites are painted while the fruit models are built: both are pure work, each on its own data.
-        var painting = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
-        PrebuildFruitModels(rt.Resources.Root);
-        SpriteAtlas.Register(rt.Resources, painting.Result);
+        SpriteAtlas.Register(rt.Resources, StartupContent.Sprites(rt.Resources.Root));
         InLevel.InLevelScreens.Register(rt.Resources);
         Menus.MenuScreens.Register(rt.Resources);
         Menus.ChestScreens.Register(rt.Resources);

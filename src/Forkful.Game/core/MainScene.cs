@@ -3,6 +3,7 @@ using Data;
 using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
+using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Progress;
 
 namespace Forkful.Game;
@@ -44,20 +45,112 @@ public sealed class MainScene : Behaviour
         StartSequence(LoadGame());
     }
 
+    // Stand-up models put into the pool in one frame once the game scene is on its way: instantiating a model is
+    // main-thread work, spread so that no frame stalls on it.
+    private const int PooledPerFrame = 6;
+
+    private readonly List<string> toPool = new();
+    private readonly Dictionary<string, int> sheetOrder = new(StringComparer.Ordinal);
+
     private IEnumerator LoadGame()
     {
         var sg = (ShowGameInfoProxy)FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy)!;
+        // The first screen's fruits are pooled now and the others in the background: their meshes are still being
+        // built on the worker threads, and the game scene can open without them.
+        var first = FirstShown(sg);
+        FruitPrefabs.Library?.Prioritize(first);
         foreach (var body in sg.bodys.Values)
         {
-            var model = MyResources.LoadFruitStereoType(body.prefab_name ?? string.Empty);
-            model.Transform.SetParent(stereoTypePool, false);
-            model.SetActive(false);
+            var name = body.prefab_name ?? string.Empty;
+            sheetOrder.TryAdd(name, sheetOrder.Count);
+            if (!first.Contains(name) && !toPool.Contains(name)) toPool.Add(name);
         }
+        EnsurePooled(first);
         op = EngineRuntime.Current.Scenes.LoadSceneAsync(GameScenes.Game);
         op.AllowSceneActivation = false;
-        while (op.Progress < 0.9f) yield return null;
+        while (op.Progress < 0.9f)
+        {
+            PoolNext();
+            yield return null;
+        }
         yield return null;
         op.AllowSceneActivation = true;
+        while (toPool.Count > 0)
+        {
+            PoolNext();
+            yield return null;
+        }
+        ReleaseStartupGarbage();
+    }
+
+    // Building the models on the worker threads left the managed heap grown far past what the game keeps; one
+    // compacting collection, while the game scene fades in from dark, hands that memory back to the system.
+    private static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now if they are not there yet,
+    /// waiting for their meshes if need be: a screen about to show fruits calls it before taking them.
+    /// </summary>
+    public void EnsurePooled(IEnumerable<string> prefabNames)
+    {
+        ArgumentNullException.ThrowIfNull(prefabNames);
+        foreach (var name in prefabNames)
+        {
+            if (stereoTypePool.Find(name) is not null) continue;
+            toPool.Remove(name);
+            var model = MyResources.LoadFruitStereoType(name);
+            model.Transform.SetParent(stereoTypePool, false);
+            model.SetActive(false);
+            KeepSheetOrder(model.Transform);
+        }
+    }
+
+    // The pool lists its models in the order of the sheets, whichever was built first.
+    private void KeepSheetOrder(Transform model)
+    {
+        var order = sheetOrder.GetValueOrDefault(model.Name, int.MaxValue);
+        for (var i = 0; i < stereoTypePool.ChildCount; i++)
+        {
+            var other = stereoTypePool.GetChild(i);
+            if (other != model && sheetOrder.GetValueOrDefault(other.Name, int.MaxValue) > order)
+            {
+                model.SetSiblingIndex(i);
+                return;
+            }
+        }
+    }
+
+    // Pools the next few waiting models, in the order of the sheets. Their meshes have been building on the worker
+    // threads since the process started, so they are normally ready; the count per frame (not the build's progress)
+    // decides which are pooled when, so a seeded run pools them in the same frames every time.
+    private void PoolNext()
+    {
+        var next = toPool.Take(PooledPerFrame).ToArray();
+        FruitPrefabs.Library?.Prioritize(next);
+        EnsurePooled(next);
+    }
+
+    // The fruits the first screen shows: the theme of the next level to play, and a level opened from the command
+    // line.
+    private static List<string> FirstShown(ShowGameInfoProxy sg)
+    {
+        var names = new List<string>();
+        void AddTheme(int world, int theme)
+        {
+            foreach (var level in sg.GetThem(world, theme)?.levels ?? [])
+            {
+                if (sg.bodys.TryGetValue(level.fruit_id, out var body) && body.prefab_name is { } name && !names.Contains(name)) names.Add(name);
+            }
+        }
+        if (GameBoot.Options.Level is { } opened) AddTheme(opened.World, opened.Theme);
+        var next = sg.GetMaxHasThemIDNext();
+        if (next.Z < 0) AddTheme(0, 0);
+        else AddTheme((int)next.X, (int)next.Y);
+        return names;
     }
 
     /// <summary>Forgets the instance when its object goes.</summary>

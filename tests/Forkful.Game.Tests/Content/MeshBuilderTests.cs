@@ -52,6 +52,48 @@ public sealed class MeshBuilderTests
         Assert.DoesNotContain(peel, new[] { flesh });
     }
 
+    public static IEnumerable<object[]> OneFruitPerKind() => CommittedContent.Models
+        .GroupBy(m => m.Value.Model.Kind, StringComparer.Ordinal)
+        .Select(g => new object[] { g.First().Key });
+
+    // Pins down: a peel split so coarsely that the drawn normals stray from the smooth surface (the facets show),
+    // or peel corners moved off the cell the ways out were computed from.
+    [Theory]
+    [MemberData(nameof(OneFruitPerKind))]
+    public void CommittedFruit_PeelTriangles_FollowTheSmoothSurfaceAndStayOnTheCell(int id)
+    {
+        var (model, geometry) = CommittedContent.Models[id];
+        var kind = FruitKinds.Get(model.Kind);
+        var built = FruitMeshBuilder.Build(model, geometry);
+        var inverse = new Vector3(1 / (float)model.Stretch.X, 1 / (float)model.Stretch.Y, 1 / (float)model.Stretch.Z);
+        var worst = 0.0;
+        for (var i = 0; i < model.Chunks.Count; i++)
+        {
+            var part = built.Children[i];
+            var mesh = part.Mesh;
+            foreach (var v in mesh.Vertices)
+            {
+                var depth = geometry.Chunks[i].Depth(Engine.Geometry.Vec3D.From(v + part.LocalPosition));
+                Assert.True(depth >= -1e-5, $"chunk {i}: corner {v} lies {-depth} outside its cell");
+            }
+
+            for (var t = 0; t < mesh.Triangles.Length; t += 3)
+            {
+                int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], c = mesh.Triangles[t + 2];
+                if (mesh.Uv[a].X > 0) continue; // flesh: flat, no smooth normal to follow
+                var centre = ((mesh.Vertices[a] + mesh.Vertices[b] + mesh.Vertices[c]) / 3) + part.LocalPosition;
+                var u = Engine.Geometry.Vec3D.From(Vector3.Normalize(centre * inverse));
+                var smooth = Vector3.Normalize(FruitModelGeometry.SurfaceNormal(kind, u).ToVector3() * inverse);
+                var drawn = Vector3.Normalize(mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]);
+                worst = Math.Max(worst, Vector3.Cross(smooth, drawn).Length());
+            }
+        }
+
+        // The split aims at 0.02 in the middle of the sides and the centre; the bound leaves room for the rounding
+        // of a split count and for the smaller triangles of a face's fan.
+        Assert.True(worst < 0.03, $"{model.Kind}: a peel triangle's normal strays {worst:F3} (sine) from the smooth surface");
+    }
+
     // Pins down: a table skin listed in the "table" sheet that cannot be built, or a top the fruits would sink into.
     [Theory]
     [MemberData(nameof(TableIds))]

@@ -97,6 +97,30 @@ public sealed class KeyMapTests : IDisposable
         Assert.Equal("next", string.Join(", ", Observed()));
     }
 
+    // The arrows step one each; the wheel steps once a whole notch has turned (touchpads send small moves), up
+    // going back and down going on, and a turn the other way starts counting afresh.
+    [Theory]
+    [InlineData(new[] { 0f }, "", "-1")]
+    [InlineData(new[] { 0f }, "Right", "+1")]
+    [InlineData(new[] { -1f }, "", "+1")]
+    [InlineData(new[] { 0.5f, 0.5f }, "", "-1")]
+    [InlineData(new[] { 0.6f, -0.6f, -0.6f }, "", "+1")]
+    [InlineData(new[] { -3f }, "", "+1,+1,+1")]
+    public void PanelWithSteps_ArrowsAndWheel_StepsOncePerKeyOrNotch(float[] wheel, string arrow, string steps)
+    {
+        Arrive(Where.Home);
+        var panel = new GameObject("pages");
+        var seen = new List<string>();
+        KeyMap.Bind(panel, KeyLayer.Panel, step: d =>
+        {
+            seen.Add(d > 0 ? "+1" : "-1");
+            return true;
+        });
+        foreach (var turn in wheel.Where(t => t != 0f)) keys.Wheel(game!.Runtime, turn);
+        if (wheel.All(t => t == 0f)) keys.Press(game!.Runtime, arrow == "Right" ? Key.Right : Key.Left);
+        Assert.Equal(steps, string.Join(",", seen));
+    }
+
     private void Arrive(Where where)
     {
         game = new LevelGame(debug: where == Where.PlayingDebug);

@@ -23,7 +23,7 @@ public static class VirtualScreen
     /// </summary>
     public static RunResult Run(IEnumerable<string> args, int timeoutSeconds = 90) =>
         XvfbRun is not null
-            ? Start(XvfbRun, new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", ForkfulDll }.Concat(args), null, timeoutSeconds)
+            ? Start(XvfbRun, new[] { "-a", "-n", ServerNumber(), "-s", "-screen 0 1600x1200x24", "dotnet", ForkfulDll }.Concat(args), null, timeoutSeconds)
             : Start("dotnet", new[] { ForkfulDll }.Concat(args), null, timeoutSeconds);
 
     /// <summary>
@@ -32,7 +32,11 @@ public static class VirtualScreen
     /// </summary>
     public static RunResult RunOnScreen(string screen, string file, IEnumerable<string> args, int timeoutSeconds = 120) =>
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
-            new[] { "-a", "-s", screen, file }.Concat(args), null, timeoutSeconds);
+            new[] { "-a", "-n", ServerNumber(), "-s", screen, file }.Concat(args), null, timeoutSeconds);
+
+    // Virtual screens started at the same moment by other test runs on this machine all try the first free number
+    // from 99 upwards and can take each other's; a random start keeps them apart.
+    private static string ServerNumber() => Random.Shared.Next(200, 20000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The full path of <paramref name="name"/> on PATH, or null.</summary>
     public static string? FindProgram(string name) => FindOnPath(name);

@@ -18,13 +18,17 @@ public static class FruitPrefabs
     /// <summary>Folder of the stand-up models.</summary>
     public const string StandUpFolder = "FruitStereoType/";
 
-    /// <summary>The model library of the latest registration; start-up may prebuild the stand-ups through it.</summary>
+    /// <summary>The model library of the latest registration; the loading scene asks it which models are built.</summary>
     public static FruitModelLibrary? Library { get; private set; }
 
-    /// <summary>Registers both folders; a name without a model file is no resource.</summary>
+    /// <summary>
+    /// Registers both folders; a name without a model file is no resource. The models come from the library that
+    /// start-up began for the registry's folder, or from a library of this registry's own.
+    /// </summary>
     public static void Register(ResourceRegistry registry)
     {
-        var library = new FruitModelLibrary(registry.LoadText);
+        ArgumentNullException.ThrowIfNull(registry);
+        var library = StartupContent.LibraryFor(registry.Root) ?? new FruitModelLibrary(registry.LoadText);
         Library = library;
         registry.RegisterFolder(PlayableFolder, name => PrefabOf(registry, library, name, playable: true));
         registry.RegisterFolder(StandUpFolder, name => PrefabOf(registry, library, name, playable: false));

@@ -1,0 +1,50 @@
+using Forkful.Game.content.Sprites;
+
+namespace Forkful.Game.Content;
+
+/// <summary>
+/// The pure-CPU content of start-up (the fruit models and the UI pictures), begun as early as the process can:
+/// before the window opens, so that it is built while the window and the graphics device come up. Boot then takes
+/// what was begun instead of starting it again.
+/// </summary>
+public static class StartupContent
+{
+    private static readonly Lock Gate = new();
+    private static string? _root;
+    private static FruitModelLibrary? _library;
+    private static Task<List<SpriteImage>>? _sprites;
+
+    /// <summary>
+    /// Starts painting the UI pictures and building every fruit model found under <paramref name="resourceRoot"/>
+    /// on background threads, and returns at once. Calling it again for the same folder does nothing.
+    /// </summary>
+    public static void Begin(string resourceRoot)
+    {
+        var root = Path.GetFullPath(resourceRoot);
+        lock (Gate)
+        {
+            if (_root == root) return;
+            _root = root;
+            _sprites = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
+            _library = FruitModelLibrary.FromFolder(root);
+            // One core stays free for the thread that opens the window and boots the game.
+            _library.BuildInBackground(FruitModelLibrary.NamesInFolder(root), Environment.ProcessorCount - 1);
+        }
+    }
+
+    /// <summary>The model library begun for <paramref name="resourceRoot"/>, or null when none was begun for it.</summary>
+    public static FruitModelLibrary? LibraryFor(string resourceRoot)
+    {
+        var root = Path.GetFullPath(resourceRoot);
+        lock (Gate) return _root == root ? _library : null;
+    }
+
+    /// <summary>The UI pictures begun for <paramref name="resourceRoot"/>, waiting for the painting to finish.</summary>
+    public static List<SpriteImage> Sprites(string resourceRoot)
+    {
+        Begin(resourceRoot);
+        Task<List<SpriteImage>> painting;
+        lock (Gate) painting = _sprites!;
+        return painting.GetAwaiter().GetResult();
+    }
+}

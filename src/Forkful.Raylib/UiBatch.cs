@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Forkful.Raylib;
+
+/// <summary>
+/// The UI canvas's quads gathered in managed arrays and sent to the device in a few calls: one upload of the
+/// frame's vertices, then one indexed draw per run of quads that share a texture. The quads of a canvas go through
+/// raylib's own 2D program and matrices, so they look exactly as raylib's immediate drawing would make them.
+/// </summary>
+internal sealed unsafe class UiBatch : IDisposable
+{
+    // Sixteen-bit indices reach 65,536 vertices, four a quad: a frame with more quads is sent in parts.
+    private const int MaxQuads = 16384;
+    private const int PositionAttribute = 0;
+    private const int TexCoordAttribute = 1;
+    private const int ColorAttribute = 3;
+    private const int FloatType = 0x1406;
+    private const int UnsignedByteType = 0x1401;
+
+    private readonly Vector2[] positions = new Vector2[MaxQuads * 4];
+    private readonly Vector2[] texCoords = new Vector2[MaxQuads * 4];
+    private readonly Color[] colors = new Color[MaxQuads * 4];
+    private readonly List<(uint Texture, int FirstQuad)> runs = new();
+    private readonly uint vao;
+    private readonly uint positionBuffer, texCoordBuffer, colorBuffer, indexBuffer;
+    private int quads;
+
+    public UiBatch()
+    {
+        var indices = new ushort[MaxQuads * 6];
+        for (var q = 0; q < MaxQuads; q++)
+        {
+            var v = (ushort)(q * 4);
+            indices[(q * 6) + 0] = v;
+            indices[(q * 6) + 1] = (ushort)(v + 1);
+            indices[(q * 6) + 2] = (ushort)(v + 2);
+            indices[(q * 6) + 3] = v;
+            indices[(q * 6) + 4] = (ushort)(v + 2);
+            indices[(q * 6) + 5] = (ushort)(v + 3);
+        }
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vector2* p = positions) positionBuffer = Rlgl.LoadVertexBuffer(p, positions.Length * sizeof(Vector2), true);
+        Rlgl.SetVertexAttribute(PositionAttribute, 2, FloatType, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionAttribute);
+        fixed (Vector2* p = texCoords) texCoordBuffer = Rlgl.LoadVertexBuffer(p, texCoords.Length * sizeof(Vector2), true);
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, FloatType, false, 0, 0);
+        Rlgl.EnableVertexAttribute(TexCoordAttribute);
+        fixed (Color* p = colors) colorBuffer = Rlgl.LoadVertexBuffer(p, colors.Length * sizeof(Color), true);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, UnsignedByteType, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorAttribute);
+        fixed (ushort* p = indices) indexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Adds a quad with corners in window pixels and their texture coordinates, in drawing order a, b, c, d.</summary>
+    public void Quad(uint texture, Color color, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
+    {
+        if (quads == MaxQuads) Flush();
+        if (runs.Count == 0 || runs[^1].Texture != texture) runs.Add((texture, quads));
+        var v = quads * 4;
+        positions[v] = a;
+        positions[v + 1] = b;
+        positions[v + 2] = c;
+        positions[v + 3] = d;
+        texCoords[v] = ta;
+        texCoords[v + 1] = tb;
+        texCoords[v + 2] = tc;
+        texCoords[v + 3] = td;
+        colors[v] = color;
+        colors[v + 1] = color;
+        colors[v + 2] = color;
+        colors[v + 3] = color;
+        quads++;
+    }
+
+    /// <summary>A triangle, as a quad whose last corner repeats its third.</summary>
+    public void Triangle(uint texture, Color color, Vector2 a, Vector2 b, Vector2 c, Vector2 ta, Vector2 tb, Vector2 tc) =>
+        Quad(texture, color, a, b, c, c, ta, tb, tc, tc);
+
+    /// <summary>Draws what was added, in order, and empties the batch.</summary>
+    public void Flush()
+    {
+        if (quads == 0) return;
+        // Whatever raylib still holds in its own batch was drawn before these quads.
+        Rlgl.DrawRenderBatchActive();
+        var vertices = quads * 4;
+        fixed (Vector2* p = positions) Rlgl.UpdateVertexBuffer(positionBuffer, p, vertices * sizeof(Vector2), 0);
+        fixed (Vector2* p = texCoords) Rlgl.UpdateVertexBuffer(texCoordBuffer, p, vertices * sizeof(Vector2), 0);
+        fixed (Color* p = colors) Rlgl.UpdateVertexBuffer(colorBuffer, p, vertices * sizeof(Color), 0);
+        var shader = Rlgl.GetShaderIdDefault();
+        var locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = new Vector4(1, 1, 1, 1);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBufferElement(indexBuffer);
+        Rlgl.ActiveTextureSlot(0);
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var (texture, first) = runs[r];
+            var end = r + 1 < runs.Count ? runs[r + 1].FirstQuad : quads;
+            Rlgl.EnableTexture(texture);
+            // The index data is in the bound element buffer: the pointer is a byte offset into it.
+            Rlgl.DrawVertexArrayElements(0, (end - first) * 6, (void*)(first * 6 * sizeof(ushort)));
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+        runs.Clear();
+        quads = 0;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(positionBuffer);
+        Rlgl.UnloadVertexBuffer(texCoordBuffer);
+        Rlgl.UnloadVertexBuffer(colorBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Rlgl.UnloadVertexArray(vao);
+    }
+}
