@@ -84,6 +84,7 @@ public sealed class PointRewardTests
         Open(g, g.Info.pointsRewards, 3, just: true);
         Assert.True(v.gift.GameObject.ActiveSelf && v.bg.ActiveSelf && g.Points.inaction);
         Assert.True(v.giftistable);
+        Assert.NotNull(v.gift.GetChild(4).GameObject.GetComponent<Image>()!.Sprite);
         g.Game.Seconds(1.3f);
         Assert.True(v.giftContinue.GameObject.ActiveSelf, "leaving is offered 1.2 s after the gift opens");
         if (watch)

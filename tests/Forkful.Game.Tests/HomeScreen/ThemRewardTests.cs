@@ -11,14 +11,19 @@ public sealed class ThemRewardTests
     {
         var g = new MenuGame(pointRewards: NoPointRewards, layout: [[4, 2], [2]]);
         g.Complete((0, 0, 0), (0, 0, 1), (0, 0, 2), (0, 0, 3));
-        g.Reopen(justCompleted: true, fruit: 103);
+        return OfferedReward(g, 103, "20");
+    }
+
+    private static MenuGame OfferedReward(MenuGame g, int lastFruit, string amount)
+    {
+        g.Reopen(justCompleted: true, fruit: lastFruit);
         var v = g.View;
         Assert.False(v.start.GameObject.ActiveSelf, "start hides while the theme completes");
         Assert.False(v.canMove, "no swiping during the theme completion");
         g.Game.RunUntil(() => v.continueBtn.GameObject.ActiveSelf, 12f);
         Assert.True(v.coinobj.ActiveSelf && v.adBtn.GameObject.ActiveSelf, "the reward panel offers the video");
         Assert.False(v.title.GameObject.ActiveSelf || v.store.GameObject.ActiveSelf || v.rf.GameObject.ActiveSelf);
-        Assert.Equal("20", v.RewardText().Value);
+        Assert.Equal(amount, v.RewardText().Value);
         return g;
     }
 
@@ -61,5 +66,25 @@ public sealed class ThemRewardTests
         Assert.Equal((0, 1), (v.nowWorld_id, v.nowThem_id));
         Assert.Equal(total, g.Info.coins - start);
         Assert.True(v.start.IsInteractable(), "the next theme is open and playable");
+    }
+
+    // The game's last theme: after its reward the screen comes back in place, playable and swipeable, and a full
+    // theme shows only cores with start hidden.
+    [Fact]
+    public void LastThemeOfTheGame_RewardTaken_ScreenRestoredInPlace()
+    {
+        using var g = new MenuGame(pointRewards: NoPointRewards, layout: [[2], [4]]);
+        g.Complete((0, 0, 0), (0, 0, 1), (1, 0, 0), (1, 0, 1), (1, 0, 2), (1, 0, 3));
+        var v = g.View;
+        (v.nowWorld_id, v.nowThem_id) = (1, 0);
+        OfferedReward(g, 105, "40");
+        g.Click(v.continueBtn);
+        g.Game.Seconds(1.3f + 1.2f);
+        Assert.Equal((1, 0), (v.nowWorld_id, v.nowThem_id));
+        Assert.True(v.canMove && v.rf.GameObject.ActiveSelf && v.start.GameObject.ActiveSelf, "the screen is back in place");
+        g.Reopen();
+        Assert.False(v.start.GameObject.ActiveSelf, "start hides on a full theme");
+        var table = v.tableManager.FruitContainer;
+        Assert.All(Enumerable.Range(0, table.ChildCount), i => Assert.True(table.GetChild(i).GameObject.GetComponent<StereoTypeFruit>()!.hasc, "every fruit stands as its core"));
     }
 }
