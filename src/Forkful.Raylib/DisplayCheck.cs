@@ -24,21 +24,22 @@ public static class DisplayCheck
                 ? "Forkful needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless, or under xvfb-run."
                 : "Forkful needs an X display (XWayland) to open its window, and DISPLAY is not set. Run with --headless, or under xvfb-run.";
         }
+        var unreachable = $"Forkful cannot reach the display \"{display}\" named by DISPLAY. Check that the display is running, or run with --headless.";
         try
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
-                return $"Forkful cannot reach the display \"{display}\" named by DISPLAY. Check that the display is running, or run with --headless.";
-            if (HasUsableGl(handle))
+            if (!HoldConnection(display)) return unreachable;
+            // The OpenGL probe gets a connection of its own: closing it frees the driver state it made, while the
+            // held connection keeps the server from resetting.
+            var probe = XOpenDisplay(display);
+            if (probe == IntPtr.Zero) return unreachable;
+            try
             {
-                // Held until the window is open: a server whose only client leaves resets itself, and a window
-                // opened during that reset finds no display.
-                Release();
-                held = handle;
-                return null;
+                return HasUsableGl(probe) ? null : NoGl;
             }
-            _ = XCloseDisplay(handle);
-            return NoGl;
+            finally
+            {
+                _ = XCloseDisplay(probe);
+            }
         }
         catch (DllNotFoundException e) when (e.Message.Contains("libGL", StringComparison.Ordinal))
         {
@@ -50,16 +51,6 @@ public static class DisplayCheck
         }
     }
 
-    private static IntPtr held;
-
-    /// <summary>Closes the connection the check keeps open (call it once the window is open).</summary>
-    public static void Release()
-    {
-        if (held == IntPtr.Zero) return;
-        _ = XCloseDisplay(held);
-        held = IntPtr.Zero;
-    }
-
     private static void QuietDriver()
     {
         try
@@ -69,6 +60,28 @@ public static class DisplayCheck
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without it the driver may add a line of its own to a failure; nothing else changes.
+        }
+    }
+
+    // An X server with no client left resets itself (a virtual screen started by xvfb-run does), and for that
+    // moment it refuses new connections: had the probe closed the only connection just before the window library
+    // opens its own, the window library would fail to open the display and crash. So the first check keeps one
+    // plain connection open for the rest of the process, which also covers a window closed and another opened.
+    private static readonly object HoldLock = new();
+    private static IntPtr heldConnection;
+    private static string? heldDisplay;
+
+    private static bool HoldConnection(string display)
+    {
+        lock (HoldLock)
+        {
+            if (heldConnection != IntPtr.Zero && heldDisplay == display) return true;
+            var opened = XOpenDisplay(display);
+            if (opened == IntPtr.Zero) return false;
+            // DISPLAY named another server since the last check: that one is no longer ours to keep up.
+            if (heldConnection != IntPtr.Zero) _ = XCloseDisplay(heldConnection);
+            (heldConnection, heldDisplay) = (opened, display);
+            return true;
         }
     }
 

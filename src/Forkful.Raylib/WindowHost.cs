@@ -22,12 +22,7 @@ public static class WindowHost
     public static event Action<EngineRuntime>? OverlayDraw;
 
     /// <summary>True when a window can be tried: a display is named and, on Linux, reachable.</summary>
-    public static bool HasDisplay()
-    {
-        var usable = DisplayCheck.Problem() is null;
-        DisplayCheck.Release();
-        return usable;
-    }
+    public static bool HasDisplay() => DisplayCheck.Problem() is null;
 
     /// <summary>
     /// Opens the window, creates the engine, lets <paramref name="boot"/> build the first scene and runs frames
@@ -46,7 +41,6 @@ public static class WindowHost
         // The library's own lines are for developers; a failure is told to the player in one line below.
         Rl.SetTraceLogLevel(options.Debug ? TraceLogLevel.Warning : TraceLogLevel.None);
         var window = WindowKeeper.Open(options, Title);
-        DisplayCheck.Release();
         if (window is null)
         {
             Console.Error.WriteLine("Forkful could not open its window: the display offers no usable OpenGL 3.3. Update the graphics driver, or run with --headless.");

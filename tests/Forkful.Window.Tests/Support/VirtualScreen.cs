@@ -57,6 +57,36 @@ public static class VirtualScreen
     // from 99 upwards and can take each other's; a random start keeps them apart.
     private static string ServerNumber() => Random.Shared.Next(200, 20000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Runs the program <paramref name="dll"/> on a virtual screen started here with the Xvfb options
+    /// <paramref name="screen"/> (xvfb-run's own clean-up would mask the exit code of a server that ended by
+    /// itself); needs Xvfb.
+    /// </summary>
+    public static RunResult RunOnOwnServer(string screen, string dll, IEnumerable<string> args, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo(FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // The server picks a free display and writes its number once it takes connections.
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp" }.Concat(screen.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+            psi.ArgumentList.Add(a);
+        using var server = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
+        try
+        {
+            _ = server.StandardError.ReadToEndAsync();
+            var number = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb ended before it took connections");
+            return Start("dotnet", new[] { dll }.Concat(args), new Dictionary<string, string?> { ["DISPLAY"] = ":" + number.Trim(), ["WAYLAND_DISPLAY"] = null }, timeoutSeconds);
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit();
+        }
+    }
+
     /// <summary>The full path of <paramref name="name"/> on PATH, or null.</summary>
     public static string? FindProgram(string name) => FindOnPath(name);
 
