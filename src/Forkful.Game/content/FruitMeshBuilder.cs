@@ -45,9 +45,9 @@ public static class FruitMeshBuilder
 
         // First pass: how finely each peel triangle is split and which peel points there are (triangles of a facet
         // share the points of their common sides), so the mesh's arrays are made at their exact size.
-        var splits = _splits ??= new List<int>(256);
+        var splits = threadSplits ??= new List<int>(256);
         splits.Clear();
-        var samples = _samples ??= new Dictionary<Vec3D, PeelPoint>(1024);
+        var samples = threadSamples ??= new Dictionary<Vec3D, PeelPoint>(1024);
         samples.Clear();
         var vertices = 0;
         var triangles = 0;
@@ -126,17 +126,17 @@ public static class FruitMeshBuilder
 
     // The split counts of one chunk's peel triangles, per building thread.
     [ThreadStatic]
-    private static List<int>? _splits;
+    private static List<int>? threadSplits;
 
     // The vertices of one peel triangle's grid, per building thread.
     [ThreadStatic]
-    private static List<int>? _grid;
+    private static List<int>? threadGrid;
 
     // The smooth surface's normal and colour at the peel points of one chunk, and each point's vertex once it is
     // written, per building thread: the triangles of a facet share corners, and the points tested for a triangle's
     // split are corners of its split.
     [ThreadStatic]
-    private static Dictionary<Vec3D, PeelPoint>? _samples;
+    private static Dictionary<Vec3D, PeelPoint>? threadSamples;
 
     // A point only tested for a split, and a corner whose vertex is not written yet; a written corner holds its index.
     private const int NotACorner = -1;
@@ -192,7 +192,7 @@ public static class FruitMeshBuilder
 
     private static (Vec3D Normal, Rgb Color) PeelSample(Vec3D p, FruitKind kind, Vec3D inverse)
     {
-        var samples = _samples!;
+        var samples = threadSamples!;
         if (!samples.TryGetValue(p, out var sample))
         {
             var u = Vec3D.Scale(p, inverse).Normalized();
@@ -206,7 +206,7 @@ public static class FruitMeshBuilder
     // The vertex of a peel point, written the first time a triangle uses it.
     private static int PeelVertex(MeshWriter w, Vec3D p, Vec3D pivot)
     {
-        ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_samples!, p);
+        ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(threadSamples!, p);
         if (point.Vertex == CornerToWrite)
         {
             point.Vertex = w.Vertex((p - pivot).ToVector3(), point.Normal.ToVector3(), ToColor(point.Color));
@@ -222,7 +222,7 @@ public static class FruitMeshBuilder
     private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot)
     {
         // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
-        var grid = _grid ??= new List<int>(45);
+        var grid = threadGrid ??= new List<int>(45);
         grid.Clear();
         for (var i = 0; i <= n; i++)
         {

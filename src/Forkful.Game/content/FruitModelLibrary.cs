@@ -12,18 +12,18 @@ namespace Forkful.Game.Content;
 /// </remarks>
 public sealed class FruitModelLibrary
 {
-    private readonly Func<string, string?> _loadText;
-    private readonly Dictionary<string, Lazy<BuiltModel>> _models = new(StringComparer.Ordinal);
-    private readonly List<string> _waiting = new();
-    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
-    private readonly Lock _lock = new();
-    private int _workers;
+    private readonly Func<string, string?> loadText;
+    private readonly Dictionary<string, Lazy<BuiltModel>> models = new(StringComparer.Ordinal);
+    private readonly List<string> waiting = new();
+    private readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+    private int workers;
 
     /// <summary>
     /// A library reading model files through <paramref name="loadText"/>, which gets a path relative to the
     /// resource root ("FruitModels/Apple01.fruit") and returns its text, or null when there is no such file.
     /// </summary>
-    public FruitModelLibrary(Func<string, string?> loadText) => _loadText = loadText;
+    public FruitModelLibrary(Func<string, string?> loadText) => this.loadText = loadText;
 
     /// <summary>A library reading model files from a resource folder on disk.</summary>
     public static FruitModelLibrary FromFolder(string resourceRoot) => new(path =>
@@ -68,16 +68,16 @@ public sealed class FruitModelLibrary
     /// </summary>
     public void BuildInBackground(IEnumerable<string> prefabNames, int threads)
     {
-        lock (_lock)
+        lock (gate)
         {
             foreach (var name in prefabNames)
             {
-                if (!Entry(name).IsValueCreated && !_waiting.Contains(name)) _waiting.Add(name);
+                if (!Entry(name).IsValueCreated && !waiting.Contains(name)) waiting.Add(name);
             }
 
-            while (_workers < Math.Max(1, threads) && _workers < _waiting.Count)
+            while (workers < Math.Max(1, threads) && workers < waiting.Count)
             {
-                _workers++;
+                workers++;
                 ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
             }
         }
@@ -86,10 +86,10 @@ public sealed class FruitModelLibrary
     /// <summary>Moves these names to the front of the background build, in the order given.</summary>
     public void Prioritize(IEnumerable<string> prefabNames)
     {
-        lock (_lock)
+        lock (gate)
         {
-            var front = prefabNames.Where(n => _waiting.Remove(n)).ToArray();
-            _waiting.InsertRange(0, front);
+            var front = prefabNames.Where(n => waiting.Remove(n)).ToArray();
+            waiting.InsertRange(0, front);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class FruitModelLibrary
     /// </summary>
     public bool IsBuilt(string prefabName)
     {
-        lock (_lock) return _failed.Contains(prefabName) || (_models.TryGetValue(prefabName, out var m) && m.IsValueCreated);
+        lock (gate) return failed.Contains(prefabName) || (models.TryGetValue(prefabName, out var m) && m.IsValueCreated);
     }
 
     /// <summary>The built model of a fruit, built on first request; a missing file raises <see cref="FileNotFoundException"/>.</summary>
@@ -107,14 +107,14 @@ public sealed class FruitModelLibrary
 
     private Lazy<BuiltModel> Entry(string prefabName)
     {
-        lock (_lock)
+        lock (gate)
         {
-            if (!_models.TryGetValue(prefabName, out var model))
+            if (!models.TryGetValue(prefabName, out var model))
             {
                 // One build per model even when a worker and the game thread ask at once; a failed build keeps its
                 // error, which every request then raises.
                 model = new Lazy<BuiltModel>(() => BuildFrom(prefabName, TextOf(prefabName)), LazyThreadSafetyMode.ExecutionAndPublication);
-                _models[prefabName] = model;
+                models[prefabName] = model;
             }
 
             return model;
@@ -127,17 +127,17 @@ public sealed class FruitModelLibrary
         {
             Lazy<BuiltModel> next;
             string name;
-            lock (_lock)
+            lock (gate)
             {
-                if (_waiting.Count == 0)
+                if (waiting.Count == 0)
                 {
-                    _workers--;
+                    workers--;
                     return;
                 }
 
-                name = _waiting[0];
-                next = _models[name];
-                _waiting.RemoveAt(0);
+                name = waiting[0];
+                next = models[name];
+                waiting.RemoveAt(0);
             }
 
             try
@@ -146,7 +146,7 @@ public sealed class FruitModelLibrary
             }
             catch (Exception)
             {
-                lock (_lock) _failed.Add(name);
+                lock (gate) failed.Add(name);
                 // The model keeps its error and raises it, naming the file, when the game asks for it; the
                 // background only builds ahead and must not take the process down.
             }
@@ -156,7 +156,7 @@ public sealed class FruitModelLibrary
     private string TextOf(string prefabName)
     {
         var path = ModelPath(prefabName);
-        return _loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
+        return loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
     }
 
     private static BuiltModel BuildFrom(string prefabName, string text) =>

@@ -13,13 +13,13 @@ namespace Forkful.Game.Content;
 /// </remarks>
 public sealed class MeshWriter
 {
-    private Vector3[] _vertices;
-    private Vector3[] _normals;
-    private Color32[] _colors;
-    private Vector2[] _uv;
-    private int[] _triangles;
-    private int _vertexCount;
-    private int _indexCount;
+    private Vector3[] vertices;
+    private Vector3[] normals;
+    private Color32[] colors;
+    private Vector2[] uv;
+    private int[] triangles;
+    private int vertexCount;
+    private int indexCount;
 
     /// <summary>A writer whose arrays grow as vertices and triangles come.</summary>
     public MeshWriter()
@@ -27,18 +27,18 @@ public sealed class MeshWriter
     {
     }
 
-    /// <summary>A writer sized for <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles.</summary>
-    public MeshWriter(int vertices, int triangles)
+    /// <summary>A writer sized for <paramref name="vertexCapacity"/> vertices and <paramref name="triangleCapacity"/> triangles.</summary>
+    public MeshWriter(int vertexCapacity, int triangleCapacity)
     {
-        _vertices = new Vector3[Math.Max(0, vertices)];
-        _normals = new Vector3[_vertices.Length];
-        _colors = new Color32[_vertices.Length];
-        _uv = new Vector2[_vertices.Length];
-        _triangles = new int[Math.Max(0, triangles) * 3];
+        vertices = new Vector3[Math.Max(0, vertexCapacity)];
+        normals = new Vector3[vertices.Length];
+        colors = new Color32[vertices.Length];
+        uv = new Vector2[vertices.Length];
+        triangles = new int[Math.Max(0, triangleCapacity) * 3];
     }
 
     /// <summary>The number of vertices so far.</summary>
-    public int Count => _vertexCount;
+    public int Count => vertexCount;
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, Vector2.Zero);
@@ -49,35 +49,35 @@ public sealed class MeshWriter
     /// </summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, Vector2 mark)
     {
-        if (_vertexCount == _vertices.Length)
+        if (vertexCount == vertices.Length)
         {
-            var size = Math.Max(16, _vertices.Length * 2);
-            Array.Resize(ref _vertices, size);
-            Array.Resize(ref _normals, size);
-            Array.Resize(ref _colors, size);
-            Array.Resize(ref _uv, size);
+            var size = Math.Max(16, vertices.Length * 2);
+            Array.Resize(ref vertices, size);
+            Array.Resize(ref normals, size);
+            Array.Resize(ref colors, size);
+            Array.Resize(ref uv, size);
         }
 
-        var i = _vertexCount++;
-        _vertices[i] = position;
-        _normals[i] = normal;
-        _colors[i] = color;
-        _uv[i] = mark;
+        var i = vertexCount++;
+        vertices[i] = position;
+        normals[i] = normal;
+        colors[i] = color;
+        uv[i] = mark;
         return i;
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
     public void Triangle(int a, int b, int c)
     {
-        if (_indexCount + 3 > _triangles.Length)
+        if (indexCount + 3 > triangles.Length)
         {
-            Array.Resize(ref _triangles, Math.Max(48, _triangles.Length * 2));
+            Array.Resize(ref triangles, Math.Max(48, triangles.Length * 2));
         }
 
-        _triangles[_indexCount] = a;
-        _triangles[_indexCount + 1] = b;
-        _triangles[_indexCount + 2] = c;
-        _indexCount += 3;
+        triangles[indexCount] = a;
+        triangles[indexCount + 1] = b;
+        triangles[indexCount + 2] = c;
+        indexCount += 3;
     }
 
     /// <summary>Adds a flat-shaded triangle with its own three vertices; the normal follows the winding.</summary>
@@ -99,20 +99,20 @@ public sealed class MeshWriter
     public void Append(MeshWriter other, Matrix4x4 transform)
     {
         var start = Count;
-        for (var i = 0; i < other._vertexCount; i++)
+        for (var i = 0; i < other.vertexCount; i++)
         {
-            var n = Vector3.TransformNormal(other._normals[i], transform);
-            Vertex(Vector3.Transform(other._vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other._colors[i], other._uv[i]);
+            var n = Vector3.TransformNormal(other.normals[i], transform);
+            Vertex(Vector3.Transform(other.vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other.colors[i], other.uv[i]);
         }
 
-        for (var i = 0; i < other._indexCount; i++)
+        for (var i = 0; i < other.indexCount; i++)
         {
-            if (_indexCount == _triangles.Length)
+            if (indexCount == triangles.Length)
             {
-                Array.Resize(ref _triangles, Math.Max(48, _triangles.Length * 2));
+                Array.Resize(ref triangles, Math.Max(48, triangles.Length * 2));
             }
 
-            _triangles[_indexCount++] = start + other._triangles[i];
+            triangles[indexCount++] = start + other.triangles[i];
         }
     }
 
@@ -125,11 +125,11 @@ public sealed class MeshWriter
         var mesh = new Mesh
         {
             Name = name,
-            Vertices = Exact(_vertices, _vertexCount),
-            Normals = Exact(_normals, _vertexCount),
-            Colors = Exact(_colors, _vertexCount),
-            Uv = Exact(_uv, _vertexCount),
-            Triangles = Exact(_triangles, _indexCount),
+            Vertices = Exact(vertices, vertexCount),
+            Normals = Exact(normals, vertexCount),
+            Colors = Exact(colors, vertexCount),
+            Uv = Exact(uv, vertexCount),
+            Triangles = Exact(triangles, indexCount),
         };
         mesh.RecalculateBounds();
         return mesh;
