@@ -12,6 +12,7 @@ int? frames = null;
 int? runs = null;
 var seconds = 300;
 var scene = "";
+var only = "";
 var level = (3, 3, 4);
 for (var i = 0; i < args.Length - 1; i++)
 {
@@ -21,6 +22,7 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--runs": runs = Int(args[i + 1]); break;
         case "--seconds": seconds = Int(args[i + 1]); break;
         case "--scene": scene = args[i + 1]; break;
+        case "--only": only = args[i + 1]; break;
         case "--content": BenchGame.ContentDir = args[i + 1]; break;
         case "--level":
             var p = args[i + 1].Split(',');
@@ -38,7 +40,7 @@ switch (mode)
     case "fingerprint": return Fingerprint.Run();
     case "content": return ContentBench.Run(runs ?? 9);
     case "window": return WindowBench.Run(frames ?? 600, level);
-    case "versus": return VersusBench.Run(runs ?? 5, frames ?? 600, seconds, level);
+    case "versus": return VersusBench.Run(runs ?? 5, frames ?? 600, seconds, level, only);
     case "bare-first-frame": return VersusBench.BareFirstFrame();
     case "models-cold": return VersusBench.ModelsCold();
     case "frame-host": return VersusBench.FrameHost(frames ?? 600, level);

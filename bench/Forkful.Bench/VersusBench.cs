@@ -28,8 +28,9 @@ public static class VersusBench
     private const int Height = 960;
 
     /// <summary>Runs <paramref name="runs"/> pairs of each figure; memory after <paramref name="seconds"/> seconds.</summary>
-    public static int Run(int runs, int frames, int seconds, (int, int, int) level)
+    public static int Run(int runs, int frames, int seconds, (int, int, int) level, string only = "")
     {
+        bool Wanted(string figure) => only.Length == 0 || only.Split(',').Contains(figure);
         if (!WindowHost.HasDisplay())
         {
             Console.WriteLine("versus: skipped, no display (run it under xvfb-run)");
@@ -38,24 +39,30 @@ public static class VersusBench
         var game = GameExecutable();
         Console.WriteLine($"game against bare raylib, {Width}×{Height}, {runs} interleaved pairs per figure, load average {LoadAverage()}");
 
-        Pairs("process start → first frame", "ms", runs,
-            () => FirstFrame(Child(game, "--frames", "1", "--size", $"{Width}x{Height}", "--data-dir", DataDir())),
+        if (Wanted("first")) Pairs("process start → first frame", "ms", runs,
+            () =>
+            {
+                // The game writes its log to player.log in its data folder (the terminal gets it with --debug only).
+                var data = DataDir();
+                Child(game, "--frames", "1", "--size", $"{Width}x{Height}", "--data-dir", data);
+                return FirstFrame(new ChildRun(File.ReadAllText(Path.Combine(data, "player.log")), 0));
+            },
             () => FirstFrame(Child(Self(), "bare-first-frame")), goal: 2.0);
 
-        var builds = Enumerable.Range(0, runs).Select(_ => Child(Self(), "models-cold", "--content", BenchGame.ContentDir).Output.Trim().Split(' ')).ToArray();
+        var builds = Enumerable.Range(0, Wanted("models") ? runs : 0).Select(_ => Child(Self(), "models-cold", "--content", BenchGame.ContentDir).Output.Trim().Split(' ')).ToArray();
         var ms = builds.Select(b => Num(b[0])).ToArray();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        if (builds.Length > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  build all fruit models, cold:   game {Stats.Of(ms).Median,8:F0} ms ({builds.Select(b => Num(b[1])).Average():F0} MB allocated, {builds.Select(b => Num(b[2])).Average():F0} gen-0 collections; goal ≤ 150 ms)"));
 
         var levelArg = $"{level.Item1},{level.Item2},{level.Item3}";
         // The reference draws the level's meshes from a file, so its process holds nothing of the game.
         var scene = Path.Combine(Path.GetTempPath(), $"forkful-versus-scene-{Environment.ProcessId}.bin");
         CaptureLevel(level).Save(scene);
-        Pairs("main-thread CPU per frame", "ms", runs,
+        if (Wanted("frame")) Pairs("main-thread CPU per frame", "ms", runs,
             () => Num(Child(Self(), "frame-host", "--frames", $"{frames}", "--level", levelArg, "--content", BenchGame.ContentDir).Output.Trim()),
             () => Num(Child(Self(), "frame-bare", "--frames", $"{frames}", "--scene", scene).Output.Trim()), goal: 1.15, number: "F2");
 
-        Pairs($"resident memory after {seconds} s", "MiB", runs,
+        if (Wanted("memory")) Pairs($"resident memory after {seconds} s", "MiB", runs,
             () => Child(game, "--autoplay", "--ads", "instant", "--fps", "60", "--frames", $"{seconds * 60}", "--size", $"{Width}x{Height}", "--data-dir", DataDir()).ResidentMiB,
             () => Child(Self(), "hold-bare", "--frames", $"{seconds * 60}", "--scene", scene).ResidentMiB, goal: 1.4);
         File.Delete(scene);
@@ -185,7 +192,9 @@ public static class VersusBench
 
     private sealed record ChildRun(string Output, double ResidentMiB);
 
-    private static ChildRun Child(string[] command, params string[] args)
+    private static ChildRun Child(string[] command, params string[] args) => Child(command, false, args);
+
+    private static ChildRun Child(string[] command, bool retried, params string[] args)
     {
         var psi = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in command.Skip(1).Concat(args)) psi.ArgumentList.Add(a);
@@ -195,7 +204,13 @@ public static class VersusBench
         var resident = 0.0;
         while (!p.WaitForExit(200)) resident = ResidentMiB(p.Id) is > 0 and var r ? r : resident;
         p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', command.Concat(args))} failed with exit code {p.ExitCode}");
+        if (p.ExitCode != 0)
+        {
+            // A run that dies is reported and run again once; a second failure ends the benchmark.
+            Console.WriteLine($"  (a run of {string.Join(' ', command.Concat(args))} ended with exit code {p.ExitCode}; running it again)");
+            if (retried) throw new InvalidOperationException($"{string.Join(' ', command.Concat(args))} failed with exit code {p.ExitCode}");
+            return Child(command, true, args);
+        }
         return new ChildRun(output.Result, resident);
     }
 

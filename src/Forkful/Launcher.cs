@@ -64,6 +64,9 @@ public static class Launcher
 
     private static int RunWindow(LaunchOptions options)
     {
+        var content = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        // The models and pictures are plain CPU work: they are built from here on, while the window opens.
+        Forkful.Game.Content.StartupContent.Begin(content);
         var host = new HostOptions
         {
             Size = options.Size ?? (540, 960),
@@ -72,13 +75,11 @@ public static class Launcher
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,
-            ContentDir = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+            ContentDir = content,
             Seed = options.Seed,
             Debug = options.Debug,
             FrameRate = options.Fps,
         };
-        // The models and pictures are plain CPU work: they are built while the window opens.
-        Forkful.Game.Content.StartupContent.Begin(host.ContentDir);
         return Forkful.Raylib.WindowHost.Run(host, r => Boot(r, options));
     }
 

@@ -27,14 +27,14 @@ public sealed class MeshWriter
     {
     }
 
-    /// <summary>A writer sized for <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles.</summary>
-    public MeshWriter(int vertices, int triangles)
+    /// <summary>A writer sized for <paramref name="vertexCapacity"/> vertices and <paramref name="triangleCapacity"/> triangles.</summary>
+    public MeshWriter(int vertexCapacity, int triangleCapacity)
     {
-        this.vertices = new Vector3[Math.Max(0, vertices)];
-        normals = new Vector3[this.vertices.Length];
-        colors = new Color32[this.vertices.Length];
-        translucency = new float[this.vertices.Length];
-        this.triangles = new int[Math.Max(0, triangles) * 3];
+        vertices = new Vector3[Math.Max(0, vertexCapacity)];
+        normals = new Vector3[vertices.Length];
+        colors = new Color32[vertices.Length];
+        translucency = new float[vertices.Length];
+        triangles = new int[Math.Max(0, triangleCapacity) * 3];
     }
 
     /// <summary>The number of vertices so far.</summary>

@@ -10,9 +10,9 @@ namespace Forkful.Game.Content;
 public static class StartupContent
 {
     private static readonly Lock Gate = new();
-    private static string? begunRoot;
-    private static FruitModelLibrary? begunLibrary;
-    private static Task<List<SpriteImage>>? sprites;
+    private static string? beganFor;
+    private static FruitModelLibrary? library;
+    private static Task<List<SpriteImage>>? painting;
 
     /// <summary>
     /// Starts painting the UI pictures and building every fruit model found under <paramref name="resourceRoot"/>
@@ -23,12 +23,12 @@ public static class StartupContent
         var root = Path.GetFullPath(resourceRoot);
         lock (Gate)
         {
-            if (begunRoot == root) return;
-            begunRoot = root;
-            sprites = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
-            begunLibrary = FruitModelLibrary.FromFolder(root);
+            if (beganFor == root) return;
+            beganFor = root;
+            painting = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
+            library = FruitModelLibrary.FromFolder(root);
             // One core stays free for the thread that opens the window and boots the game.
-            begunLibrary.BuildInBackground(FruitModelLibrary.NamesInFolder(root), Environment.ProcessorCount - 1);
+            library.BuildInBackground(FruitModelLibrary.NamesInFolder(root), Environment.ProcessorCount - 1);
         }
     }
 
@@ -36,15 +36,15 @@ public static class StartupContent
     public static FruitModelLibrary? LibraryFor(string resourceRoot)
     {
         var root = Path.GetFullPath(resourceRoot);
-        lock (Gate) return begunRoot == root ? begunLibrary : null;
+        lock (Gate) return beganFor == root ? library : null;
     }
 
     /// <summary>The UI pictures begun for <paramref name="resourceRoot"/>, waiting for the painting to finish.</summary>
     public static List<SpriteImage> Sprites(string resourceRoot)
     {
         Begin(resourceRoot);
-        Task<List<SpriteImage>> painting;
-        lock (Gate) painting = sprites!;
-        return painting.GetAwaiter().GetResult();
+        Task<List<SpriteImage>> begun;
+        lock (Gate) begun = painting!;
+        return begun.GetAwaiter().GetResult();
     }
 }
