@@ -11,10 +11,13 @@ public sealed partial class Fruit
     public bool TryClearWay(Cell cell, out Vector3 dir)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        foreach (var (_, way) in cell.runDir)
+        // Walked by span and index: the arrows ask this for every piece every frame, and a dictionary or list
+        // walked through its interface allocates an enumerator each time.
+        foreach (var way in cell.Ways)
         {
             var blocked = false;
-            foreach (var blocker in way.block) blocked |= contentedCells.ContainsKey(blocker);
+            var block = way.block;
+            for (var i = 0; i < block.Count; i++) blocked |= contentedCells.ContainsKey(block[i]);
             if (blocked || IsNoWay(way.dir)) continue;
             dir = way.dir;
             return true;
