@@ -75,10 +75,6 @@ public static class WindowPlacement
         return new WindowPlace(x, y, w, h, remembered.FullScreen);
     }
 
-    /// <summary>The size a window shrunk by its player below the minimum is put back to.</summary>
-    public static (int Width, int Height) AtLeastMinimum(int width, int height) =>
-        (Math.Max(MinWidth, width), Math.Max(MinHeight, height));
-
     private static WindowPlace Centred(MonitorArea monitor, int w, int h, bool fullScreen) =>
         new(monitor.X + Math.Max(0, (monitor.Width - w) / 2), monitor.Y + Math.Max(0, (monitor.Height - h) / 2), w, h, fullScreen);
 }

@@ -17,6 +17,23 @@ public sealed partial class SDKFun
         sdk.LoadRewardedAd(rewardAdUnitId);
     }
 
+    /// <summary>
+    /// What a rewarded-video button does first when pressed: with a video ready it reports the click and returns
+    /// the glue to show it; otherwise it reports the failed click, starts the load back-off again and returns null.
+    /// </summary>
+    public static SDKFun? VideoButtonPressed(string adtype)
+    {
+        var sdk = Get();
+        if (sdk is null || !sdk.AdIsReady())
+        {
+            sdk?.RewardVideoButtonClickedFailReport(adtype);
+            sdk?.ResetRetryAttemp();
+            return null;
+        }
+        sdk.RewardVideoButtonClickedSuccessReport(adtype);
+        return sdk;
+    }
+
     /// <summary>Shows the loaded rewarded video for placement <paramref name="adtype"/>; nothing at all when none is ready.</summary>
     public void ShowRewardedAd(string adtype)
     {

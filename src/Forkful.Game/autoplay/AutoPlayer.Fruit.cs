@@ -35,7 +35,7 @@ public sealed partial class AutoPlayer
         var anyFree = false;
         foreach (var cell in fruit.contentedCells.Values)
         {
-            if (!IsFree(fruit, cell)) continue;
+            if (!fruit.TryClearWay(cell, out _)) continue;
             var piece = fruit.Transform.Find(cell.cell_name);
             if (piece is null || !piece.GameObject.ActiveInHierarchy) continue;
             if (piece.GameObject.GetComponent<MyLeave>() is not { enableClick: true }) continue;
@@ -54,19 +54,6 @@ public sealed partial class AutoPlayer
             Drag(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(Screen.Width * 0.12f, Screen.Height * 0.04f));
             waitFrames = 20;
         }
-    }
-
-    /// <summary>The blocking rule read from the fruit's state: a way is clear when none of its listed chunks is still on.</summary>
-    internal static bool IsFree(Fruit fruit, Cell cell)
-    {
-        foreach (var way in cell.runDir.Values)
-        {
-            if (Fruit.IsNoWay(way.dir)) continue;
-            var clear = true;
-            foreach (var id in way.block) clear &= !fruit.contentedCells.ContainsKey(id);
-            if (clear) return true;
-        }
-        return false;
     }
 
     /// <summary>

@@ -17,7 +17,6 @@ public sealed class FruitModelLibrary
     private readonly Func<string, string?> loadText;
     private readonly Dictionary<string, Lazy<BuiltModel>> models = new(StringComparer.Ordinal);
     private readonly List<string> waiting = new();
-    private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private int workers;
 
@@ -108,15 +107,6 @@ public sealed class FruitModelLibrary
         }
     }
 
-    /// <summary>
-    /// True when the build of <paramref name="prefabName"/> has ended, built or failed: asking for it will not
-    /// wait (and raises the failure).
-    /// </summary>
-    public bool IsBuilt(string prefabName)
-    {
-        lock (gate) return failed.Contains(prefabName) || (models.TryGetValue(prefabName, out var m) && m.IsValueCreated);
-    }
-
     /// <summary>The built model of a fruit, built on first request; a missing file raises <see cref="FileNotFoundException"/>.</summary>
     public BuiltModel Get(string prefabName) => Entry(prefabName).Value;
 
@@ -161,7 +151,6 @@ public sealed class FruitModelLibrary
             }
             catch (Exception)
             {
-                lock (gate) failed.Add(name);
                 // The model keeps its error and raises it, naming the file, when the game asks for it; the
                 // background only builds ahead and must not take the process down.
             }

@@ -31,6 +31,22 @@ public sealed class WaysOutTests : IDisposable
         Assert.Equal("p1,p2,p3,p4,p5,p6,p7,p8,p9", Marked());
     }
 
+    // The arrows ask every piece for its way out every frame; that must allocate nothing, or a level left open
+    // with the aid on feeds the collector without end.
+    [Fact]
+    public void AidOn_SteadyFrames_AllocateNothing()
+    {
+        game.Open(0, 0, 0);
+        game.View.waysOut.Press();
+        // Past the grow-in and the first seconds' one-off work, into the steady state.
+        game.Frames(300);
+        Assert.NotEmpty(game.View.wayArrows.Marked);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // With the aid off only the hinted piece is marked; switched off again, the arrows go.
     [Fact]
     public void AidOff_Hint_OnlyTheHintedPieceIsMarked()

@@ -63,7 +63,10 @@ public sealed class Cell
         this.cell_name = cell_name;
         this.scale = scale;
         this.runDir = runDir;
+        ways = runDir.Values.ToArray();
     }
+
+    private readonly RunDir[] ways;
 
     /// <summary>Index among the children of the fruit's model.</summary>
     public int id { get; }
@@ -73,6 +76,8 @@ public sealed class Cell
     public float scale { get; }
     /// <summary>Ways out by number 0, 1, 2, ... in sheet order.</summary>
     public IReadOnlyDictionary<int, RunDir> runDir { get; }
+    /// <summary>The ways out in the order of <see cref="runDir"/>, for checks run every frame: a span walks them without allocating.</summary>
+    public ReadOnlySpan<RunDir> Ways => ways;
 }
 
 /// <summary>One way out of a piece: a direction and the pieces that block it.</summary>

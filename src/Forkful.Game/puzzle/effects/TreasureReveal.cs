@@ -29,12 +29,6 @@ public sealed class TreasureReveal : Behaviour
     private float fruitReach;
     private float treasureReach;
 
-    /// <summary>The fruit's reach from its centre, measured over its pieces before any left (fruit units).</summary>
-    public float FruitReach => fruitReach;
-
-    /// <summary>The treasure's reach from its own centre at scale 1 (fruit units).</summary>
-    public float TreasureReach => treasureReach;
-
     /// <summary>True once the reveal has started.</summary>
     public bool Revealed { get; private set; }
 

@@ -11,15 +11,25 @@ public sealed partial class Fruit
     public bool TryClearWay(Cell cell, out Vector3 dir)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        foreach (var (_, way) in cell.runDir)
+        // Walked by span: the arrows ask this for every piece every frame, and a dictionary walked through its
+        // interface allocates an enumerator each time.
+        foreach (var way in cell.Ways)
         {
-            var blocked = false;
-            foreach (var blocker in way.block) blocked |= contentedCells.ContainsKey(blocker);
-            if (blocked || IsNoWay(way.dir)) continue;
+            if (IsBlocked(way) || IsNoWay(way.dir)) continue;
             dir = way.dir;
             return true;
         }
         dir = Vector3.Zero;
+        return false;
+    }
+
+    /// <summary>The blocking rule: a way is blocked while any piece it lists is still on the fruit.</summary>
+    private bool IsBlocked(RunDir way)
+    {
+        // By index, not through the list's interface, so the check allocates nothing.
+        var block = way.block;
+        for (var i = 0; i < block.Count; i++)
+            if (contentedCells.ContainsKey(block[i])) return true;
         return false;
     }
 

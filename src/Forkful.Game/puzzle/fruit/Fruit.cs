@@ -114,11 +114,7 @@ public sealed partial class Fruit : Behaviour
         var clear = clearWays;
         clear.Clear();
         foreach (var (number, way) in cell.runDir)
-        {
-            var blocked = false;
-            foreach (var blocker in way.block) blocked |= contentedCells.ContainsKey(blocker);
-            if (!blocked) clear.Add(number);
-        }
+            if (!IsBlocked(way)) clear.Add(number);
         if (clear.Count > 0) return cell.runDir[clear[GameRandom.Range(0, clear.Count)]].dir;
         Send(MessageString.No_Way_To_Get_Out);
         return Vector3.Zero;

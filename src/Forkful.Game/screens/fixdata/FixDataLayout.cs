@@ -3,6 +3,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
+using Forkful.Game.Screens;
 using static Forkful.Game.InLevel.UiKit;
 
 namespace Forkful.Game.Menus;
@@ -26,10 +27,8 @@ internal static class FixDataLayout
     /// <summary>Instantiates "UIPrefab/fixdata" and makes its mediator (unregistered).</summary>
     public static FixDataMediator CreateMediator()
     {
-        var registry = Engine.EngineRuntime.Current.Resources;
-        if (!registry.Exists("UIPrefab/fixdata")) Register(registry);
-        var view = Config.MyResources.LoadUIPrefab("fixdata")?.GetComponent<FixDataView>()
-            ?? throw new InvalidOperationException("UIPrefab/fixdata has no FixDataView");
+        ScreenPrefabs.EnsureRegistered("UIPrefab/fixdata", Register);
+        var view = ScreenPrefabs.Take<FixDataView>("fixdata");
         return new FixDataMediator(MediatorName.Fix_Data_View_Mediator, view);
     }
 

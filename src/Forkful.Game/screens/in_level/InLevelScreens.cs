@@ -1,8 +1,8 @@
 using Forkful.Engine.Assets;
 using Forkful.Engine.Particles;
 using Forkful.Engine.Scene;
-using Forkful.Game.Config;
 using Forkful.Game.Content.Prefabs;
+using Forkful.Game.Screens;
 
 namespace Forkful.Game.InLevel;
 
@@ -20,17 +20,11 @@ public static class InLevelScreens
     /// <summary>Instantiates the screen and its effects manager from "UIPrefab/" and makes their mediator (unregistered).</summary>
     public static MainViewMediator Build()
     {
-        // A boot that did not register the screen's resources still gets them.
-        var registry = Engine.EngineRuntime.Current.Resources;
-        if (!registry.Exists("UIPrefab/MainView")) Register(registry);
-        var view = Take<MainView>("MainView");
-        var manager = Take<MainViewManager>("MainViewManager");
+        ScreenPrefabs.EnsureRegistered("UIPrefab/MainView", Register);
+        var view = ScreenPrefabs.Take<MainView>("MainView");
+        var manager = ScreenPrefabs.Take<MainViewManager>("MainViewManager");
         return new MainViewMediator(MediatorName.Main_View_Mediator, view, manager);
     }
-
-    private static T Take<T>(string name) where T : class =>
-        MyResources.LoadUIPrefab(name)?.GetComponent<T>()
-        ?? throw new InvalidOperationException("UIPrefab/" + name + " has no " + typeof(T).Name);
 
     private static GameObject BuildManager()
     {

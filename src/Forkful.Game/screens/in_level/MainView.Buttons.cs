@@ -41,14 +41,7 @@ public sealed partial class MainView
     /// <summary>The double-reward video button.</summary>
     internal void OnVideoClicked()
     {
-        var sdk = SDKFun.Get();
-        if (sdk is null || !sdk.AdIsReady())
-        {
-            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_3);
-            sdk?.ResetRetryAttemp();
-            return;
-        }
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_3);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_3) is not { } sdk) return;
         video.SetActive(false);
         next_level.Interactable = false;
         return_level.Interactable = false;
@@ -61,14 +54,7 @@ public sealed partial class MainView
     /// <summary>The hint button.</summary>
     internal void OnTipClicked()
     {
-        var sdk = SDKFun.Get();
-        if (sdk is null || !sdk.AdIsReady())
-        {
-            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_7);
-            sdk?.ResetRetryAttemp();
-            return;
-        }
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_7);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_7) is not { } sdk) return;
         tipToDis.Interactable = false;
         if (Mediator is { } m) m.ShowAD = 2;
         sdk.ShowRewardedAd(PlacementString.place_7);

@@ -27,6 +27,9 @@ public sealed class WayArrows : Behaviour
     private readonly List<(GameObject Piece, Vector3 Dir)> free = new();
     private readonly List<GameObject> marked = new();
     private readonly List<Image> arrows = new();
+    // The toggle's two faces, looked up once: a lookup builds its path string, which would allocate every frame.
+    private Sprite? waysOnFace;
+    private Sprite? waysOffFace;
 
     /// <summary>The screen the arrows belong to.</summary>
     public MainView? View { get; set; }
@@ -40,7 +43,8 @@ public sealed class WayArrows : Behaviour
     /// <summary>After the frame's turns: one arrow per marked piece, at the piece and along its way out.</summary>
     protected override void LateUpdate()
     {
-        if (Toggle is not null) Toggle.Sprite = UiKit.Sprite(KeyMap.ShowWaysOut ? "ways_on" : "ways_off");
+        if (Toggle is not null)
+            Toggle.Sprite = KeyMap.ShowWaysOut ? waysOnFace ??= UiKit.Sprite("ways_on") : waysOffFace ??= UiKit.Sprite("ways_off");
         marked.Clear();
         var fruit = View?.fruit;
         var camera = Camera.Main;

@@ -1,6 +1,6 @@
 using Forkful.Engine.Assets;
-using Forkful.Game.Config;
 using Forkful.Game.InLevel;
+using Forkful.Game.Screens;
 
 namespace Forkful.Game.Menus;
 
@@ -17,11 +17,8 @@ public static class ChestScreens
     /// <summary>Instantiates "ChestView" and makes its mediator (unregistered), handing it the in-level view.</summary>
     public static ChestViewMediator Build(MainView? mview)
     {
-        // A boot that did not register the screen's resource still gets it.
-        var registry = Engine.EngineRuntime.Current.Resources;
-        if (!registry.Exists("UIPrefab/ChestView")) Register(registry);
-        var view = MyResources.LoadUIPrefab("ChestView")?.GetComponent<ChestView>()
-            ?? throw new InvalidOperationException("UIPrefab/ChestView has no ChestView");
+        ScreenPrefabs.EnsureRegistered("UIPrefab/ChestView", Register);
+        var view = ScreenPrefabs.Take<ChestView>("ChestView");
         return new ChestViewMediator(MediatorName.Chest_View_Mediator, view, mview);
     }
 }

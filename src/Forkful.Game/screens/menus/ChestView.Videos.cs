@@ -11,14 +11,7 @@ public sealed partial class ChestView
     /// <summary>The five-key button: with a video ready it plays one; watched to the end, five keys are held.</summary>
     internal void OnFiveKeyClicked()
     {
-        var sdk = SDKFun.Get();
-        if (sdk is null || !sdk.AdIsReady())
-        {
-            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_1);
-            sdk?.ResetRetryAttemp();
-            return;
-        }
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_1);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_1) is not { } sdk) return;
         fiveKeyBtn.GameObject.SetActive(false);
         // The marker is set before the advert opens: a service that answers at once still finds it.
         if (Mediator is { } m) m.watchVideo = 1;
@@ -38,14 +31,7 @@ public sealed partial class ChestView
     /// <summary>The last chest's button: with a video ready it plays one for the chest.</summary>
     internal void OnLastChestClicked()
     {
-        var sdk = SDKFun.Get();
-        if (sdk is null || !sdk.AdIsReady())
-        {
-            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_2);
-            sdk?.ResetRetryAttemp();
-            return;
-        }
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_2);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_2) is not { } sdk) return;
         if (specialBoxorder >= 0)
         {
             var box = Box(specialBoxorder);

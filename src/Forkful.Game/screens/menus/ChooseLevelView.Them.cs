@@ -59,14 +59,7 @@ public sealed partial class ChooseLevelView
     /// <summary>The video button (placement "4").</summary>
     internal void OnVideoClicked()
     {
-        var sdk = SDKFun.Get();
-        if (sdk is null || !sdk.AdIsReady())
-        {
-            sdk?.RewardVideoButtonClickedFailReport(PlacementString.place_4);
-            sdk?.ResetRetryAttemp();
-            return;
-        }
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_4);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_4) is not { } sdk) return;
         coinobj.SetActive(false);
         continueBtn.Interactable = false;
         adBtn.GameObject.SetActive(false);

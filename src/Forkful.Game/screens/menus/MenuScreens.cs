@@ -1,5 +1,5 @@
 using Forkful.Engine.Assets;
-using Forkful.Game.Config;
+using Forkful.Game.Screens;
 
 namespace Forkful.Game.Menus;
 
@@ -17,10 +17,7 @@ public static class MenuScreens
     /// <summary>Instantiates "UIPrefab/" + <paramref name="name"/> and takes its <typeparamref name="T"/>.</summary>
     public static T Take<T>(string name) where T : class
     {
-        var registry = Engine.EngineRuntime.Current.Resources;
-        // A boot that did not register the screens' resources still gets them.
-        if (!registry.Exists("UIPrefab/ChooseLevelView")) Register(registry);
-        return MyResources.LoadUIPrefab(name)?.GetComponent<T>()
-            ?? throw new InvalidOperationException("UIPrefab/" + name + " has no " + typeof(T).Name);
+        ScreenPrefabs.EnsureRegistered("UIPrefab/ChooseLevelView", Register);
+        return ScreenPrefabs.Take<T>(name);
     }
 }

@@ -106,8 +106,7 @@ public sealed partial class PointRewardView
     /// <summary>The gift's video button (placement "6").</summary>
     internal void OnGiftVideoClicked()
     {
-        if (!VideoReady(PlacementString.place_6, out var sdk)) return;
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_6);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_6) is not { } sdk) return;
         giftContinue.GameObject.SetActive(false);
         giftVideo.GameObject.SetActive(false);
         // The marker is set before the advert opens, so an answer on any later frame finds it.
@@ -210,8 +209,7 @@ public sealed partial class PointRewardView
     /// <summary>The high wheel's spin button (placement "5"): a video first.</summary>
     internal void OnHighSpinClicked()
     {
-        if (!VideoReady(PlacementString.place_5, out var sdk)) return;
-        sdk.RewardVideoButtonClickedSuccessReport(PlacementString.place_5);
+        if (SDKFun.VideoButtonPressed(PlacementString.place_5) is not { } sdk) return;
         hspinBtn.Interactable = false;
         hcontinueBtn.Interactable = false;
         if (Mediator is { } m) m.watchVideo = PointRewardMediator.HighWheelVideo;
@@ -280,20 +278,6 @@ public sealed partial class PointRewardView
         var anim = disc.Parent!.GameObject.GetComponent<EngineAnimation>();
         anim?.Rewind();
         anim?.Play();
-    }
-
-    private static bool VideoReady(string placement, out SDKFun sdk)
-    {
-        var found = SDKFun.Get();
-        if (found is not null && found.AdIsReady())
-        {
-            sdk = found;
-            return true;
-        }
-        found?.RewardVideoButtonClickedFailReport(placement);
-        found?.ResetRetryAttemp();
-        sdk = null!;
-        return false;
     }
 
     private static Image Face(Button b) => b.GameObject.GetComponent<Image>()!;

@@ -5,6 +5,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
+using Forkful.Game.Screens;
 using static Forkful.Game.InLevel.UiKit;
 
 namespace Forkful.Game.Menus;
@@ -47,11 +48,8 @@ internal static class StoreViewLayout
     /// <summary>Instantiates "UIPrefab/StoreView" and makes its mediator (unregistered).</summary>
     public static StoreViewMediator CreateMediator()
     {
-        // A boot that did not register the store's layouts still gets them.
-        var registry = Engine.EngineRuntime.Current.Resources;
-        if (!registry.Exists("UIPrefab/StoreView")) Register(registry);
-        var view = Config.MyResources.LoadUIPrefab("StoreView")?.GetComponent<StoreView>()
-            ?? throw new InvalidOperationException("UIPrefab/StoreView has no StoreView");
+        ScreenPrefabs.EnsureRegistered("UIPrefab/StoreView", Register);
+        var view = ScreenPrefabs.Take<StoreView>("StoreView");
         return new StoreViewMediator(MediatorName.Store_View_Mediator, view);
     }
 
