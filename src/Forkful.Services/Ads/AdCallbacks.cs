@@ -13,15 +13,15 @@ public sealed class AdCallbacks
     /// <summary>A rewarded advert failed to load (unit, error code).</summary>
     public Action<string, int>? RewardedLoadFailed { get; init; }
     /// <summary>A rewarded advert is on screen.</summary>
-    public Action<string>? RewardedDisplayed { get; init; }
+    public Action<string>? RewardedOnScreen { get; init; }
     /// <summary>The player clicked the rewarded advert.</summary>
     public Action<string>? RewardedClicked { get; init; }
     /// <summary>The rewarded advert granted its reward (unit, label, amount).</summary>
-    public Action<string, string, int>? RewardedRewardGranted { get; init; }
+    public Action<string, string, int>? RewardedPaid { get; init; }
     /// <summary>A rewarded advert could not be shown (unit, error code).</summary>
-    public Action<string, int>? RewardedDisplayFailed { get; init; }
+    public Action<string, int>? RewardedCouldNotShow { get; init; }
     /// <summary>The rewarded advert was closed.</summary>
-    public Action<string>? RewardedHidden { get; init; }
+    public Action<string>? RewardedClosedByPlayer { get; init; }
     /// <summary>An interstitial finished loading.</summary>
     public Action<string>? InterstitialLoaded { get; init; }
     /// <summary>An interstitial failed to load (unit, error code).</summary>
@@ -29,7 +29,7 @@ public sealed class AdCallbacks
     /// <summary>The player clicked the interstitial.</summary>
     public Action<string>? InterstitialClicked { get; init; }
     /// <summary>An interstitial could not be shown (unit, error code).</summary>
-    public Action<string, int>? InterstitialDisplayFailed { get; init; }
+    public Action<string, int>? InterstitialCouldNotShow { get; init; }
     /// <summary>The interstitial was closed.</summary>
-    public Action<string>? InterstitialHidden { get; init; }
+    public Action<string>? InterstitialClosedByPlayer { get; init; }
 }

@@ -36,7 +36,7 @@ public abstract class AdMediationEvents
         Raise(l => (isRewarded ? l.RewardedLoadFailed : l.InterstitialLoadFailed)?.Invoke(unit, code));
 
     /// <summary>Raises the rewarded advert's displayed callback (interstitials report no display).</summary>
-    protected void RaiseRewardedDisplayed(string unit) => Raise(l => l.RewardedDisplayed?.Invoke(unit));
+    protected void RaiseRewardedOnScreen(string unit) => Raise(l => l.RewardedOnScreen?.Invoke(unit));
 
     /// <summary>Raises the clicked callback of the advert's kind.</summary>
     protected void RaiseClicked(bool isRewarded, string unit) =>
@@ -44,13 +44,13 @@ public abstract class AdMediationEvents
 
     /// <summary>Raises the rewarded advert's reward-granted callback.</summary>
     protected void RaiseRewardGranted(string unit, string label, int amount) =>
-        Raise(l => l.RewardedRewardGranted?.Invoke(unit, label, amount));
+        Raise(l => l.RewardedPaid?.Invoke(unit, label, amount));
 
     /// <summary>Raises the display-failed callback of the advert's kind.</summary>
     protected void RaiseDisplayFailed(bool isRewarded, string unit, int code) =>
-        Raise(l => (isRewarded ? l.RewardedDisplayFailed : l.InterstitialDisplayFailed)?.Invoke(unit, code));
+        Raise(l => (isRewarded ? l.RewardedCouldNotShow : l.InterstitialCouldNotShow)?.Invoke(unit, code));
 
     /// <summary>Raises the hidden callback of the advert's kind.</summary>
     protected void RaiseHidden(bool isRewarded, string unit) =>
-        Raise(l => (isRewarded ? l.RewardedHidden : l.InterstitialHidden)?.Invoke(unit));
+        Raise(l => (isRewarded ? l.RewardedClosedByPlayer : l.InterstitialClosedByPlayer)?.Invoke(unit));
 }

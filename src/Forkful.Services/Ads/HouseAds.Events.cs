@@ -45,7 +45,7 @@ public sealed partial class HouseAds
         if (!s.Displayed)
         {
             s.Displayed = true;
-            if (s.Rewarded) RaiseRewardedDisplayed(s.Unit);
+            if (s.Rewarded) RaiseRewardedOnScreen(s.Unit);
             if (showing != s) return;
         }
         else if (!s.CloseRequested)

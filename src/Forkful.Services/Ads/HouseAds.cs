@@ -12,11 +12,11 @@ namespace Forkful.Services.Ads;
 public sealed partial class HouseAds : AdMediationEvents, IAdMediation, IFrameTicker
 {
     /// <summary>The error code of a failed load ("no fill").</summary>
-    public const int NoFillError = 204;
+    public const int NoFillError = 1;
     /// <summary>The error code of a show that could not be displayed (injected in tests).</summary>
-    public const int DisplayFailedError = -4205;
+    public const int DisplayFailedError = 2;
     /// <summary>The error code of a show asked for while nothing is loaded or another advert is on screen.</summary>
-    public const int NotReadyError = -24;
+    public const int NotReadyError = 3;
     /// <summary>The network name reported for every unit.</summary>
     public const string Network = "house";
     /// <summary>Seconds of game time a load takes in normal and fail modes.</summary>

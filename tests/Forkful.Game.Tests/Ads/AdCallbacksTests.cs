@@ -15,13 +15,13 @@ public sealed class AdCallbacksTests
         AdCallbacks? first = null;
         first = new AdCallbacks
         {
-            RewardedHidden = u =>
+            RewardedClosedByPlayer = u =>
             {
                 heard.Add("first " + u);
                 ads.StopListening(first!);
             },
         };
-        var second = new AdCallbacks { RewardedHidden = u => heard.Add("second " + u), InterstitialHidden = u => heard.Add("second inter " + u) };
+        var second = new AdCallbacks { RewardedClosedByPlayer = u => heard.Add("second " + u), InterstitialClosedByPlayer = u => heard.Add("second inter " + u) };
         ads.Listen(first);
         ads.Listen(second);
         ads.Listen(second);

@@ -177,7 +177,7 @@ public sealed class ScriptedAds : AdMediationEvents, IAdMediation
     }
 
     public void RaiseRewardedLoadFailed() => RaiseLoadFailed(true, AdsFixture.RewardedUnit, HouseAds.NoFillError);
-    public void RaiseRewardedDisplayed() => RaiseRewardedDisplayed(AdsFixture.RewardedUnit);
+    public void RaiseRewardedOnScreen() => RaiseRewardedOnScreen(AdsFixture.RewardedUnit);
     public void RaiseRewardedClicked() => RaiseClicked(true, AdsFixture.RewardedUnit);
     public void RaiseReward() => RaiseRewardGranted(AdsFixture.RewardedUnit, "coins", 1);
     public void RaiseRewardedDisplayFailed(int code) => RaiseDisplayFailed(true, AdsFixture.RewardedUnit, code);

@@ -27,16 +27,16 @@ public sealed class HouseAdsTests : IDisposable
             Initialized = () => events.Add("initialized"),
             RewardedLoaded = u => events.Add("loaded " + u),
             RewardedLoadFailed = (u, e) => events.Add($"load failed {u} {e}"),
-            RewardedDisplayed = u => events.Add("displayed " + u),
+            RewardedOnScreen = u => events.Add("displayed " + u),
             RewardedClicked = u => events.Add("clicked " + u),
-            RewardedRewardGranted = (u, label, n) => events.Add($"reward {u} {label} {n}"),
-            RewardedDisplayFailed = (u, e) => events.Add($"display failed {u} {e}"),
-            RewardedHidden = u => events.Add("hidden " + u),
+            RewardedPaid = (u, label, n) => events.Add($"reward {u} {label} {n}"),
+            RewardedCouldNotShow = (u, e) => events.Add($"display failed {u} {e}"),
+            RewardedClosedByPlayer = u => events.Add("hidden " + u),
             InterstitialLoaded = u => events.Add("inter loaded " + u),
             InterstitialLoadFailed = (u, e) => events.Add($"inter load failed {u} {e}"),
             InterstitialClicked = u => events.Add("inter clicked " + u),
-            InterstitialDisplayFailed = (u, e) => events.Add($"inter display failed {u} {e}"),
-            InterstitialHidden = u => events.Add("inter hidden " + u),
+            InterstitialCouldNotShow = (u, e) => events.Add($"inter display failed {u} {e}"),
+            InterstitialClosedByPlayer = u => events.Add("inter hidden " + u),
         });
         return ads;
     }

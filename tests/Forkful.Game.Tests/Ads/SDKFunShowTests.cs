@@ -50,7 +50,7 @@ public sealed class SDKFunShowTests : IDisposable
     public void RewardedShown_ClosedAfter31Point7Seconds_SendsItsPathInOrder(bool rewardGranted, string[] expected)
     {
         fun.ShowRewardedAd(PlacementString.place_3);
-        ads.RaiseRewardedDisplayed();
+        ads.RaiseRewardedOnScreen();
         fx.Run(31.7f);
         if (rewardGranted) ads.RaiseReward();
         ads.RaiseRewardedHidden();

@@ -18,7 +18,7 @@ public sealed class AdvertKeyTests : IDisposable
     {
         var ads = new HouseAds(HouseAdsMode.Normal);
         var hidden = 0;
-        ads.Listen(new AdCallbacks { InterstitialHidden = _ => hidden++ });
+        ads.Listen(new AdCallbacks { InterstitialClosedByPlayer = _ => hidden++ });
         ads.LoadInterstitial(AdsFixture.InterstitialUnit);
         fx.Run(HouseAds.DefaultLoadSeconds + 0.1f);
         ads.ShowInterstitial(AdsFixture.InterstitialUnit, "8");
