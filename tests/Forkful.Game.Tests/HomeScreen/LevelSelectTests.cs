@@ -112,6 +112,20 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
+    public void StoreHint_StoreOpened_LeavesWithTheScreen()
+    {
+        using var g = new MenuGame();
+        g.Proxy.AddCoins(1000);
+        g.Reopen();
+        var hint = g.View.store.Transform.GetChild(0).GameObject;
+        Assert.True(hint.ActiveInHierarchy);
+        g.Click(g.View.store);
+        g.Game.Seconds(0.5f);
+        Assert.True(g.View.GameObject.ActiveInHierarchy, "the home screen only steps aside for the store");
+        Assert.False(hint.ActiveInHierarchy, "the hint must not lie over the store");
+    }
+
+    [Fact]
     public void StoreButton_StepsAsideSoftly_AndAsksForTheStore()
     {
         using var g = new MenuGame();

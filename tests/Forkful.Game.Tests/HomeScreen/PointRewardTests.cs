@@ -87,6 +87,7 @@ public sealed class PointRewardTests
         Assert.NotNull(v.gift.GetChild(4).GameObject.GetComponent<Image>()!.Sprite);
         g.Game.Seconds(1.3f);
         Assert.True(v.giftContinue.GameObject.ActiveSelf, "leaving is offered 1.2 s after the gift opens");
+        Assert.Equal(PointRewardView.DeclineLabel, PointRewardView.LabelOf(v.giftContinue));
         if (watch)
         {
             g.Click(v.giftVideo);
@@ -94,6 +95,8 @@ public sealed class PointRewardTests
             Assert.Contains(1, g.Info.ownedTables);
             Assert.Equal(1, g.Info.nowUseTable);
             g.Game.Seconds(2f);
+            Assert.True(v.giftContinue.GameObject.ActiveSelf);
+            Assert.Equal(PointRewardView.TakenLabel, PointRewardView.LabelOf(v.giftContinue));
         }
         g.Click(v.giftContinue);
         Assert.Equal(watch, g.Info.ownedTables.Contains(1));
@@ -130,10 +133,12 @@ public sealed class PointRewardTests
         Assert.True(v.nwheel.Parent!.GetChild(2).GameObject.ActiveSelf, "the landed sector lights up");
         g.Click(v.ncontinueBtn);
         Assert.True(v.highWheelPop.GameObject.ActiveSelf, "the high wheel always follows");
+        Assert.Equal(PointRewardView.DeclineLabel, PointRewardView.LabelOf(v.hcontinueBtn));
         before = g.Info.coins;
         g.Click(v.hspinBtn);
         g.Game.Seconds(8f);
         Assert.Contains(g.Info.coins - before, g.Info.wheel.highReward);
+        Assert.Equal(PointRewardView.TakenLabel, PointRewardView.LabelOf(v.hcontinueBtn));
         g.Click(v.hcontinueBtn);
         Assert.False(g.Points.inaction || v.highWheelPop.GameObject.ActiveSelf || v.bg.ActiveSelf);
     }

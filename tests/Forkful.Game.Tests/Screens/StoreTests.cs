@@ -49,6 +49,18 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void DrawnTableTooDear_Buy_NothingBoughtAndThePlayerIsTold()
+    {
+        // Table 1 is owned, so the draw can only be table 2 at 500 coins.
+        FirstFacade.Instance.SendNotification(MessageString.Command_Add_Table, 1);
+        AddCoins(400);
+        Open();
+        Store.buyRandom.Clicked.Invoke();
+        Assert.Equal((400, 2), (game.Info.coins, game.Info.ownedTables.Count));
+        Assert.Equal(StoreView.NotEnoughCoins, Game.Screens.Toast.Showing?.Line.Value);
+    }
+
+    [Fact]
     public void BuyRandom_Pressed_TableOwnedAtOnceButChoiceKept()
     {
         AddCoins(1000);

@@ -31,9 +31,10 @@ internal static class ChooseLevelLayout
         root.Stretch();
         var v = new ChooseLevelView { grayv = Sprite("button_grey"), ungrayv = Sprite("button_purple") };
 
-        var lockBg = Centred("lockbgimg", root, new Vector2(0f, 40f), new Vector2(760f, 620f));
-        v.lockbgimg = Picture(lockBg, Sprite("lock_bg"), sliced: true);
-        v.lockbgimg.Color = new Forkful.Engine.Rendering.Color(1f, 1f, 1f, 0.55f);
+        // A locked theme's table sits in a soft plum haze wider than the table, so no fruit pokes out of a hard edge.
+        var lockBg = Centred("lockbgimg", root, new Vector2(0f, 40f), new Vector2(1300f, 1000f));
+        v.lockbgimg = Picture(lockBg, Sprite("soft_dot"));
+        v.lockbgimg.Color = Palette.Plum.WithAlpha(0.6f);
         v.lockimg = Picture(Centred("lockimg", root, new Vector2(0f, 40f), new Vector2(200f, 233f)), Sprite("lock"));
 
         v.title = Picture(Rect("title", root, TopCentre, Middle, new Vector2(0f, 175f), new Vector2(640f, 200f)), null);

@@ -143,6 +143,9 @@ public sealed partial class ChooseLevelView
             return;
         }
         for (var i = 0; i < rf.ChildCount; i++) rf.GetChild(i).GameObject.SetActive(false);
+        // The store hint reaches left of the store button, so it would stay on screen over the store (or the
+        // level) after the button has moved out; it leaves with the screen.
+        store.Transform.GetChild(0).GameObject.SetActive(false);
         canNextThem = canLastThem = canMove = false;
         start.Interactable = false;
         store.Interactable = false;

@@ -20,6 +20,10 @@ public sealed partial class PointRewardView
 {
     /// <summary>The high wheel panel's entry state.</summary>
     public const string HighWheelIn = "An_highwheel_in";
+    /// <summary>What the gift's and the high wheel's leave button says while its video is still on offer.</summary>
+    public const string DeclineLabel = "NO THANKS";
+    /// <summary>What it says once the video was watched and the reward is the player's.</summary>
+    public const string TakenLabel = "CONTINUE";
 
     private Tween spinTween;
     private WheelSpin lastSpin;
@@ -80,6 +84,7 @@ public sealed partial class PointRewardView
         SDKFun.Get()?.RewardVideoButtonShowReport(PlacementString.place_6);
         gift.GameObject.SetActive(true);
         giftContinue.GameObject.SetActive(false);
+        SetLabel(giftContinue, DeclineLabel);
         giftVideo.GameObject.SetActive(true);
         CallLater(nameof(SetGContinueBtn), ContinueDelay);
         bg.SetActive(true);
@@ -152,6 +157,7 @@ public sealed partial class PointRewardView
         var anim = gift.GameObject.GetComponent<EngineAnimation>();
         while (anim is not null && anim.IsPlaying()) yield return null;
         giftOpener = null;
+        SetLabel(giftContinue, TakenLabel);
         giftContinue.GameObject.SetActive(true);
     }
 
@@ -174,6 +180,7 @@ public sealed partial class PointRewardView
             return;
         }
         hcontinueBtn.GameObject.SetActive(false);
+        SetLabel(hcontinueBtn, DeclineLabel);
         CallLater(nameof(SetHContinueBtn), ContinueDelay);
         hspinBtn.GameObject.SetActive(true);
         SDKFun.Get()?.RewardVideoButtonShowReport(PlacementString.place_5);
@@ -223,6 +230,7 @@ public sealed partial class PointRewardView
         hspinBtn.GameObject.SetActive(false);
         hcontinueBtn.Interactable = true;
         hcontinueBtn.GameObject.SetActive(false);
+        SetLabel(hcontinueBtn, TakenLabel);
         Spin(hwheel, hcontinueBtn, wheel?.highChance, wheel?.highReward);
     }
 
@@ -281,4 +289,12 @@ public sealed partial class PointRewardView
     }
 
     private static Image Face(Button b) => b.GameObject.GetComponent<Image>()!;
+
+    /// <summary>The words on a button made with its own label.</summary>
+    internal static string LabelOf(Button b) => b.GameObject.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
+
+    private static void SetLabel(Button b, string words)
+    {
+        if (b.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Value = words;
+    }
 }

@@ -32,6 +32,8 @@ public sealed partial class StoreView : Behaviour
     public Prefab stereoType = null!;
     /// <summary>Closes the store.</summary>
     public Button close = null!;
+    /// <summary>What a buy says when the drawn table costs more than the balance.</summary>
+    public const string NotEnoughCoins = "Not enough coins for the table drawn";
     /// <summary>Buys a random common table not owned yet.</summary>
     public Button buyRandom = null!;
     /// <summary>The common tab.</summary>
@@ -245,6 +247,9 @@ public sealed partial class StoreView : Behaviour
         var id = choices[GameRandom.Range(0, choices.Count)];
         FirstFacade.Instance.SendNotification(MessageString.Command_Buy_Table, id);
         if (sgproxy.ownedTables.Contains(id)) Forkful.Engine.Audio.Sound.Play(Forkful.Game.GameSounds.Coins);
+        // The button is usable from 1000 coins whatever the drawn table costs, so a refused buy says why
+        // instead of doing nothing at all.
+        else Forkful.Game.Screens.Toast.Show(NotEnoughCoins);
     }
 
     private void CloseAndReturn()
