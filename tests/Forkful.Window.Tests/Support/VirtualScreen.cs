@@ -99,7 +99,28 @@ public static class VirtualScreen
     /// permissions hold for it; its home is the temporary folder.
     /// </summary>
     public static RunResult RunAsUser(string user, IEnumerable<string> args, int timeoutSeconds = 60) =>
-        Start("runuser", new[] { "-u", user, "--", "env", "HOME=" + Path.GetTempPath(), "DOTNET_CLI_HOME=" + Path.GetTempPath(), "dotnet", ForkfulDll }.Concat(args), null, timeoutSeconds);
+        Start("runuser", new[] { "-u", user, "--", "env", "HOME=" + Path.GetTempPath(), "DOTNET_CLI_HOME=" + Path.GetTempPath(), "dotnet", SharedCopy.Value }.Concat(args), null, timeoutSeconds);
+
+    // The build may sit in a folder only root can enter (a clone under /root): the other user runs a copy of the
+    // game's files in the temporary folder, which everyone can read.
+    private static readonly Lazy<string> SharedCopy = new(() =>
+    {
+        var to = Path.Combine(Path.GetTempPath(), "forkful-shared-build-" + Environment.ProcessId);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var dir in Directory.EnumerateDirectories(to, "*", SearchOption.AllDirectories).Append(to))
+                File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+            foreach (var file in Directory.EnumerateFiles(to, "*", SearchOption.AllDirectories))
+                File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        }
+        return Path.Combine(to, "Forkful.dll");
+    });
 
     /// <summary>The path of runuser, or null when it is not installed.</summary>
     public static string? RunUser { get; } = FindOnPath("runuser");
