@@ -106,6 +106,17 @@ public static class VirtualScreen
     private static readonly Lazy<string> SharedCopy = new(() =>
     {
         var to = Path.Combine(Path.GetTempPath(), "forkful-shared-build-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(to, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A copy left behind in the temporary folder does no harm.
+            }
+        };
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(to, Path.GetRelativePath(AppContext.BaseDirectory, file));
