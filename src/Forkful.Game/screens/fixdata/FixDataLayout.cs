@@ -15,7 +15,6 @@ namespace Forkful.Game.Menus;
 internal static class FixDataLayout
 {
     private const float CardWidth = 780f;
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Registers the layout.</summary>
     public static void Register(Engine.Assets.ResourceRegistry registry)

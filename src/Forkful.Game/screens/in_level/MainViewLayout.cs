@@ -16,13 +16,6 @@ namespace Forkful.Game.InLevel;
 /// </summary>
 internal static class MainViewLayout
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Makes the screen with every reference of <see cref="MainView"/> set.</summary>
     public static GameObject Build()

@@ -10,6 +10,21 @@ namespace Forkful.Game.InLevel;
 /// <summary>Small builders for code-made layouts: anchored rectangles, pictures, lettering and buttons in the house style.</summary>
 internal static class UiKit
 {
+    /// <summary>Anchor and pivot points of a rectangle, as fractions of its parent (x right, y up).</summary>
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    /// <inheritdoc cref="TopLeft"/>
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+    /// <inheritdoc cref="TopLeft"/>
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    /// <inheritdoc cref="TopLeft"/>
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    /// <inheritdoc cref="TopLeft"/>
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    /// <inheritdoc cref="TopLeft"/>
+    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    /// <inheritdoc cref="TopLeft"/>
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
     /// <summary>The painted sprite "Sprites/" + name, or null when the sprite set is not loaded (tests).</summary>
     public static Sprite? Sprite(string name) => EngineResources.Load<Sprite>(GameSprites.Folder + name);
 

@@ -16,10 +16,6 @@ namespace Forkful.Game.Menus;
 /// </summary>
 internal static class ChestViewLayout
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Side of one chest box and the distance between box centres.</summary>
     public const float BoxSize = 244f;

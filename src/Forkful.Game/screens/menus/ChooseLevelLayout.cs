@@ -18,12 +18,6 @@ internal static class ChooseLevelLayout
     /// <summary>Theme points laid out; more than any world has themes.</summary>
     public const int PointSlots = 12;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-
     /// <summary>Makes the screen with every reference of <see cref="ChooseLevelView"/> set.</summary>
     public static GameObject Build()
     {

@@ -22,9 +22,6 @@ internal static class PointRewardLayout
     /// <summary>Distance of a sector's amount from the disc's centre.</summary>
     public const float AmountRadius = 175f;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-
     /// <summary>Makes the screen with every reference of <see cref="PointRewardView"/> set.</summary>
     public static GameObject Build()
     {

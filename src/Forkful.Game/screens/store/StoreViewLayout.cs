@@ -33,10 +33,6 @@ internal static class StoreViewLayout
     /// <summary>Gap between the panel's bottom and the buy button's centre.</summary>
     public const float BuyBelowPanel = 125f;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-
     /// <summary>Registers the store's layouts.</summary>
     public static void Register(Engine.Assets.ResourceRegistry registry)
     {
