@@ -61,10 +61,7 @@ public sealed class QuitPanel : Behaviour
 
     private void Build(RectTransform root)
     {
-        var backdrop = RectTransform.Create("Backdrop", root);
-        backdrop.Stretch();
-        // The backdrop catches the pointer, so a press beside the card never reaches the fruit.
-        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.55f);
+        Veil("Backdrop", root, null, Palette.Plum.WithAlpha(0.55f));
 
         var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(760f, 560f));
         Picture(card, Sprite("panel"), sliced: true).Color = Palette.Cream;

@@ -38,9 +38,7 @@ internal static class FixDataLayout
         root.Stretch();
         var v = new FixDataView();
 
-        var veil = Centred("veil", root, Vector2.Zero, Vector2.Zero);
-        veil.Stretch();
-        Picture(veil, Sprite("lock_bg"), sliced: true, catchesPointer: true).Color = Color.White.WithAlpha(0.85f);
+        Veil("veil", root, Sprite("lock_bg"), Color.White.WithAlpha(0.85f));
 
         var card = Centred("card", root, new Vector2(0f, -20f), new Vector2(CardWidth, 1120f));
         Picture(card, Sprite("panel"), sliced: true, catchesPointer: true).Color = Palette.Cream;

@@ -44,6 +44,18 @@ internal static class UiKit
     public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
         Rect(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size);
 
+    /// <summary>
+    /// A picture over the whole of <paramref name="parent"/> that takes every press, so nothing behind an open
+    /// panel reacts while it is up.
+    /// </summary>
+    public static RectTransform Veil(string name, Transform parent, Sprite? sprite, Color color)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.Stretch();
+        Picture(rt, sprite, sliced: true, catchesPointer: true).Color = color;
+        return rt;
+    }
+
     /// <summary>A picture; decorations let the pointer through to the fruit.</summary>
     public static Image Picture(RectTransform rt, Sprite? sprite, bool sliced = false, bool catchesPointer = false)
     {

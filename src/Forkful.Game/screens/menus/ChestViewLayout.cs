@@ -75,10 +75,7 @@ internal static class ChestViewLayout
         var panel = RectTransform.Create("chest_root", root);
         panel.Stretch();
         v.chestRoot = panel;
-        var backdrop = RectTransform.Create("backdrop", panel);
-        backdrop.Stretch();
-        // The backdrop takes every press, so the level below stays still while the chests are open.
-        Picture(backdrop, null, sliced: true, catchesPointer: true).Color = Palette.Plum.WithAlpha(0.94f);
+        Veil("backdrop", panel, null, Palette.Plum.WithAlpha(0.94f));
 
         // The balance sits where the level's coin counter is, so the coins seem to stay above the backdrop.
         var balance = Rect("balance", panel, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));

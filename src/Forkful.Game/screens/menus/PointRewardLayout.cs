@@ -37,9 +37,7 @@ internal static class PointRewardLayout
             giftInactiveSprite = Sprite("button_grey"),
         };
         BuildStrip(root, v);
-        var bg = RectTransform.Create("bg", root);
-        bg.Stretch();
-        Picture(bg, Sprite("lock_bg"), sliced: true, catchesPointer: true);
+        var bg = Veil("bg", root, Sprite("lock_bg"), Engine.Rendering.Color.White);
         v.bg = bg.GameObject;
         BuildGift(root, v);
         v.normalWheelPop = BuildWheel(root, "normalWheelPop", high: false, out v.nwheel, out v.nspinBtn, out v.ncontinueBtn);

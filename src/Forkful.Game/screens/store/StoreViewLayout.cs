@@ -56,10 +56,7 @@ internal static class StoreViewLayout
         root.Stretch();
         var v = new StoreView();
 
-        // The veil takes every press, so nothing behind the store reacts while it is open.
-        var veil = Centred("veil", root, Vector2.Zero, Vector2.Zero);
-        veil.Stretch();
-        Picture(veil, Sprite("lock_bg"), sliced: true, catchesPointer: true).Color = Color.White.WithAlpha(0.75f);
+        Veil("veil", root, Sprite("lock_bg"), Color.White.WithAlpha(0.75f));
 
         v.commonPanel = Panel(root, "commonPanel", Palette.Cream);
         v.rarePanel = Panel(root, "rarePanel", Color.Lerp(Palette.Cream, Palette.Grape.Light, 0.28f));
