@@ -20,14 +20,23 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(EngineRuntime runtime, PixelRect view)
     {
         var dpi = WindowHost.DpiScale();
-        var outside = scene.Scene.Main?.ClearColor ?? Color32ToColor(0xF6E7D2);
-        // The letterbox is a deeper shade of the picture's own background, so the view reads as the game.
-        Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(outside.R * 0.8f, outside.G * 0.8f, outside.B * 0.8f)));
+        ClearLetterbox(scene.Scene.Main?.ClearColor ?? SceneRenderer.EmptyBackground);
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
     }
 
-    private static Engine.Rendering.Color Color32ToColor(uint hex) => Engine.Rendering.Color.FromHex(hex);
+    /// <summary>The frame of a world with nothing in it yet: the letterbox and the empty view's background.</summary>
+    public static void DrawEmpty(PixelRect view)
+    {
+        ClearLetterbox(SceneRenderer.EmptyBackground);
+        Rl.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Rl.ClearBackground(SceneRenderer.ToRl(SceneRenderer.EmptyBackground));
+        Rl.EndScissorMode();
+    }
+
+    // The letterbox is a deeper shade of the picture's own background, so the view reads as the game.
+    private static void ClearLetterbox(Engine.Rendering.Color background) =>
+        Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(background.R * 0.8f, background.G * 0.8f, background.B * 0.8f)));
 
     public void Dispose()
     {

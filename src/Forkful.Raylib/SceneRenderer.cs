@@ -98,6 +98,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The cameras and renderers found this frame.</summary>
     public SceneWalker Scene => walker;
 
+    /// <summary>The view's background while no camera draws (before the first scene has one).</summary>
+    public static readonly EngineColor EmptyBackground = EngineColor.FromHex(0xF6E7D2);
+
     /// <summary>Draws the world of <paramref name="runtime"/> into <paramref name="view"/> (window pixels, top-left origin).</summary>
     public void Render(EngineRuntime runtime, PixelRect view, Vector2 dpi, int renderHeight, int renderWidth)
     {
@@ -133,7 +136,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBackground(Camera? main, PixelRect r)
     {
-        var top = main?.ClearColor ?? EngineColor.FromHex(0xF6E7D2);
+        var top = main?.ClearColor ?? EmptyBackground;
         Rl.ClearBackground(ToRl(top));
         if (main?.BackgroundBottom is { } bottom)
             Rl.DrawRectangleGradientV(r.X, r.Y, r.Width, r.Height, ToRl(top), ToRl(bottom));

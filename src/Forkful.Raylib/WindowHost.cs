@@ -48,6 +48,10 @@ public static class WindowHost
         }
         // Escape belongs to the game (it closes screens); the window closes through its frame.
         Rl.SetExitKey(KeyboardKey.Null);
+        // The player sees the game's own empty picture at once, not an unpainted window, while the fonts, the
+        // shaders and the game itself are made ready: the first scene draws nothing more than this anyway.
+        ShowEmptyFrame();
+        window.TakeIcon();
         var sound = RaylibSoundDevice.TryOpen();
         try
         {
@@ -114,11 +118,19 @@ public static class WindowHost
             OverlayDraw?.Invoke(runtime);
             Rl.EndDrawing();
 
-            if (++frames == 1) LogFirstFrame();
+            frames++;
             if (options.Frames is { } max && frames >= max) break;
         }
         if (options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
+    }
+
+    private static void ShowEmptyFrame()
+    {
+        Rl.BeginDrawing();
+        FrameDrawer.DrawEmpty(ViewLayout.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+        Rl.EndDrawing();
+        LogFirstFrame();
     }
 
     /// <summary>The start of the log line that says how long the first frame took to reach the screen.</summary>

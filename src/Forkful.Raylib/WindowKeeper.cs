@@ -36,9 +36,14 @@ internal sealed class WindowKeeper
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Rl.InitWindow(Math.Max(64, options.Size.Width), Math.Max(64, options.Size.Height), title);
         if (!Rl.IsWindowReady()) return null;
-        if (options.Icon is { } icon) SetIcon(icon);
         keeper.Place();
         return keeper;
+    }
+
+    /// <summary>Gives the window its icon, once painted (nothing to wait for when the first frame is already up).</summary>
+    public void TakeIcon()
+    {
+        if (options.Icon is { } painting) SetIcon(painting.GetAwaiter().GetResult());
     }
 
     private static unsafe void SetIcon(Forkful.Engine.Rendering.Painting.PixelBuffer icon)

@@ -71,7 +71,7 @@ public static class Launcher
         {
             Size = options.Size ?? (540, 960),
             SizeFromCommandLine = options.Size is not null,
-            Icon = Forkful.Game.Content.Sprites.GameIcon.Paint(),
+            Icon = Task.Run(() => Forkful.Game.Content.Sprites.GameIcon.Paint()),
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,

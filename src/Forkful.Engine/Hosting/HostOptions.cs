@@ -27,8 +27,11 @@ public sealed record HostOptions
     /// <summary>Shows the debug controls.</summary>
     public bool Debug { get; init; }
 
-    /// <summary>The window's icon, or null for the system's default.</summary>
-    public Forkful.Engine.Rendering.Painting.PixelBuffer? Icon { get; init; }
+    /// <summary>
+    /// The window's icon, or null for the system's default. It may still be painting when the window opens: the
+    /// window takes it once the first frame is on screen.
+    /// </summary>
+    public Task<Forkful.Engine.Rendering.Painting.PixelBuffer>? Icon { get; init; }
 
     /// <summary>
     /// The most frames a second the window host draws, 0 for no limit; null follows the game's own target. Any
