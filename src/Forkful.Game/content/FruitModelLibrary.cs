@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Forkful.Engine.Threading;
 
 namespace Forkful.Game.Content;
 
@@ -7,7 +8,7 @@ namespace Forkful.Game.Content;
 /// model ("FruitPrefab/") and the stand-up model ("FruitStereoType/") of a fruit use those same meshes.
 /// </summary>
 /// <remarks>
-/// Models can be built in the background (<see cref="BuildInBackground"/>): worker threads take the waiting names
+/// Models can be built in the background (<see cref="BuildInBackground"/>): worker threads of lowered priority take the waiting names
 /// in order, and <see cref="Prioritize"/> moves the names a screen is about to show to the front. Asking for a
 /// model (<see cref="Get"/>) never builds one twice: it takes a finished model, waits for one being built, or
 /// builds it on the calling thread.
@@ -89,11 +90,10 @@ public sealed class FruitModelLibrary
                 if (!Entry(name).IsValueCreated && !waiting.Contains(name)) waiting.Add(name);
             }
 
-            while (workers < Math.Max(1, threads) && workers < waiting.Count)
-            {
-                workers++;
-                ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
-            }
+            var more = Math.Min(Math.Max(1, threads), waiting.Count) - workers;
+            if (more <= 0) return;
+            workers += more;
+            BackgroundThreads.Start("model building", more, Work);
         }
     }
 

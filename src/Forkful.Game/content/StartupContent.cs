@@ -25,10 +25,12 @@ public static class StartupContent
         {
             if (beganFor == root) return;
             beganFor = root;
-            painting = Task.Run(() => GameSprites.PaintAll(Array.Empty<string>(), Array.Empty<string>()));
+            // Both run at lowered priority and share the cores but one, so the thread that opens the window and
+            // boots the game goes first.
+            var half = Math.Max(1, (Environment.ProcessorCount - 1) / 2);
+            painting = GameSprites.PaintAllInBackground(half);
             library = FruitModelLibrary.FromFolder(root);
-            // One core stays free for the thread that opens the window and boots the game.
-            library.BuildInBackground(FruitModelLibrary.NamesInFolder(root), Environment.ProcessorCount - 1);
+            library.BuildInBackground(FruitModelLibrary.NamesInFolder(root), half);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Forkful.Engine.Threading;
 
 namespace Forkful.Game.Content.Sprites;
 
@@ -56,6 +57,22 @@ public static partial class GameSprites
         // One job at a time in list order (no ranges handed out up front), which keeps the slow ones spread.
         Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
         return done.ToList();
+    }
+
+    /// <summary>
+    /// Paints every UI picture on background threads of lowered priority (<paramref name="threads"/> of them),
+    /// in the same order and to the same bytes as <see cref="PaintAll(IEnumerable{string}, IEnumerable{string})"/>.
+    /// </summary>
+    public static Task<List<SpriteImage>> PaintAllInBackground(int threads)
+    {
+        var jobs = UiJobs();
+        var done = new SpriteImage[jobs.Count];
+        return BackgroundThreads.ForEach("picture painting", jobs.Count, threads, i => done[i] = jobs[i]())
+            .ContinueWith(t =>
+            {
+                t.GetAwaiter().GetResult();
+                return done.ToList();
+            }, TaskScheduler.Default);
     }
 
     /// <summary>Paints every UI picture plus icons for table ids 0 … tables − 1 and fork ids 0 … forks − 1.</summary>
