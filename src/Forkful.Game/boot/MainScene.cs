@@ -108,13 +108,9 @@ public sealed class MainScene : Behaviour
         ReleaseStartupGarbage();
     }
 
-    // Building the models on the worker threads left the managed heap grown far past what the game keeps; one
-    // compacting collection, while the game scene fades in from dark, hands that memory back to the system.
-    private static void ReleaseStartupGarbage()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    // Building the models on the worker threads left the managed heap grown far past what the game keeps, and the
+    // window's start-up left freed native pages; while the game scene fades in from dark, both go back to the system.
+    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystem();
 
     /// <summary>
     /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now unless they were made before,

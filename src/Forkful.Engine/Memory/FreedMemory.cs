@@ -1,0 +1,36 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace Forkful.Engine.Memory;
+
+/// <summary>
+/// Hands memory that a burst of work freed back to the system: the managed heap, compacted with its large objects,
+/// and the native heap, whose freed pages the C library otherwise keeps for itself (the graphics driver and the
+/// window library allocate there while the game starts).
+/// </summary>
+public static class FreedMemory
+{
+    /// <summary>One compacting collection of everything, then the native heap's free pages returned.</summary>
+    public static void ReturnToSystem()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
+    }
+
+    // Only the GNU C library has the call; elsewhere the native heap stays as the system's allocator keeps it.
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
+}
