@@ -19,7 +19,7 @@ public static class FruitMeshBuilder
     public static BuiltModel Build(FruitModel model) => Build(model, FruitModelGeometry.Build(model));
 
     /// <summary>Builds the model from a model file and its already rebuilt geometry.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BuiltModel Build(FruitModel model, FruitGeometry geometry)
     {
         var kind = FruitKinds.Get(model.Kind);
@@ -257,7 +257,7 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>An opaque engine colour from a palette colour.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color32 ToColor(Rgb c) => new(c.R, c.G, c.B, 255);
 
     private static Vec3D Inverse(Vec3D s) => new(1 / s.X, 1 / s.Y, 1 / s.Z);
