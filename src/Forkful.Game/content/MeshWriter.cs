@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Forkful.Engine.Rendering;
 
 namespace Forkful.Game.Content;
@@ -47,6 +48,9 @@ public sealed class MeshWriter
     /// Adds a vertex with a translucency and returns its index: 0 for peel and props, 1 for fruit flesh, so that
     /// cut faces look juicy and wet without a texture.
     /// </summary>
+    // Every vertex and triangle of the fruits passes here while they are built, once per process: compiled
+    // optimised at once rather than left to first-tier code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency)
     {
         if (vertexCount == vertices.Length)
@@ -67,6 +71,7 @@ public sealed class MeshWriter
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Triangle(int a, int b, int c)
     {
         if (indexCount + 3 > triangles.Length)
