@@ -41,6 +41,31 @@ public sealed class MeshWriter
     /// <summary>The number of vertices so far.</summary>
     public int Count => vertexCount;
 
+    /// <summary>The number of triangles so far.</summary>
+    public int TriangleCount => indexCount / 3;
+
+    /// <summary>The largest distance of a vertex from the origin (0 with no vertex).</summary>
+    public float Reach()
+    {
+        var reach = 0f;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            reach = Math.Max(reach, vertices[i].Length());
+        }
+
+        return reach;
+    }
+
+    /// <summary>
+    /// Forgets every vertex and triangle and keeps the arrays, for a writer used as scratch space; not for one
+    /// whose arrays a mesh has taken (<see cref="ToMesh"/>).
+    /// </summary>
+    public void Clear()
+    {
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, 0f);
 

@@ -37,10 +37,15 @@ public static class TreasureMeshBuilder
     public static Mesh Build(string kind, string finish, float radius) =>
         Built.TryGetValue((kind, finish, radius), out var mesh) ? mesh : Built.GetOrAdd((kind, finish, radius), BuildNew(kind, finish, radius));
 
+    // The treasure about the unit ball, before it is scaled into the mesh: scratch space of the building thread.
+    [ThreadStatic]
+    private static MeshWriter? threadUnit;
+
     private static Mesh BuildNew(string kind, string finish, float radius)
     {
         var c = Finishes.TryGetValue(finish, out var f) ? f : throw new KeyNotFoundException($"unknown finish '{finish}'");
-        var w = new MeshWriter();
+        var w = threadUnit ??= new MeshWriter();
+        w.Clear();
         switch (kind)
         {
             case "star": ShapeKit.Puff(w, Star(5, 1f, 0.45f), 0.38f, c, ShapeKit.Shade(c, -0.2f)); break;
@@ -59,10 +64,8 @@ public static class TreasureMeshBuilder
         }
 
         // The shapes are drawn about a unit ball; each is fitted to the ball exactly so it never pokes out of the hollow.
-        var unit = w.ToMesh(kind);
-        var reach = unit.Vertices.Max(v => v.Length());
-        var scaled = new MeshWriter();
-        scaled.Append(w, Matrix4x4.CreateScale(radius / reach));
+        var scaled = new MeshWriter(w.Count, w.TriangleCount);
+        scaled.Append(w, Matrix4x4.CreateScale(radius / w.Reach()));
         return scaled.ToMesh($"{finish}_{kind}");
     }
 
