@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Geometry;
@@ -51,8 +52,6 @@ public sealed class ConvexCell
     public ConvexCell? Clip(Plane3D plane, int tag) => Clip(plane, tag, out _);
 
     /// <summary>As <see cref="Clip(Plane3D, int)"/>, also telling whether the plane changed the cell.</summary>
-    // Hot in cutting and sweeping: compile it optimised at once rather than after warm-up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ConvexCell? Clip(Plane3D plane, int tag, out bool changed)
     {
         var cutter = threadCutter ??= new CellCutter();
@@ -230,58 +229,66 @@ public sealed class ConvexCell
 
         var keys = threadCornerKeys ??= new CornerKeys();
         keys.Clear(total);
-        Span<Vec3D> kept = total <= 256 ? stackalloc Vec3D[total] : new Vec3D[total];
+        var kept = keys.Kept;
         var count = 0;
         foreach (var f in ownFaces)
         {
             foreach (var p in f.Points)
             {
-                if (keys.Add(Key(p.X), Key(p.Y), Key(p.Z)))
+                if (keys.Add(Key(p.X), Key(p.Y), Key(p.Z), count))
                 {
                     kept[count++] = p;
                 }
             }
         }
 
-        return kept[..count].ToArray();
+        return kept.AsSpan(0, count).ToArray();
     }
 
     private static long Key(double x) => (long)Math.Round(x / SamePoint / 10);
 
-    // A set of grid keys by open addressing, cleared and reused for every cell of a thread.
+    // A set of grid keys by open addressing, with the corners kept in the order they came, cleared and reused for
+    // every cell of a thread. The table holds entry numbers, so it stays small enough to be no large object.
     private sealed class CornerKeys
     {
-        private (long X, long Y, long Z)[] slots = new (long, long, long)[256];
-        private bool[] used = new bool[256];
+        private int[] table = new int[256];
+        private (long X, long Y, long Z)[] keys = new (long, long, long)[128];
+
+        public Vec3D[] Kept { get; private set; } = new Vec3D[128];
+
+        private int mask;
 
         public void Clear(int count)
         {
-            var size = slots.Length;
-            while (size < count * 2)
+            if (keys.Length < count)
             {
-                size *= 2;
+                keys = new (long, long, long)[count];
+                Kept = new Vec3D[count];
             }
 
-            if (size != slots.Length)
+            // Only as much of the table as this cell needs is cleared and used.
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(8, count * 2));
+            if (table.Length < size)
             {
-                slots = new (long, long, long)[size];
-                used = new bool[size];
+                table = new int[size];
             }
             else
             {
-                Array.Clear(used);
+                Array.Clear(table, 0, size);
             }
+
+            mask = size - 1;
         }
 
+        /// <summary>Adds a key and returns true, or returns false for one already there; entries are numbered in order.</summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public bool Add(long x, long y, long z)
+        public bool Add(long x, long y, long z, int entry)
         {
-            var mask = slots.Length - 1;
             var i = (int)((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & mask;
-            while (used[i])
+            while (table[i] != 0)
             {
-                ref var s = ref slots[i];
-                if (s.X == x && s.Y == y && s.Z == z)
+                ref var k = ref keys[table[i] - 1];
+                if (k.X == x && k.Y == y && k.Z == z)
                 {
                     return false;
                 }
@@ -289,8 +296,8 @@ public sealed class ConvexCell
                 i = (i + 1) & mask;
             }
 
-            used[i] = true;
-            slots[i] = (x, y, z);
+            table[i] = entry + 1;
+            keys[entry] = (x, y, z);
             return true;
         }
     }

@@ -24,15 +24,17 @@ internal struct PeelPoint
 /// </summary>
 internal sealed class PeelPoints
 {
-    private Vec3D[] keys = new Vec3D[1024];
-    private PeelPoint[] values = new PeelPoint[1024];
-    private bool[] used = new bool[1024];
+    // The table holds entry numbers plus one (0: free); the entries are dense, in the order the points came. Sized
+    // for the largest chunks, and kept below the large-object size: those are collected only with the whole heap.
+    private int[] table = new int[4096];
+    private Vec3D[] keys = new Vec3D[2048];
+    private PeelPoint[] values = new PeelPoint[2048];
     private int count;
 
     /// <summary>Forgets every point.</summary>
     public void Clear()
     {
-        Array.Clear(used);
+        Array.Clear(table);
         count = 0;
     }
 
@@ -43,29 +45,30 @@ internal sealed class PeelPoints
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ref PeelPoint Find(Vec3D p, out bool added)
     {
-        if ((count + 1) * 2 > keys.Length)
-        {
-            Grow();
-        }
-
-        var mask = keys.Length - 1;
+        var mask = table.Length - 1;
         var i = Slot(p) & mask;
-        while (used[i])
+        while (table[i] != 0)
         {
-            if (keys[i].X.Equals(p.X) && keys[i].Y.Equals(p.Y) && keys[i].Z.Equals(p.Z))
+            var entry = table[i] - 1;
+            if (keys[entry].X.Equals(p.X) && keys[entry].Y.Equals(p.Y) && keys[entry].Z.Equals(p.Z))
             {
                 added = false;
-                return ref values[i];
+                return ref values[entry];
             }
 
             i = (i + 1) & mask;
         }
 
-        used[i] = true;
-        keys[i] = p;
-        count++;
+        if (count == keys.Length)
+        {
+            Grow();
+            return ref Find(p, out added);
+        }
+
+        table[i] = count + 1;
+        keys[count] = p;
         added = true;
-        return ref values[i];
+        return ref values[count++];
     }
 
     // Hashes as double.Equals compares: 0 and −0 alike, every NaN alike.
@@ -78,17 +81,19 @@ internal sealed class PeelPoints
 
     private void Grow()
     {
-        var (oldKeys, oldValues, oldUsed) = (keys, values, used);
-        keys = new Vec3D[oldKeys.Length * 2];
-        values = new PeelPoint[keys.Length];
-        used = new bool[keys.Length];
-        count = 0;
-        for (var i = 0; i < oldKeys.Length; i++)
+        Array.Resize(ref keys, keys.Length * 2);
+        Array.Resize(ref values, keys.Length);
+        table = new int[keys.Length * 2];
+        var mask = table.Length - 1;
+        for (var entry = 0; entry < count; entry++)
         {
-            if (oldUsed[i])
+            var i = Slot(keys[entry]) & mask;
+            while (table[i] != 0)
             {
-                Find(oldKeys[i], out _) = oldValues[i];
+                i = (i + 1) & mask;
             }
+
+            table[i] = entry + 1;
         }
     }
 }
