@@ -63,10 +63,12 @@ public sealed class ConvexCell
     /// <summary>The cell cut by every plane in turn (null when nothing is left).</summary>
     public ConvexCell? ClipAll(IEnumerable<(Plane3D Plane, int Tag)> cuts)
     {
+        // The cuts are read first: a lazy sequence that cuts cells itself would otherwise share this thread's cutter.
+        var all = cuts.ToArray();
         var cutter = threadCutter ??= new CellCutter();
         cutter.Load(this);
         var changed = false;
-        foreach (var (p, t) in cuts)
+        foreach (var (p, t) in all)
         {
             changed |= cutter.Cut(p, t);
             if (cutter.IsEmpty)
