@@ -7,6 +7,7 @@ namespace Forkful.Game.Content;
 public readonly record struct Rgb(byte R, byte G, byte B)
 {
     /// <summary>The colour a fraction <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Rgb Lerp(Rgb a, Rgb b, double t)
     {
         t = Math.Clamp(t, 0, 1);

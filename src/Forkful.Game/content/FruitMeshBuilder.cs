@@ -19,7 +19,7 @@ public static class FruitMeshBuilder
     public static BuiltModel Build(FruitModel model) => Build(model, FruitModelGeometry.Build(model));
 
     /// <summary>Builds the model from a model file and its already rebuilt geometry.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BuiltModel Build(FruitModel model, FruitGeometry geometry)
     {
         var kind = FruitKinds.Get(model.Kind);
@@ -47,7 +47,7 @@ public static class FruitMeshBuilder
         // share the points of their common sides), so the mesh's arrays are made at their exact size.
         var splits = threadSplits ??= new List<int>(256);
         splits.Clear();
-        var samples = threadSamples ??= new Dictionary<Vec3D, PeelPoint>(1024);
+        var samples = threadSamples ??= new PeelPoints();
         samples.Clear();
         var vertices = 0;
         var triangles = 0;
@@ -66,11 +66,10 @@ public static class FruitMeshBuilder
                         for (var k = 0; k <= n - r; k++)
                         {
                             var p = PointOf(pts[0], pts[i], pts[i + 1], (double)k / n, (double)r / n);
-                            PeelSample(p, kind, inverse);
-                            ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(samples, p);
-                            if (point.Vertex == NotACorner)
+                            ref var point = ref PeelSample(p, kind, inverse);
+                            if (point.Vertex == PeelPoint.NotACorner)
                             {
-                                point.Vertex = CornerToWrite;
+                                point.Vertex = PeelPoint.CornerToWrite;
                                 vertices++;
                             }
                         }
@@ -128,26 +127,11 @@ public static class FruitMeshBuilder
     [ThreadStatic]
     private static List<int>? threadSplits;
 
-    // The vertices of one peel triangle's grid, per building thread.
-    [ThreadStatic]
-    private static List<int>? threadGrid;
-
     // The smooth surface's normal and colour at the peel points of one chunk, and each point's vertex once it is
     // written, per building thread: the triangles of a facet share corners, and the points tested for a triangle's
     // split are corners of its split.
     [ThreadStatic]
-    private static Dictionary<Vec3D, PeelPoint>? threadSamples;
-
-    // A point only tested for a split, and a corner whose vertex is not written yet; a written corner holds its index.
-    private const int NotACorner = -1;
-    private const int CornerToWrite = -2;
-
-    private struct PeelPoint
-    {
-        public Vec3D Normal;
-        public Rgb Color;
-        public int Vertex;
-    }
+    private static PeelPoints? threadSamples;
 
     // How far the drawn peel may stray from the smooth surface inside a triangle: the sine of the angle between
     // the interpolated and the true normal, and the colour difference in 8-bit levels. Below these the lit
@@ -171,13 +155,16 @@ public static class FruitMeshBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int PeelSplits(Vec3D a, Vec3D b, Vec3D c, FruitKind kind, Vec3D inverse)
     {
-        var (na, ca) = PeelSample(a, kind, inverse);
-        var (nb, cb) = PeelSample(b, kind, inverse);
-        var (nc, cc) = PeelSample(c, kind, inverse);
+        // Copies, not references: the probes below add samples.
+        var sa = PeelSample(a, kind, inverse);
+        var sb = PeelSample(b, kind, inverse);
+        var sc = PeelSample(c, kind, inverse);
+        var (na, ca, nb, cb, nc, cc) = (sa.Normal, sa.Color, sb.Normal, sb.Color, sc.Normal, sc.Color);
         var worst = 0.0;
         foreach (var (wa, wb, wc) in Probes)
         {
-            var (n, col) = PeelSample(PointOf(a, b, c, wb, wc), kind, inverse);
+            var probe = PeelSample(PointOf(a, b, c, wb, wc), kind, inverse);
+            var (n, col) = (probe.Normal, probe.Color);
             var lerped = ((na * wa) + (nb * wb) + (nc * wc)).Normalized();
             var normalError = Vec3D.Cross(lerped, n).Length / NormalTolerance;
             var colorError = Math.Max(
@@ -190,24 +177,26 @@ public static class FruitMeshBuilder
         return Math.Clamp((int)Math.Ceiling(Math.Sqrt(worst)), 1, MaxSplits);
     }
 
-    private static (Vec3D Normal, Rgb Color) PeelSample(Vec3D p, FruitKind kind, Vec3D inverse)
+    // The sample of a peel point, taken the first time it is asked for; the reference holds until the next sample.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ref PeelPoint PeelSample(Vec3D p, FruitKind kind, Vec3D inverse)
     {
-        var samples = threadSamples!;
-        if (!samples.TryGetValue(p, out var sample))
+        ref var sample = ref threadSamples!.Find(p, out var added);
+        if (added)
         {
             var u = Vec3D.Scale(p, inverse).Normalized();
-            sample = new PeelPoint { Normal = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized(), Color = kind.PeelColor(u), Vertex = NotACorner };
-            samples.Add(p, sample);
+            sample = new PeelPoint { Normal = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized(), Color = kind.PeelColor(u), Vertex = PeelPoint.NotACorner };
         }
 
-        return (sample.Normal, sample.Color);
+        return ref sample;
     }
 
     // The vertex of a peel point, written the first time a triangle uses it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int PeelVertex(MeshWriter w, Vec3D p, Vec3D pivot)
     {
-        ref var point = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(threadSamples!, p);
-        if (point.Vertex == CornerToWrite)
+        ref var point = ref threadSamples!.Find(p, out _);
+        if (point.Vertex == PeelPoint.CornerToWrite)
         {
             point.Vertex = w.Vertex((p - pivot).ToVector3(), point.Normal.ToVector3(), ToColor(point.Color));
         }
@@ -219,31 +208,33 @@ public static class FruitMeshBuilder
     // point tested for the split and the same corner of the split are one key of the sample cache.
     private static Vec3D PointOf(Vec3D a, Vec3D b, Vec3D c, double wb, double wc) => (a * (1 - wb - wc)) + (b * wb) + (c * wc);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot)
     {
         // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
-        var grid = threadGrid ??= new List<int>(45);
-        grid.Clear();
+        Span<int> grid = stackalloc int[(MaxSplits + 1) * (MaxSplits + 2) / 2];
+        var count = 0;
         for (var i = 0; i <= n; i++)
         {
             for (var j = 0; j <= n - i; j++)
             {
-                grid.Add(PeelVertex(w, PointOf(a, b, c, (double)j / n, (double)i / n), pivot));
+                grid[count++] = PeelVertex(w, PointOf(a, b, c, (double)j / n, (double)i / n), pivot);
             }
         }
 
-        int At(int i, int j) => grid[(i * (n + 1)) - ((i * (i - 1)) / 2) + j];
         for (var i = 0; i < n; i++)
         {
             for (var j = 0; j < n - i; j++)
             {
-                w.Triangle(At(i, j), At(i, j + 1), At(i + 1, j));
+                w.Triangle(grid[At(i, j)], grid[At(i, j + 1)], grid[At(i + 1, j)]);
                 if (j + 1 < n - i)
                 {
-                    w.Triangle(At(i, j + 1), At(i + 1, j + 1), At(i + 1, j));
+                    w.Triangle(grid[At(i, j + 1)], grid[At(i + 1, j + 1)], grid[At(i + 1, j)]);
                 }
             }
         }
+
+        int At(int i, int j) => (i * (n + 1)) - ((i * (i - 1)) / 2) + j;
     }
 
     /// <summary>The flesh colour at a point of a cut face: rind near the peel, the kind's flesh deeper in.</summary>
@@ -257,7 +248,7 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>An opaque engine colour from a palette colour.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color32 ToColor(Rgb c) => new(c.R, c.G, c.B, 255);
 
     private static Vec3D Inverse(Vec3D s) => new(1 / s.X, 1 / s.Y, 1 / s.Z);

@@ -70,89 +70,180 @@ public static class FruitModelFormat
     /// <summary>Reads a model file; a malformed file raises <see cref="FormatException"/> naming the line.</summary>
     public static FruitModel Parse(string text, string source = "model")
     {
-        var lines = text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
-        var pos = 0;
-        string[] Next(string keyword, int fields)
-        {
-            while (pos < lines.Length && lines[pos].Length == 0)
-            {
-                pos++;
-            }
-
-            if (pos >= lines.Length)
-            {
-                throw new FormatException($"{source}: expected '{keyword}' at the end of the file");
-            }
-
-            var parts = lines[pos].Split(' ');
-            if (parts[0] != keyword || parts.Length != fields + 1)
-            {
-                throw new FormatException($"{source}, line {pos + 1}: expected '{keyword}' with {fields} fields, found {LineText.Quote(lines[pos])}");
-            }
-
-            pos++;
-            return parts;
-        }
-
-        double N(string s) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : throw new FormatException($"{source}, line {pos}: {LineText.Quote(s)} is not a number");
-
-        if (lines.Length == 0 || lines[0] != Magic)
+        var r = new LineReader(text.Replace("\r", string.Empty, StringComparison.Ordinal), source);
+        if (!r.IsLine(0, Magic))
         {
             throw new FormatException($"{source}, line 1: expected '{Magic}'");
         }
 
-        pos = 1;
-        var name = Next("name", 1)[1];
-        var kind = Next("kind", 1)[1];
-        if (!FruitKinds.All.Any(k => k.Key == kind))
+        r.Pos = 1;
+        r.Next("name", 1);
+        var name = r.Text(1);
+        r.Next("kind", 1);
+        var kind = r.Text(1);
+        if (!IsKind(kind))
         {
-            throw new FormatException($"{source}, line {pos}: unknown fruit kind {LineText.Quote(kind)}");
+            throw new FormatException($"{source}, line {r.Pos}: unknown fruit kind {LineText.Quote(kind)}");
         }
 
-        var st = Next("stretch", 3);
-        var co = Next("core", 6);
-        var core = new FruitCore(co[1], co[2], new Vec3D(N(co[3]), N(co[4]), N(co[5])), N(co[6]));
-        List<Plane3D> Planes(int count)
-        {
-            var list = new List<Plane3D>(count);
-            for (var i = 0; i < count; i++)
-            {
-                var p = Next("p", 4);
-                list.Add(new Plane3D(new Vec3D(N(p[1]), N(p[2]), N(p[3])), N(p[4])));
-            }
-
-            return list;
-        }
-
-        var cavity = Planes(Count(Next("cavity", 1)[1]));
+        r.Next("stretch", 3);
+        var stretch = new Vec3D(r.Number(1), r.Number(2), r.Number(3));
+        r.Next("core", 6);
+        var core = new FruitCore(r.Text(1), r.Text(2), new Vec3D(r.Number(3), r.Number(4), r.Number(5)), r.Number(6));
+        r.Next("cavity", 1);
+        var cavity = Planes(r, r.Count(1));
         var chunks = new List<FruitChunk>();
-        while (true)
+        while (!r.AtEnd())
         {
-            while (pos < lines.Length && lines[pos].Length == 0)
+            r.Next("chunk", 2);
+            var chunkName = r.Text(1);
+            var planes = Planes(r, r.Count(2));
+            // The peel line's own count says how many fields it must have; a line without one is reported as it is.
+            r.Next("peel", r.PeelFieldsAhead());
+            var peel = new int[r.Fields - 2];
+            for (var i = 0; i < peel.Length; i++)
             {
-                pos++;
+                peel[i] = r.Count(i + 2);
             }
 
-            if (pos >= lines.Length)
-            {
-                break;
-            }
-
-            var head = Next("chunk", 2);
-            var planes = Planes(Count(head[2]));
-            var peelLine = pos < lines.Length ? lines[pos].Split(' ') : Array.Empty<string>();
-            var peel = Next("peel", peelLine.Length >= 2 && int.TryParse(peelLine[1], NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k + 1 : 1)
-                .Skip(2).Select(Count).ToArray();
-            chunks.Add(new FruitChunk(head[1], planes, peel));
+            chunks.Add(new FruitChunk(chunkName, planes, peel));
         }
 
-        return new FruitModel(name, kind, new Vec3D(N(st[1]), N(st[2]), N(st[3])), core, cavity, chunks);
+        return new FruitModel(name, kind, stretch, core, cavity, chunks);
+    }
 
-        int Count(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+    private static bool IsKind(string key)
+    {
+        foreach (var k in FruitKinds.All)
+        {
+            if (k.Key == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static List<Plane3D> Planes(LineReader r, int count)
+    {
+        var list = new List<Plane3D>(count);
+        for (var i = 0; i < count; i++)
+        {
+            r.Next("p", 4);
+            list.Add(new Plane3D(new Vec3D(r.Number(1), r.Number(2), r.Number(3)), r.Number(4)));
+        }
+
+        return list;
+    }
+
+    /// <summary>
+    /// The lines of a model file and the fields of the line last read, as ranges of the text: reading a model makes
+    /// strings only for the names in it, not for every line and number.
+    /// </summary>
+    private sealed class LineReader
+    {
+        private readonly string text;
+        private readonly string source;
+        private readonly Range[] lines;
+        private Range[] fields = new Range[8];
+        private Range line;
+
+        public LineReader(string text, string source)
+        {
+            this.text = text;
+            this.source = source;
+            lines = new Range[text.AsSpan().Count('\n') + 1];
+            var start = 0;
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var end = text.IndexOf('\n', start);
+                end = end < 0 ? text.Length : end;
+                lines[i] = new Range(start, end);
+                start = end + 1;
+            }
+        }
+
+        /// <summary>The index of the next line to read; after a read, the 1-based number of the line read.</summary>
+        public int Pos { get; set; }
+
+        /// <summary>The number of fields of the line last read, its keyword included.</summary>
+        public int Fields { get; private set; }
+
+        public bool IsLine(int index, string expected) => text.AsSpan()[lines[index]].SequenceEqual(expected);
+
+        /// <summary>Skips blank lines; true when no line is left.</summary>
+        public bool AtEnd()
+        {
+            while (Pos < lines.Length && LineSpan(Pos).IsEmpty)
+            {
+                Pos++;
+            }
+
+            return Pos >= lines.Length;
+        }
+
+        /// <summary>Reads the next line that is not blank, which must be <paramref name="keyword"/> and <paramref name="count"/> fields.</summary>
+        public void Next(string keyword, int count)
+        {
+            if (AtEnd())
+            {
+                throw new FormatException($"{source}: expected '{keyword}' at the end of the file");
+            }
+
+            line = lines[Pos];
+            var span = text.AsSpan()[line];
+            Fields = span.Count(' ') + 1;
+            if (fields.Length < Fields)
+            {
+                fields = new Range[Fields * 2];
+            }
+
+            span.Split(fields, ' ');
+            if (!span[fields[0]].SequenceEqual(keyword) || Fields != count + 1)
+            {
+                throw new FormatException($"{source}, line {Pos + 1}: expected '{keyword}' with {count} fields, found {LineText.Quote(span.ToString())}");
+            }
+
+            Pos++;
+        }
+
+        /// <summary>
+        /// The field count a peel line at the current position declares (its first number plus one), read before the
+        /// line itself; 1 when it declares none.
+        /// </summary>
+        public int PeelFieldsAhead()
+        {
+            if (Pos >= lines.Length)
+            {
+                return 1;
+            }
+
+            var span = LineSpan(Pos);
+            var first = span.IndexOf(' ');
+            if (first < 0)
+            {
+                return 1;
+            }
+
+            var rest = span[(first + 1)..];
+            var second = rest.IndexOf(' ');
+            return int.TryParse(second < 0 ? rest : rest[..second], NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k + 1 : 1;
+        }
+
+        public string Text(int field) => Field(field).ToString();
+
+        public double Number(int field) => double.TryParse(Field(field), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new FormatException($"{source}, line {pos}: {LineText.Quote(s)} is not a count");
+            : throw new FormatException($"{source}, line {Pos}: {LineText.Quote(Field(field).ToString())} is not a number");
+
+        public int Count(int field) => int.TryParse(Field(field), NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new FormatException($"{source}, line {Pos}: {LineText.Quote(Field(field).ToString())} is not a count");
+
+        private ReadOnlySpan<char> LineSpan(int index) => text.AsSpan()[lines[index]];
+
+        private ReadOnlySpan<char> Field(int field) => text.AsSpan()[line][fields[field]];
     }
 
     private static void WritePlanes(StringBuilder sb, string keyword, string? name, IReadOnlyList<Plane3D> planes)

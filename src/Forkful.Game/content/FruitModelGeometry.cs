@@ -31,8 +31,12 @@ public static class FruitModelGeometry
     private const int Rings = 10;
     private const int Segments = 20;
 
-    private static readonly Dictionary<string, ConvexCell> UnitBodies = new();
+    private static readonly Dictionary<string, Lazy<ConvexCell>> UnitBodies = new();
     private static readonly Lock UnitBodiesLock = new();
+
+    // The cutter of one building thread, reused for every chunk it cuts.
+    [ThreadStatic]
+    private static CellCutter? threadCutter;
 
     /// <summary>Builds every piece of a model; a chunk whose planes leave nothing raises <see cref="InvalidDataException"/>.</summary>
     public static FruitGeometry Build(FruitModel model)
@@ -68,13 +72,14 @@ public static class FruitModelGeometry
     public static ConvexCell? Chunk(ConvexCell body, (Vec3D Min, Vec3D Max) bounds, FruitChunk chunk)
     {
         var (min, max) = bounds;
-        ConvexCell? cell = ConvexCell.Box(min, max, PeelTag);
-        for (var i = 0; i < chunk.Planes.Count && cell is not null; i++)
+        var cutter = threadCutter ??= new CellCutter();
+        cutter.LoadBox(min, max, PeelTag);
+        for (var i = 0; i < chunk.Planes.Count && !cutter.IsEmpty; i++)
         {
-            cell = cell.Clip(chunk.Planes[i], i);
+            cutter.Cut(chunk.Planes[i], i);
         }
 
-        if (cell is null)
+        if (cutter.IsEmpty)
         {
             return null;
         }
@@ -89,18 +94,18 @@ public static class FruitModelGeometry
                     throw new InvalidDataException($"chunk {chunk.Name}: body face {k} does not exist");
                 }
 
-                cell = cell.Clip(body.Faces[k].Plane, PeelTag - k);
-                if (cell is null)
+                cutter.Cut(body.Faces[k].Plane, PeelTag - k);
+                if (cutter.IsEmpty)
                 {
                     return null;
                 }
             }
 
-            return cell;
+            return cutter.ToCell();
         }
 
         // A tangent plane farther from the cell than its bounding sphere cannot cut it: skip it without a pass.
-        var (center, radius) = cell.BoundingSphere();
+        var (center, radius) = cutter.ToCell()!.BoundingSphere();
         for (var k = 0; k < body.Faces.Count; k++)
         {
             var face = body.Faces[k];
@@ -109,50 +114,61 @@ public static class FruitModelGeometry
                 continue;
             }
 
-            cell = cell.Clip(face.Plane, PeelTag - k);
-            if (cell is null)
+            cutter.Cut(face.Plane, PeelTag - k);
+            if (cutter.IsEmpty)
             {
                 return null;
             }
         }
 
-        return cell;
+        return cutter.ToCell();
     }
 
     /// <summary>The corners of the axis-aligned box around a cell, pushed out a little so no cut lies on it.</summary>
     public static (Vec3D Min, Vec3D Max) Bounds(ConvexCell cell)
     {
         var v = cell.Vertices;
-        var min = new Vec3D(v.Min(p => p.X), v.Min(p => p.Y), v.Min(p => p.Z)) - new Vec3D(0.01, 0.01, 0.01);
-        var max = new Vec3D(v.Max(p => p.X), v.Max(p => p.Y), v.Max(p => p.Z)) + new Vec3D(0.01, 0.01, 0.01);
-        return (min, max);
+        double minX = v[0].X, minY = v[0].Y, minZ = v[0].Z, maxX = minX, maxY = minY, maxZ = minZ;
+        foreach (var p in v)
+        {
+            (minX, minY, minZ) = (Math.Min(minX, p.X), Math.Min(minY, p.Y), Math.Min(minZ, p.Z));
+            (maxX, maxY, maxZ) = (Math.Max(maxX, p.X), Math.Max(maxY, p.Y), Math.Max(maxZ, p.Z));
+        }
+
+        var margin = new Vec3D(0.01, 0.01, 0.01);
+        return (new Vec3D(minX, minY, minZ) - margin, new Vec3D(maxX, maxY, maxZ) + margin);
     }
 
     /// <summary>The hollow around the treasure, from its planes.</summary>
     public static ConvexCell Cavity(IReadOnlyList<Plane3D> planes)
     {
-        ConvexCell? cell = ConvexCell.Box(new Vec3D(-2, -2, -2), new Vec3D(2, 2, 2), CavityTag);
+        var cutter = threadCutter ??= new CellCutter();
+        cutter.LoadBox(new Vec3D(-2, -2, -2), new Vec3D(2, 2, 2), CavityTag);
         foreach (var p in planes)
         {
-            cell = cell?.Clip(p, CavityTag);
+            cutter.Cut(p, CavityTag);
         }
 
-        return cell ?? throw new InvalidDataException("the hollow around the treasure is empty");
+        return cutter.ToCell() ?? throw new InvalidDataException("the hollow around the treasure is empty");
     }
 
     /// <summary>The unit body of a kind (radius about one), built once per kind and shared.</summary>
     public static ConvexCell UnitBody(string kind)
     {
+        // Only the lookup is locked: fruits of different kinds build their bodies side by side, and a fruit of a
+        // kind being built waits for that one body.
+        Lazy<ConvexCell>? body;
         lock (UnitBodiesLock)
         {
-            if (!UnitBodies.TryGetValue(kind, out var cell))
+            if (!UnitBodies.TryGetValue(kind, out body))
             {
-                cell = BuildUnitBody(FruitKinds.Get(kind));
-                UnitBodies[kind] = cell;
+                var fruitKind = FruitKinds.Get(kind);
+                body = new Lazy<ConvexCell>(() => BuildUnitBody(fruitKind), LazyThreadSafetyMode.ExecutionAndPublication);
+                UnitBodies[kind] = body;
             }
-
-            return cell;
         }
+
+        return body.Value;
     }
 
     /// <summary>The outward normal of a kind's smooth surface at a unit direction (numerically, from nearby surface points).</summary>
@@ -180,14 +196,15 @@ public static class FruitModelGeometry
 
     private static ConvexCell BuildUnitBody(FruitKind kind)
     {
-        ConvexCell? cell = ConvexCell.Box(new Vec3D(-2, -2, -2), new Vec3D(2, 2, 2), PeelTag);
+        var cutter = threadCutter ??= new CellCutter();
+        cutter.LoadBox(new Vec3D(-2, -2, -2), new Vec3D(2, 2, 2), PeelTag);
         foreach (var u in SampleDirections())
         {
             var p = u * kind.Radius(u);
-            cell = cell!.Clip(Plane3D.Through(p, SurfaceNormal(kind, u)), PeelTag);
+            cutter.Cut(Plane3D.Through(p, SurfaceNormal(kind, u)), PeelTag);
         }
 
-        return cell!;
+        return cutter.ToCell()!;
     }
 
     private static IEnumerable<Vec3D> SampleDirections()

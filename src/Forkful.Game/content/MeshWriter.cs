@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Forkful.Engine.Rendering;
 
 namespace Forkful.Game.Content;
@@ -40,6 +41,31 @@ public sealed class MeshWriter
     /// <summary>The number of vertices so far.</summary>
     public int Count => vertexCount;
 
+    /// <summary>The number of triangles so far.</summary>
+    public int TriangleCount => indexCount / 3;
+
+    /// <summary>The largest distance of a vertex from the origin (0 with no vertex).</summary>
+    public float Reach()
+    {
+        var reach = 0f;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            reach = Math.Max(reach, vertices[i].Length());
+        }
+
+        return reach;
+    }
+
+    /// <summary>
+    /// Forgets every vertex and triangle and keeps the arrays, for a writer used as scratch space; not for one
+    /// whose arrays a mesh has taken (<see cref="ToMesh"/>).
+    /// </summary>
+    public void Clear()
+    {
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Color32 color) => Vertex(position, normal, color, 0f);
 
@@ -47,6 +73,9 @@ public sealed class MeshWriter
     /// Adds a vertex with a translucency and returns its index: 0 for peel and props, 1 for fruit flesh, so that
     /// cut faces look juicy and wet without a texture.
     /// </summary>
+    // Every vertex and triangle of the fruits passes here while they are built, once per process: compiled
+    // optimised at once rather than left to first-tier code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency)
     {
         if (vertexCount == vertices.Length)
@@ -67,6 +96,7 @@ public sealed class MeshWriter
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Triangle(int a, int b, int c)
     {
         if (indexCount + 3 > triangles.Length)

@@ -12,7 +12,7 @@ public static class ShapeKit
     /// </summary>
     public static void Lathe(MeshWriter w, IReadOnlyList<Vector2> profile, int segments, Color32 color, bool smooth = true, Matrix4x4? at = null)
     {
-        var local = new MeshWriter();
+        var local = Scratch();
         for (var i = 0; i + 1 < profile.Count; i++)
         {
             var (r0, y0) = (profile[i].X, profile[i].Y);
@@ -50,7 +50,7 @@ public static class ShapeKit
     /// </summary>
     public static void Puff(MeshWriter w, IReadOnlyList<Vector2> outline, float depth, Color32 front, Color32 back, Matrix4x4? at = null)
     {
-        var local = new MeshWriter();
+        var local = Scratch();
         var tipFront = new Vector3(0, 0, -depth);
         var tipBack = new Vector3(0, 0, depth);
         for (var i = 0; i < outline.Count; i++)
@@ -67,7 +67,7 @@ public static class ShapeKit
     /// <summary>A torus about the y axis with smooth normals.</summary>
     public static void Torus(MeshWriter w, float major, float minor, int segments, int sides, Color32 color, Matrix4x4? at = null)
     {
-        var local = new MeshWriter();
+        var local = Scratch();
         int Index(int s, int t) => (s % segments * sides) + (t % sides);
         for (var s = 0; s < segments; s++)
         {
@@ -100,7 +100,7 @@ public static class ShapeKit
     /// <summary>An axis-aligned box, flat shaded.</summary>
     public static void Box(MeshWriter w, Vector3 min, Vector3 max, Color32 color, Matrix4x4? at = null)
     {
-        var local = new MeshWriter();
+        var local = Scratch();
         Vector3 P(int i) => new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
         local.FlatQuad(P(0), P(4), P(6), P(2), color);
         local.FlatQuad(P(1), P(3), P(7), P(5), color);
@@ -109,6 +109,18 @@ public static class ShapeKit
         local.FlatQuad(P(0), P(2), P(3), P(1), color);
         local.FlatQuad(P(4), P(5), P(7), P(6), color);
         w.Append(local, at ?? Matrix4x4.Identity);
+    }
+
+    // Each shape is made about its own origin in a writer of the thread's that is cleared and reused, then copied
+    // into the target moved into place: the fruits' treasures are built from dozens of these pieces each.
+    [ThreadStatic]
+    private static MeshWriter? threadScratch;
+
+    private static MeshWriter Scratch()
+    {
+        var w = threadScratch ??= new MeshWriter();
+        w.Clear();
+        return w;
     }
 
     /// <summary>A colour a fraction of the way to black (negative) or white (positive).</summary>

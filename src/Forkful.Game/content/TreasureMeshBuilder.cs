@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Forkful.Engine.Rendering;
 
@@ -13,34 +14,57 @@ public static class TreasureMeshBuilder
     public static readonly IReadOnlyList<string> Kinds =
         new[] { "star", "heart", "gem", "crown", "bell", "key", "shell", "acorn", "coin", "ring", "moon", "mushroom" };
 
-    private static readonly Dictionary<string, Color32> Finishes = new()
-    {
-        ["gold"] = new Color32(246, 196, 58), ["silver"] = new Color32(206, 212, 224), ["ruby"] = new Color32(222, 40, 72),
-        ["emerald"] = new Color32(40, 182, 104), ["sapphire"] = new Color32(52, 104, 222), ["amethyst"] = new Color32(154, 84, 206),
-        ["pearl"] = new Color32(246, 236, 226), ["bronze"] = new Color32(204, 132, 70),
-    };
+    // Eight finishes: a lookup in a short table, where a dictionary over colours would be generic code compiled for
+    // this one use while the first fruits are built.
+    private static readonly (string Name, Color32 Color)[] Finishes =
+    [
+        ("gold", new Color32(246, 196, 58)), ("silver", new Color32(206, 212, 224)), ("ruby", new Color32(222, 40, 72)),
+        ("emerald", new Color32(40, 182, 104)), ("sapphire", new Color32(52, 104, 222)), ("amethyst", new Color32(154, 84, 206)),
+        ("pearl", new Color32(246, 236, 226)), ("bronze", new Color32(204, 132, 70)),
+    ];
 
-    /// <summary>The base colour of a finish.</summary>
-    public static Color32 FinishColor(string finish) => Finishes[finish];
+    /// <summary>The base colour of a finish; an unknown finish raises <see cref="KeyNotFoundException"/>.</summary>
+    public static Color32 FinishColor(string finish)
+    {
+        foreach (var (name, color) in Finishes)
+        {
+            if (name == finish)
+            {
+                return color;
+            }
+        }
+
+        throw new KeyNotFoundException($"unknown finish '{finish}'");
+    }
 
     /// <summary>Every finish.</summary>
-    public static IReadOnlyCollection<string> FinishNames => Finishes.Keys;
+    public static IReadOnlyCollection<string> FinishNames { get; } = Array.ConvertAll(Finishes, f => f.Name);
 
     // Few kinds, finishes and radii occur, and a built mesh is never changed: fruits with the same treasure
-    // share one mesh instead of each building its own.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string, float), Mesh> Built = new();
+    // share one mesh instead of each building its own. The key is text ("star gold 0.0815") so the table is of
+    // the kind the runtime ships compiled.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Mesh> Built = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The mesh of a treasure of a kind and finish, scaled to <paramref name="radius"/>; the same arguments give the
     /// same mesh object, which is not to be changed.
     /// </summary>
-    public static Mesh Build(string kind, string finish, float radius) =>
-        Built.TryGetValue((kind, finish, radius), out var mesh) ? mesh : Built.GetOrAdd((kind, finish, radius), BuildNew(kind, finish, radius));
+    public static Mesh Build(string kind, string finish, float radius)
+    {
+        // Radii equal as numbers are one key: −0 is written as 0 (every NaN is written alike already).
+        var key = string.Create(CultureInfo.InvariantCulture, $"{kind} {finish} {radius + 0f:R}");
+        return Built.TryGetValue(key, out var mesh) ? mesh : Built.GetOrAdd(key, BuildNew(kind, finish, radius));
+    }
+
+    // The treasure about the unit ball, before it is scaled into the mesh: scratch space of the building thread.
+    [ThreadStatic]
+    private static MeshWriter? threadUnit;
 
     private static Mesh BuildNew(string kind, string finish, float radius)
     {
-        var c = Finishes.TryGetValue(finish, out var f) ? f : throw new KeyNotFoundException($"unknown finish '{finish}'");
-        var w = new MeshWriter();
+        var c = FinishColor(finish);
+        var w = threadUnit ??= new MeshWriter();
+        w.Clear();
         switch (kind)
         {
             case "star": ShapeKit.Puff(w, Star(5, 1f, 0.45f), 0.38f, c, ShapeKit.Shade(c, -0.2f)); break;
@@ -59,10 +83,8 @@ public static class TreasureMeshBuilder
         }
 
         // The shapes are drawn about a unit ball; each is fitted to the ball exactly so it never pokes out of the hollow.
-        var unit = w.ToMesh(kind);
-        var reach = unit.Vertices.Max(v => v.Length());
-        var scaled = new MeshWriter();
-        scaled.Append(w, Matrix4x4.CreateScale(radius / reach));
+        var scaled = new MeshWriter(w.Count, w.TriangleCount);
+        scaled.Append(w, Matrix4x4.CreateScale(radius / w.Reach()));
         return scaled.ToMesh($"{finish}_{kind}");
     }
 

@@ -38,7 +38,7 @@ public sealed class FruitModelFileTests
     [Theory]
     [InlineData("forkful-fruit 2", "line 1")]
     [InlineData("kind apple", "line 2")]
-    [InlineData("stretch 0.5 x 0.5", "is not a number")]
+    [InlineData("stretch 0.5 x 0.5", "line 4: \"x\" is not a number")]
     [InlineData("chunk Apple01_c00 3", "expected 'p'")]
     [InlineData("peel 2 3", "expected 'peel' with 3 fields")]
     public void DamagedModelFile_Parse_NamesTheProblem(string replacement, string expected)
