@@ -7,11 +7,17 @@ namespace Forkful.Raylib;
 /// <summary>One frame's picture in the engine's order: 3D cameras, the image pass, then the UI canvas.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer scene = new();
+    private readonly TextureCache textures = new();
+    private readonly SceneRenderer scene;
     private readonly FontLibrary fonts = new();
     private readonly UiRenderer ui;
 
-    public FrameDrawer() => ui = new UiRenderer(fonts);
+    // The scene's backdrop and the UI draw from one texture cache: a picture is on the device once.
+    public FrameDrawer()
+    {
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(fonts, textures);
+    }
 
     /// <summary>The fonts the UI draws with.</summary>
     public FontLibrary Fonts => fonts;
@@ -25,6 +31,7 @@ internal sealed class FrameDrawer : IDisposable
         Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(outside.R * 0.8f, outside.G * 0.8f, outside.B * 0.8f)));
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
+        textures.EndFrame();
     }
 
     private static Engine.Rendering.Color Color32ToColor(uint hex) => Engine.Rendering.Color.FromHex(hex);
@@ -33,6 +40,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         ui.Dispose();
         scene.Dispose();
+        textures.Dispose();
         fonts.Dispose();
     }
 }

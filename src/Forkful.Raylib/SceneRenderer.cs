@@ -29,7 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
-    private readonly TextureCache backgrounds = new();
+    private readonly TextureCache backgrounds;
     private readonly EffectsRenderer effects;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawGlowMesh;
@@ -60,8 +60,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return q != 0 ? q : a.Distance.CompareTo(b.Distance);
     };
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
+        backgrounds = textures;
         meshShader = Rl.LoadShaderFromMemory(Shaders.MeshVertex, Shaders.MeshFragment);
         meshMaterial = Rl.LoadMaterialDefault();
         meshMaterial.Shader = meshShader;
@@ -139,7 +140,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.DrawRectangleGradientV(r.X, r.Y, r.Width, r.Height, ToRl(top), ToRl(bottom));
         if (main?.BackgroundImage is { } picture) DrawCovering(backgrounds.Get(picture), r);
         Rlgl.DrawRenderBatchActive();
-        backgrounds.EndFrame();
     }
 
     // The picture fills the view and keeps its shape: the long side's overflow is cut off evenly at both ends.
@@ -254,7 +254,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        backgrounds.Dispose();
         imagePass.Dispose();
         shadows.Dispose();
         effects.Dispose();
