@@ -47,6 +47,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             canvases[c].CollectGraphics(graphics);
             for (var i = 0; i < graphics.Count; i++)
             {
+                batch.BeginElement();
                 switch (graphics[i])
                 {
                     case Image img: DrawImage(img); break;
