@@ -26,9 +26,13 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(EngineRuntime runtime, PixelRect view)
     {
         var dpi = WindowHost.DpiScale();
-        var outside = scene.Scene.Main?.ClearColor ?? Color32ToColor(0xF6E7D2);
-        // The letterbox is a deeper shade of the picture's own background, so the view reads as the game.
-        Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(outside.R * 0.8f, outside.G * 0.8f, outside.B * 0.8f)));
+        // The letterbox is a deeper shade of the picture's own background, so the view reads as the game. A view
+        // that fills the window leaves no letterbox: the scene clears colour and depth under it anyway.
+        if (view.X > 0 || view.Y > 0 || view.Width < Rl.GetScreenWidth() || view.Height < Rl.GetScreenHeight())
+        {
+            var outside = scene.Scene.Main?.ClearColor ?? Color32ToColor(0xF6E7D2);
+            Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(outside.R * 0.8f, outside.G * 0.8f, outside.B * 0.8f)));
+        }
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
         textures.EndFrame();

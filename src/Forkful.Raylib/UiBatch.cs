@@ -12,8 +12,9 @@ namespace Forkful.Raylib;
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    // Sixteen-bit indices reach 65,536 vertices, four a quad: a frame with more quads is sent in parts.
-    private const int MaxQuads = 16384;
+    // A screen draws a few hundred quads (an outlined label is ten copies of its glyphs); a frame with more than
+    // this is sent in parts, each still in order.
+    private const int MaxQuads = 4096;
     private const int PositionAttribute = 0;
     private const int TexCoordAttribute = 1;
     private const int ColorAttribute = 3;
