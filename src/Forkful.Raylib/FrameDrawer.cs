@@ -7,11 +7,17 @@ namespace Forkful.Raylib;
 /// <summary>One frame's picture in the engine's order: 3D cameras, the image pass, then the UI canvas.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer scene = new();
+    private readonly TextureCache textures = new();
+    private readonly SceneRenderer scene;
     private readonly FontLibrary fonts = new();
     private readonly UiRenderer ui;
 
-    public FrameDrawer() => ui = new UiRenderer(fonts);
+    // The scene's backdrop and the UI draw from one texture cache: a picture is on the device once.
+    public FrameDrawer()
+    {
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(fonts, textures);
+    }
 
     /// <summary>The fonts the UI draws with.</summary>
     public FontLibrary Fonts => fonts;
@@ -20,9 +26,11 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(EngineRuntime runtime, PixelRect view)
     {
         var dpi = WindowHost.DpiScale();
-        ClearLetterbox(scene.Scene.Main?.ClearColor ?? SceneRenderer.EmptyBackground);
+        // A view that fills the window leaves no letterbox: the scene clears colour and depth under it anyway.
+        if (Letterboxed(view)) ClearLetterbox(scene.Scene.Main?.ClearColor ?? SceneRenderer.EmptyBackground);
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
+        textures.EndFrame();
     }
 
     /// <summary>The frame of a world with nothing in it yet: the letterbox and the empty view's background.</summary>
@@ -34,6 +42,9 @@ internal sealed class FrameDrawer : IDisposable
         Rl.EndScissorMode();
     }
 
+    private static bool Letterboxed(PixelRect view) =>
+        view.X > 0 || view.Y > 0 || view.Width < Rl.GetScreenWidth() || view.Height < Rl.GetScreenHeight();
+
     // The letterbox is a deeper shade of the picture's own background, so the view reads as the game.
     private static void ClearLetterbox(Engine.Rendering.Color background) =>
         Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(background.R * 0.8f, background.G * 0.8f, background.B * 0.8f)));
@@ -42,6 +53,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         ui.Dispose();
         scene.Dispose();
+        textures.Dispose();
         fonts.Dispose();
     }
 }

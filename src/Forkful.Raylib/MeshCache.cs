@@ -113,18 +113,21 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     // Once uploaded, the device holds the mesh and the engine mesh keeps its own arrays (for colliders and a later
-    // upload): the native vertex copy raylib would keep as well is freed. The indices stay: raylib draws a mesh
-    // indexed only while it has them. Unloading frees what is left (null is skipped).
+    // upload): the native copy raylib would keep as well is freed, indices too, since the scene draws every mesh
+    // indexed from its vertex array itself (raylib's DrawMesh would fall back to unindexed drawing without them).
+    // Unloading frees what is left (null is skipped).
     private static void ReleaseCpuCopy(ref RlMesh mesh)
     {
         Rl.MemFree(mesh.Vertices);
         Rl.MemFree(mesh.Normals);
         Rl.MemFree(mesh.Colors);
         Rl.MemFree(mesh.TexCoords);
+        Rl.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.Colors = null;
         mesh.TexCoords = null;
+        mesh.Indices = null;
     }
 
     private static ushort Index(int v, int n) => (ushort)(v >= 0 && v < n ? v : 0);

@@ -6,6 +6,7 @@ using EngineColor = Forkful.Engine.Rendering.Color;
 using EngineMaterial = Forkful.Engine.Rendering.Material;
 using EngineMesh = Forkful.Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Forkful.Raylib;
 
@@ -29,14 +30,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
-    private readonly TextureCache backgrounds = new();
+    private readonly TextureCache backgrounds;
     private readonly EffectsRenderer effects;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawGlowMesh;
     private readonly Shader meshShader;
-    private Raylib_cs.Material meshMaterial;
     private readonly int locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
+    private readonly int locDiffuse, locModel, locNormal, locMvp;
     private float lastUseVc = -1, lastLit = -1;
+    private Matrix4x4 cameraProjection, cameraView;
+    private RlColor lastDiffuse;
+    private bool diffuseKnown;
 
     internal struct DrawItem
     {
@@ -60,11 +64,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return q != 0 ? q : a.Distance.CompareTo(b.Distance);
     };
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
+        backgrounds = textures;
         meshShader = Rl.LoadShaderFromMemory(Shaders.MeshVertex, Shaders.MeshFragment);
-        meshMaterial = Rl.LoadMaterialDefault();
-        meshMaterial.Shader = meshShader;
         locLightDir = Rl.GetShaderLocation(meshShader, "lightDir");
         locLightColor = Rl.GetShaderLocation(meshShader, "lightColor");
         locAmbSky = Rl.GetShaderLocation(meshShader, "ambientSky");
@@ -73,6 +76,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locRim = Rl.GetShaderLocation(meshShader, "rimStrength");
         locUseVc = Rl.GetShaderLocation(meshShader, "useVertexColor");
         locLit = Rl.GetShaderLocation(meshShader, "lit");
+        locDiffuse = Rl.GetShaderLocation(meshShader, "colDiffuse");
+        locModel = Rl.GetShaderLocation(meshShader, "matModel");
+        locNormal = Rl.GetShaderLocation(meshShader, "matNormal");
+        locMvp = Rl.GetShaderLocation(meshShader, "mvp");
         effects = new EffectsRenderer(shadows.Disc);
         drawOutlineMesh = DrawOutlineMesh;
         drawGlowMesh = DrawGlowMesh;
@@ -87,12 +94,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawFlat(EngineMesh engineMesh, Matrix4x4 world, EngineColor color, float mode)
     {
         if (!meshes.TryGet(engineMesh, out var mesh)) return;
+        BeginMeshes();
         Rl.SetShaderValue(meshShader, locLit, mode, ShaderUniformDataType.Float);
         Rl.SetShaderValue(meshShader, locUseVc, 0f, ShaderUniformDataType.Float);
         lastLit = mode;
         lastUseVc = 0f;
-        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
-        Rl.DrawMesh(mesh, meshMaterial, RenderMath.Model(world));
+        DrawMeshNow(mesh, world, color);
+        EndMeshes();
+    }
+
+    // The lit program stays in use over a run of meshes: raylib's DrawMesh would enable it, bind the default
+    // texture the program never samples and set its sampler, and undo all of it, for every mesh.
+    private void BeginMeshes()
+    {
+        Rlgl.EnableShader(meshShader.Id);
+        diffuseKnown = false;
+    }
+
+    private static void EndMeshes()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    // What DrawMesh sends for a mesh, with the program already in use: the colour (only when it changed), the
+    // model, normal and model-view-projection matrices (as raylib composes them: projection · view · model).
+    private unsafe void DrawMeshNow(in RlMesh mesh, in Matrix4x4 world, EngineColor color)
+    {
+        var c = ToRl(color);
+        if (!diffuseKnown || c.R != lastDiffuse.R || c.G != lastDiffuse.G || c.B != lastDiffuse.B || c.A != lastDiffuse.A)
+        {
+            var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            Rlgl.SetUniform(locDiffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+            lastDiffuse = c;
+            diffuseKnown = true;
+        }
+        var model = RenderMath.Model(world);
+        Rlgl.SetUniformMatrix(locModel, model);
+        if (locNormal >= 0)
+        {
+            Matrix4x4.Invert(model, out var inverse);
+            Rlgl.SetUniformMatrix(locNormal, Matrix4x4.Transpose(inverse));
+        }
+        Rlgl.SetUniformMatrix(locMvp, cameraProjection * cameraView * model);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
     /// <summary>The cameras and renderers found this frame.</summary>
@@ -142,7 +188,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.DrawRectangleGradientV(r.X, r.Y, r.Width, r.Height, ToRl(top), ToRl(bottom));
         if (main?.BackgroundImage is { } picture) DrawCovering(backgrounds.Get(picture), r);
         Rlgl.DrawRenderBatchActive();
-        backgrounds.EndFrame();
     }
 
     // The picture fills the view and keeps its shape: the long side's overflow is cut off evenly at both ends.
@@ -171,6 +216,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(x, y, w, h);
         Rlgl.SetMatrixProjection(proj);
         Rlgl.SetMatrixModelView(view);
+        cameraProjection = proj;
+        cameraView = view;
         Rlgl.EnableDepthTest();
 
         SetVec3(locLightDir, RenderMath.ToGl(LightDirWorld));
@@ -182,10 +229,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lastUseVc = lastLit = -1;
 
         Sort(cam, eye, forward, up, aspect);
+        BeginMeshes();
         for (var i = 0; i < opaque.Count; i++) DrawItemNow(opaque[i]);
+        EndMeshes();
         Rlgl.DisableDepthMask();
         shadows.Draw(walker.Renderers);
+        BeginMeshes();
         for (var i = 0; i < transparent.Count; i++) DrawItemNow(transparent[i]);
+        EndMeshes();
         Rlgl.DrawRenderBatchActive();
         effects.DrawParticles(walker.Particles, t.Right, up);
         Rlgl.EnableDepthMask();
@@ -239,9 +290,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (lit != lastLit) Rl.SetShaderValue(meshShader, locLit, lit, ShaderUniformDataType.Float);
         lastUseVc = useVc;
         lastLit = lit;
-        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Rl.DrawMesh(mesh, meshMaterial, RenderMath.Model(item.World));
+        DrawMeshNow(mesh, item.World, mat.Color);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -257,7 +307,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        backgrounds.Dispose();
         imagePass.Dispose();
         shadows.Dispose();
         effects.Dispose();

@@ -7,11 +7,14 @@ namespace Forkful.Raylib;
 /// The UI canvas's quads gathered in managed arrays and sent to the device in a few calls: one upload of the
 /// frame's vertices, then one indexed draw per run of quads that share a texture. The quads of a canvas go through
 /// raylib's own 2D program and matrices, so they look exactly as raylib's immediate drawing would make them.
+/// Runs are made long by drawing an element's quads earlier, next to others of its texture, whenever nothing it
+/// overlaps is drawn in between (see <see cref="DrawOrder"/>): what lies on top of what never changes.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    // Sixteen-bit indices reach 65,536 vertices, four a quad: a frame with more quads is sent in parts.
-    private const int MaxQuads = 16384;
+    // A screen draws a few hundred quads (an outlined label is ten copies of its glyphs); a frame with more than
+    // this is sent in parts, each still in order.
+    private const int MaxQuads = 4096;
     private const int PositionAttribute = 0;
     private const int TexCoordAttribute = 1;
     private const int ColorAttribute = 3;
@@ -21,6 +24,10 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly Vector2[] positions = new Vector2[MaxQuads * 4];
     private readonly Vector2[] texCoords = new Vector2[MaxQuads * 4];
     private readonly Color[] colors = new Color[MaxQuads * 4];
+    private readonly Vector2[] sentPositions = new Vector2[MaxQuads * 4];
+    private readonly Vector2[] sentTexCoords = new Vector2[MaxQuads * 4];
+    private readonly Color[] sentColors = new Color[MaxQuads * 4];
+    private readonly DrawOrder order = new();
     private readonly List<(uint Texture, int FirstQuad)> runs = new();
     private readonly uint vao;
     private readonly uint positionBuffer, texCoordBuffer, colorBuffer, indexBuffer;
@@ -54,11 +61,17 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>The quads added from now on belong to a new element (they may move in the order only together).</summary>
+    public void BeginElement() => order.BeginElement();
+
+    /// <summary>How many draws the last flush sent.</summary>
+    public int LastDraws { get; private set; }
+
     /// <summary>Adds a quad with corners in window pixels and their texture coordinates, in drawing order a, b, c, d.</summary>
     public void Quad(uint texture, Color color, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
     {
         if (quads == MaxQuads) Flush();
-        if (runs.Count == 0 || runs[^1].Texture != texture) runs.Add((texture, quads));
+        order.Add(texture, quads, Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         var v = quads * 4;
         positions[v] = a;
         positions[v + 1] = b;
@@ -85,10 +98,11 @@ internal sealed unsafe class UiBatch : IDisposable
         if (quads == 0) return;
         // Whatever raylib still holds in its own batch was drawn before these quads.
         Rlgl.DrawRenderBatchActive();
+        Arrange();
         var vertices = quads * 4;
-        fixed (Vector2* p = positions) Rlgl.UpdateVertexBuffer(positionBuffer, p, vertices * sizeof(Vector2), 0);
-        fixed (Vector2* p = texCoords) Rlgl.UpdateVertexBuffer(texCoordBuffer, p, vertices * sizeof(Vector2), 0);
-        fixed (Color* p = colors) Rlgl.UpdateVertexBuffer(colorBuffer, p, vertices * sizeof(Color), 0);
+        fixed (Vector2* p = sentPositions) Rlgl.UpdateVertexBuffer(positionBuffer, p, vertices * sizeof(Vector2), 0);
+        fixed (Vector2* p = sentTexCoords) Rlgl.UpdateVertexBuffer(texCoordBuffer, p, vertices * sizeof(Vector2), 0);
+        fixed (Color* p = sentColors) Rlgl.UpdateVertexBuffer(colorBuffer, p, vertices * sizeof(Color), 0);
         var shader = Rlgl.GetShaderIdDefault();
         var locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);
@@ -111,8 +125,26 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBufferElement();
         Rlgl.DisableShader();
+        LastDraws = runs.Count;
         runs.Clear();
+        order.Clear();
         quads = 0;
+    }
+
+    // Copies the quads into the arrays sent to the device in the drawing order, and notes where each texture's run begins.
+    private void Arrange()
+    {
+        var sent = 0;
+        var n = order.Sort();
+        for (var k = 0; k < n; k++)
+        {
+            var (texture, first, count) = order.Element(k);
+            if (runs.Count == 0 || runs[^1].Texture != texture) runs.Add((texture, sent));
+            Array.Copy(positions, first * 4, sentPositions, sent * 4, count * 4);
+            Array.Copy(texCoords, first * 4, sentTexCoords, sent * 4, count * 4);
+            Array.Copy(colors, first * 4, sentColors, sent * 4, count * 4);
+            sent += count;
+        }
     }
 
     public void Dispose()

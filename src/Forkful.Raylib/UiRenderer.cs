@@ -22,22 +22,22 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly List<Graphic> graphics = new();
     private readonly ImageQuad[] quads = new ImageQuad[9];
     private readonly Vector2[] fan = new Vector2[7];
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly TextDrawer text;
     private PixelRect view;
 
-    public UiRenderer(FontLibrary fonts) => text = new TextDrawer(fonts);
+    public UiRenderer(FontLibrary fonts, TextureCache textures)
+    {
+        text = new TextDrawer(fonts);
+        this.textures = textures;
+    }
 
     /// <summary>Draws every root canvas into <paramref name="target"/> (window pixels, top-left origin).</summary>
     public void Draw(PixelRect target)
     {
         view = target;
         Canvas.GetCanvasesInDrawOrder(canvases);
-        if (canvases.Count == 0)
-        {
-            textures.EndFrame();
-            return;
-        }
+        if (canvases.Count == 0) return;
         Rl.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
         Rlgl.DisableBackfaceCulling();
         for (var c = 0; c < canvases.Count; c++)
@@ -47,6 +47,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             canvases[c].CollectGraphics(graphics);
             for (var i = 0; i < graphics.Count; i++)
             {
+                batch.BeginElement();
                 switch (graphics[i])
                 {
                     case Image img: DrawImage(img); break;
@@ -58,7 +59,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
         Rl.EndScissorMode();
-        textures.EndFrame();
     }
 
     // Engine screen pixels (y up, from the view's lower-left) to window pixels (y down).
@@ -202,6 +202,5 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        textures.Dispose();
     }
 }

@@ -78,6 +78,8 @@ public static class WindowHost
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
             Seed = options.Seed,
+            // The 9:16 view is at most the monitor's height tall: up to 1200 pixels half-size pictures draw at 1:1 or smaller.
+            PictureScale = Rl.GetMonitorHeight(Rl.GetCurrentMonitor()) <= 1200 ? 0.5f : 1f,
         });
         var input = new RaylibInput { View = view };
         runtime.InputSource = input;

@@ -24,6 +24,12 @@ public sealed record EngineOptions
     public int ScreenHeight { get; init; } = 1920;
     /// <summary>Seed of the global random generator; null for a time-based seed.</summary>
     public int? Seed { get; init; }
+    /// <summary>
+    /// Texture pixels per layout unit the painted UI pictures are stored at: 1 keeps every painted pixel, 0.5 stores
+    /// them at half size for a screen on which the 1920-unit layout is never drawn taller than 1200 pixels (halved
+    /// pictures are then drawn at 1:1 or smaller). Layout sizes never depend on it.
+    /// </summary>
+    public float PictureScale { get; init; } = 1f;
 }
 
 /// <summary>

@@ -68,6 +68,12 @@ public sealed class Sprite
     /// <summary>Texture pixels per unit against the layout's 100: at 100 a pixel is one layout unit, at 200 half a unit.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// The sprite's region as fractions of its texture, counted from the texture's bottom-left as a raw image's uv
+    /// rectangle is: a raw image showing a sprite that shares a texture shows just that sprite with it.
+    /// </summary>
+    public UI.Rect UvRect => new(Rect.X / Texture.Width, 1f - (Rect.YMax / Texture.Height), Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+
     /// <summary>The sprite's natural size in layout units.</summary>
     public Vector2 LayoutSize => new Vector2(Rect.Width, Rect.Height) * (BasePixelsPerUnit / PixelsPerUnit);
 

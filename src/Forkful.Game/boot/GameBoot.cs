@@ -25,7 +25,7 @@ public static class GameBoot
         PuzzlePrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
         var root = rt.Resources.Root;
-        SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root));
+        SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root), rt.Options.PictureScale);
         InLevel.InLevelScreens.Register(rt.Resources);
         Menus.MenuScreens.Register(rt.Resources);
         Menus.ChestScreens.Register(rt.Resources);

@@ -83,11 +83,12 @@ internal static class MainViewLayout
     {
         var glow = Centred("tip", root, new Vector2(90f, -170f), new Vector2(240f, 240f));
         var tip = glow.GameObject.AddComponent<RawImage>();
-        tip.Texture = Sprite("soft_dot")?.Texture;
+        // The pictures share a texture page with others: the uv rectangle picks this one out.
+        if (Sprite("soft_dot") is { } dot) (tip.Texture, tip.UvRect) = (dot.Texture, dot.UvRect);
         tip.TakesPointer = false;
         var handRect = Centred("hand", glow, new Vector2(40f, -60f), new Vector2(170f, 200f));
         var hand = handRect.GameObject.AddComponent<RawImage>();
-        hand.Texture = Sprite("hand")?.Texture;
+        if (Sprite("hand") is { } drawnHand) (hand.Texture, hand.UvRect) = (drawnHand.Texture, drawnHand.UvRect);
         hand.TakesPointer = false;
         // A tap that presses in and lifts again, over and over; "speed" freezes it while the tip fades.
         var clip = new AnimationClip("An_tip_hand", ClipWrapMode.Loop)
