@@ -13,16 +13,21 @@ public static class StartupContent
     private static string? beganFor;
     private static FruitModelLibrary? library;
     private static Task<List<SpriteImage>>? painting;
+    private static bool keepPictures = true;
 
     /// <summary>
     /// Starts painting the UI pictures and building every fruit model found under <paramref name="resourceRoot"/>
-    /// on background threads, and returns at once. Calling it again for the same folder does nothing.
+    /// on background threads, and returns at once. Calling it again for the same folder does nothing. A process that
+    /// boots the game once (<paramref name="bootsOnce"/>: the executable) lets the painted pictures go once they are
+    /// taken: what the screens draw is packed from them, and they are a good part of the game's memory. A process
+    /// that boots many games keeps them, so that each boot does not paint them again.
     /// </summary>
-    public static void Begin(string resourceRoot)
+    public static void Begin(string resourceRoot, bool bootsOnce = false)
     {
         var root = Path.GetFullPath(resourceRoot);
         lock (Gate)
         {
+            if (bootsOnce) keepPictures = false;
             if (beganFor == root) return;
             beganFor = root;
             // Both run at lowered priority and share the cores but one, so the thread that opens the window and
@@ -41,12 +46,19 @@ public static class StartupContent
         lock (Gate) return beganFor == root ? library : null;
     }
 
-    /// <summary>The UI pictures begun for <paramref name="resourceRoot"/>, waiting for the painting to finish.</summary>
+    /// <summary>
+    /// The UI pictures begun for <paramref name="resourceRoot"/>, waiting for the painting to finish; painted again
+    /// if an earlier boot of a process that boots once took them.
+    /// </summary>
     public static List<SpriteImage> Sprites(string resourceRoot)
     {
         Begin(resourceRoot);
         Task<List<SpriteImage>> begun;
-        lock (Gate) begun = painting!;
+        lock (Gate)
+        {
+            begun = painting ?? GameSprites.PaintAllInBackground(Math.Max(1, Environment.ProcessorCount - 1));
+            painting = keepPictures ? begun : null;
+        }
         return begun.GetAwaiter().GetResult();
     }
 }
