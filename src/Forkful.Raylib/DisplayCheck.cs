@@ -51,6 +51,16 @@ public static class DisplayCheck
         }
     }
 
+    /// <summary>The height of the X screen the window opens on, in pixels; 0 when not known (no check held a display).</summary>
+    public static int ScreenHeight()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        lock (HoldLock)
+        {
+            return heldConnection == IntPtr.Zero ? 0 : XDisplayHeight(heldConnection, XDefaultScreen(heldConnection));
+        }
+    }
+
     private static void QuietDriver()
     {
         try
@@ -144,6 +154,9 @@ public static class DisplayCheck
 
     [DllImport("libX11.so.6")]
     private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);

@@ -11,13 +11,20 @@ namespace Forkful.Raylib;
 internal sealed unsafe class FontLibrary : IDisposable
 {
     /// <summary>Glyphs are rasterised at this size and scaled down with bilinear filtering.</summary>
-    public const int BaseSize = 96;
+    public const int GlyphSize = 96;
+
+    /// <summary>
+    /// The glyph size on a small screen (<see cref="ViewLayout.IsSmallScreen"/>), where the largest text is drawn
+    /// under 100 pixels and most under 55: the two atlases take a quarter of the memory of the full size.
+    /// </summary>
+    public const int SmallScreenSize = 64;
 
     private static readonly int[] CodePoints = BuildCodePoints();
     // raylib's own padding around each glyph in the atlas.
     private const int GlyphPadding = 4;
     private static readonly Lock LookupGate = new();
     private static Task<(RasterFace? Regular, RasterFace? Bold)>? raster;
+    private static int rasterSize = GlyphSize;
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
@@ -28,6 +35,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public Image Atlas;
+        public int Size;
     }
 
     public FontLibrary()
@@ -44,19 +52,27 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// worker thread, all plain CPU work, so that the window host has it done while the window opens; only the
     /// atlas upload waits for the window.
     /// </summary>
-    public static Task BeginLoading() => BeginLoadingFaces();
+    public static Task BeginLoading(int glyphSize = GlyphSize)
+    {
+        lock (LookupGate)
+        {
+            if (raster is null) rasterSize = glyphSize;
+        }
+        return BeginLoadingFaces();
+    }
 
     private static Task<(RasterFace?, RasterFace?)> BeginLoadingFaces()
     {
         lock (LookupGate)
         {
+            var size = rasterSize;
             return raster ??= Task.Run(() => (
-                Rasterise(FindFile("DejaVu Sans", new[] { "DejaVuSans.ttf", "segoeui.ttf", "Arial.ttf", "Helvetica.ttc" })),
-                Rasterise(FindFile("DejaVu Sans:bold", new[] { "DejaVuSans-Bold.ttf", "segoeuib.ttf", "Arial Bold.ttf", "arialbd.ttf" }))));
+                Rasterise(FindFile("DejaVu Sans", new[] { "DejaVuSans.ttf", "segoeui.ttf", "Arial.ttf", "Helvetica.ttc" }), size),
+                Rasterise(FindFile("DejaVu Sans:bold", new[] { "DejaVuSans-Bold.ttf", "segoeuib.ttf", "Arial Bold.ttf", "arialbd.ttf" }), size)));
         }
     }
 
-    private static RasterFace? Rasterise(string? path)
+    private static RasterFace? Rasterise(string? path, int size)
     {
         if (path is null) return null;
         byte[] bytes;
@@ -71,17 +87,17 @@ internal sealed unsafe class FontLibrary : IDisposable
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = CodePoints)
-            glyphs = Rl.LoadFontData(data, bytes.Length, BaseSize, cps, CodePoints.Length, FontType.Default);
+            glyphs = Rl.LoadFontData(data, bytes.Length, size, cps, CodePoints.Length, FontType.Default);
         if (glyphs == null) return null;
         Rectangle* recs;
-        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, CodePoints.Length, BaseSize, GlyphPadding, 0);
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, CodePoints.Length, size, GlyphPadding, 0);
         // The glyph pictures were only needed to pack the atlas; drawing reads the atlas.
         for (var i = 0; i < CodePoints.Length; i++)
         {
             Rl.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        return new RasterFace { Glyphs = glyphs, Recs = recs, Atlas = atlas };
+        return new RasterFace { Glyphs = glyphs, Recs = recs, Atlas = atlas, Size = size };
     }
 
     private static (Font, bool) Upload(string pattern, RasterFace? face)
@@ -90,7 +106,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             var font = new Font
             {
-                BaseSize = BaseSize,
+                BaseSize = face.Size,
                 GlyphCount = CodePoints.Length,
                 GlyphPadding = GlyphPadding,
                 Glyphs = face.Glyphs,

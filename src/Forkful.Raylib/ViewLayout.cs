@@ -16,6 +16,12 @@ public static class ViewLayout
     /// <summary>The widest allowed shape, width over height (tablets).</summary>
     public const float MaxAspect = 3f / 4f;
 
+    /// <summary>
+    /// True for a screen at most 1200 pixels tall (0 or less: not known): the view is then at most that tall, so the
+    /// 1920-unit layout is drawn at 0.625 of its size or smaller, and pictures and glyphs need no more detail than half.
+    /// </summary>
+    public static bool IsSmallScreen(int screenHeight) => screenHeight is > 0 and <= 1200;
+
     /// <summary>The game view for a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static PixelRect Fit(int width, int height)
     {

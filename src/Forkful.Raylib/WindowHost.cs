@@ -37,7 +37,7 @@ public static class WindowHost
             Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
-        FontLibrary.BeginLoading();
+        FontLibrary.BeginLoading(ViewLayout.IsSmallScreen(DisplayCheck.ScreenHeight()) ? FontLibrary.SmallScreenSize : FontLibrary.GlyphSize);
         // The library's own lines are for developers; a failure is told to the player in one line below.
         Rl.SetTraceLogLevel(options.Debug ? TraceLogLevel.Warning : TraceLogLevel.None);
         var window = WindowKeeper.Open(options, Title);
@@ -78,8 +78,8 @@ public static class WindowHost
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
             Seed = options.Seed,
-            // The 9:16 view is at most the monitor's height tall: up to 1200 pixels half-size pictures draw at 1:1 or smaller.
-            PictureScale = Rl.GetMonitorHeight(Rl.GetCurrentMonitor()) <= 1200 ? 0.5f : 1f,
+            // The 9:16 view is at most the monitor's height tall: on a small screen half-size pictures draw at 1:1 or smaller.
+            PictureScale = ViewLayout.IsSmallScreen(Rl.GetMonitorHeight(Rl.GetCurrentMonitor())) ? 0.5f : 1f,
         });
         var input = new RaylibInput { View = view };
         runtime.InputSource = input;

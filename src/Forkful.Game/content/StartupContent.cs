@@ -39,6 +39,16 @@ public static class StartupContent
         }
     }
 
+    /// <summary>True once a process that boots the game once said so (<see cref="Begin"/>): content made for the one
+    /// boot need not be kept for another.</summary>
+    public static bool BootsOnce
+    {
+        get
+        {
+            lock (Gate) return !keepPictures;
+        }
+    }
+
     /// <summary>The model library begun for <paramref name="resourceRoot"/>, or null when none was begun for it.</summary>
     public static FruitModelLibrary? LibraryFor(string resourceRoot)
     {

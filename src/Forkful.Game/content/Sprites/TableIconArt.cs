@@ -19,10 +19,12 @@ public static class TableIconArt
     private const float Elevation = 24f * MathF.PI / 180f;
     private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.5f));
 
-    // Each skin's icon is drawn once per process (the pictures depend on nothing but the skin) and copied out.
-    private static readonly Lazy<PixelBuffer>[] Drawn = Enumerable.Range(0, TableMeshBuilder.Skins.Count)
-        .Select(id => new Lazy<PixelBuffer>(() => Render(TableMeshBuilder.Build(id)), LazyThreadSafetyMode.ExecutionAndPublication))
-        .ToArray();
+    // Each skin's icon is drawn once per process (the pictures depend on nothing but the skin) and copied out; a
+    // process that boots the game once hands the drawn picture over instead, since nothing asks for it again.
+    private static readonly Lazy<PixelBuffer>[] Drawn = Enumerable.Range(0, TableMeshBuilder.Skins.Count).Select(ToDraw).ToArray();
+
+    private static Lazy<PixelBuffer> ToDraw(int id) =>
+        new(() => Render(TableMeshBuilder.Build(id)), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// Starts drawing every skin's icon on worker threads, so the store's first opening finds them ready (a dozen
@@ -43,6 +45,11 @@ public static class TableIconArt
         if (!int.TryParse(iconName.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)) return null;
         if (id >= Drawn.Length) return null;
         var drawn = Drawn[id].Value;
+        if (StartupContent.BootsOnce)
+        {
+            Drawn[id] = ToDraw(id);
+            return drawn;
+        }
         var copy = new PixelBuffer(drawn.Width, drawn.Height);
         Buffer.BlockCopy(drawn.Data, 0, copy.Data, 0, drawn.Data.Length);
         return copy;
