@@ -26,6 +26,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly TextDrawer text;
     private PixelRect view;
 
+    // Outlines up to this many window pixels wide are drawn from four copies of the line instead of eight.
+    private const float ThinOutlinePixels = 3f;
+
     public UiRenderer(FontLibrary fonts, TextureCache textures)
     {
         text = new TextDrawer(fonts);
@@ -185,10 +188,16 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 var oc = ToRl(Fade(t.OutlineColor, color.A));
                 var ow = outline * scale;
-                for (var k = 0; k < 8; k++)
+                // Eight copies around the line make a round outline. Up to a few pixels wide, four diagonal copies
+                // a little further out look the same and halve the quads of outlined text, which are most of what
+                // the canvas sends to the device.
+                var thin = ow <= ThinOutlinePixels;
+                var copies = thin ? 4 : 8;
+                var reach = thin ? ow * 1.2f : ow;
+                for (var k = 0; k < copies; k++)
                 {
-                    var a = k * MathF.PI / 4f;
-                    text.Draw(batch, line, pos + new Vector2(MathF.Cos(a) * ow, MathF.Sin(a) * ow), px, t.Bold, oc);
+                    var a = thin ? (k * MathF.PI / 2f) + (MathF.PI / 4f) : k * MathF.PI / 4f;
+                    text.Draw(batch, line, pos + new Vector2(MathF.Cos(a) * reach, MathF.Sin(a) * reach), px, t.Bold, oc);
                 }
             }
             text.Draw(batch, line, pos, px, t.Bold, ToRl(color));
