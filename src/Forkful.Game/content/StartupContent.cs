@@ -13,7 +13,7 @@ public static class StartupContent
     private static string? beganFor;
     private static FruitModelLibrary? library;
     private static Task<List<SpriteImage>>? painting;
-    private static bool keepPictures = true;
+    private static bool bootsOnce;
 
     /// <summary>
     /// Starts painting the UI pictures and building every fruit model found under <paramref name="resourceRoot"/>
@@ -27,7 +27,7 @@ public static class StartupContent
         var root = Path.GetFullPath(resourceRoot);
         lock (Gate)
         {
-            if (bootsOnce) keepPictures = false;
+            StartupContent.bootsOnce |= bootsOnce;
             if (beganFor == root) return;
             beganFor = root;
             // Both run at lowered priority and share the cores but one, so the thread that opens the window and
@@ -45,7 +45,7 @@ public static class StartupContent
     {
         get
         {
-            lock (Gate) return !keepPictures;
+            lock (Gate) return bootsOnce;
         }
     }
 
@@ -67,7 +67,7 @@ public static class StartupContent
         lock (Gate)
         {
             begun = painting ?? GameSprites.PaintAllInBackground(Math.Max(1, Environment.ProcessorCount - 1));
-            painting = keepPictures ? begun : null;
+            painting = bootsOnce ? null : begun;
         }
         return begun.GetAwaiter().GetResult();
     }

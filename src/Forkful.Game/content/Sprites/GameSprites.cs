@@ -63,16 +63,12 @@ public static partial class GameSprites
     /// Paints every UI picture on background threads of lowered priority (<paramref name="threads"/> of them),
     /// in the same order and to the same bytes as <see cref="PaintAll(IEnumerable{string}, IEnumerable{string})"/>.
     /// </summary>
-    public static Task<List<SpriteImage>> PaintAllInBackground(int threads)
+    public static async Task<List<SpriteImage>> PaintAllInBackground(int threads)
     {
         var jobs = UiJobs();
         var done = new SpriteImage[jobs.Count];
-        return BackgroundThreads.ForEach("picture painting", jobs.Count, threads, i => done[i] = jobs[i]())
-            .ContinueWith(t =>
-            {
-                t.GetAwaiter().GetResult();
-                return done.ToList();
-            }, TaskScheduler.Default);
+        await BackgroundThreads.ForEach("picture painting", jobs.Count, threads, i => done[i] = jobs[i]()).ConfigureAwait(false);
+        return done.ToList();
     }
 
     /// <summary>Paints every UI picture plus icons for table ids 0 … tables − 1 and fork ids 0 … forks − 1.</summary>
