@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Forkful.Raylib;
 
 /// <summary>
-/// The game's two faces, regular and bold, found on the system at run time (fontconfig on Linux, the system font
-/// folders elsewhere) and loaded with every code point the English UI shows; raylib's built-in font otherwise.
+/// The game's two faces, regular and bold, found on the system at run time (the system font folders, then
+/// fontconfig on Linux) and loaded with every code point the English UI shows; raylib's built-in font otherwise.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
@@ -48,7 +48,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Starts finding the two font files (asking fontconfig runs a program) and rasterising their glyphs on a
+    /// Starts finding the two font files (asking fontconfig, where needed, runs a program) and rasterising their glyphs on a
     /// worker thread, all plain CPU work, so that the window host has it done while the window opens; only the
     /// atlas upload waits for the window.
     /// </summary>
@@ -130,32 +130,10 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The bold face (titles, buttons, numbers).</summary>
     public Font Bold { get; }
 
+    // The known font folders first: where the faces are installed there, no program has to run (fontconfig's
+    // answer costs a process and the code to start one, for the same file). fontconfig finds them elsewhere.
     private static string? FindFile(string pattern, string[] fileNames)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            try
-            {
-                using var p = Process.Start(new ProcessStartInfo("fc-match", new[] { "-f", "%{file}\n", pattern })
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                    UseShellExecute = false,
-                });
-                if (p is not null)
-                {
-                    var file = p.StandardOutput.ReadLine()?.Trim();
-                    p.WaitForExit(2000);
-                    if (!string.IsNullOrEmpty(file) && File.Exists(file)
-                        && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                        return file;
-                }
-            }
-            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-            {
-                // No fontconfig: fall through to the known folders.
-            }
-        }
         var dirs = new[]
         {
             Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
@@ -168,7 +146,31 @@ internal sealed unsafe class FontLibrary : IDisposable
                 var f = Path.Combine(dir, name);
                 if (File.Exists(f)) return f;
             }
-        return null;
+        return OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? AskFontconfig(pattern) : null;
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("fc-match", new[] { "-f", "%{file}\n", pattern })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (p is null) return null;
+            var file = p.StandardOutput.ReadLine()?.Trim();
+            p.WaitForExit(2000);
+            return !string.IsNullOrEmpty(file) && File.Exists(file)
+                && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig: the built-in font.
+            return null;
+        }
     }
 
     private static int[] BuildCodePoints()

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
+using System.Buffers;
 using Forkful.Engine;
 
 namespace Forkful.Services.Settings;
@@ -9,7 +9,7 @@ namespace Forkful.Services.Settings;
 /// "forkful.settings.json" beside the executable, each overridable by an environment variable. A missing or
 /// malformed value is logged once and leaves its service off; the game runs on.
 /// </summary>
-public sealed partial class ServiceSettings
+public sealed class ServiceSettings
 {
     /// <summary>The settings file's name, beside the executable.</summary>
     public const string FileName = "forkful.settings.json";
@@ -36,7 +36,7 @@ public sealed partial class ServiceSettings
         var file = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(folder, FileName);
         if (File.Exists(path)) ReadFile(path, file);
-        string? Pick(string key, string env, Regex form, string what)
+        string? Pick(string key, string env, KeyForm form, string what)
         {
             var value = environment(env);
             if (string.IsNullOrEmpty(value)) file.TryGetValue(key, out value);
@@ -55,10 +55,10 @@ public sealed partial class ServiceSettings
         }
         return new ServiceSettings
         {
-            AdSdkKey = Pick("adSdkKey", "FORKFUL_AD_SDK_KEY", SdkKeyForm(), "adverts"),
-            RewardedAdUnitId = Pick("rewardedAdUnitId", "FORKFUL_REWARDED_AD_UNIT", UnitForm(), "rewarded adverts"),
-            InterstitialAdUnitId = Pick("interstitialAdUnitId", "FORKFUL_INTERSTITIAL_AD_UNIT", UnitForm(), "interstitial adverts"),
-            AttributionDevKey = Pick("attributionDevKey", "FORKFUL_ATTRIBUTION_DEV_KEY", DevKeyForm(), "install attribution"),
+            AdSdkKey = Pick("adSdkKey", "FORKFUL_AD_SDK_KEY", SdkKeyForm, "adverts"),
+            RewardedAdUnitId = Pick("rewardedAdUnitId", "FORKFUL_REWARDED_AD_UNIT", UnitForm, "rewarded adverts"),
+            InterstitialAdUnitId = Pick("interstitialAdUnitId", "FORKFUL_INTERSTITIAL_AD_UNIT", UnitForm, "interstitial adverts"),
+            AttributionDevKey = Pick("attributionDevKey", "FORKFUL_ATTRIBUTION_DEV_KEY", DevKeyForm, "install attribution"),
         };
     }
 
@@ -93,12 +93,17 @@ public sealed partial class ServiceSettings
         Log.Error($"settings file {path} {problem}; outside services stay off");
     }
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
-    private static partial Regex SdkKeyForm();
+    // A key's form: an exact length of allowed characters. Plain checks, so that reading the settings does not load
+    // the regular expression library for three patterns.
+    private sealed class KeyForm(int length, string allowed)
+    {
+        private readonly SearchValues<char> allowed = SearchValues.Create(allowed);
 
-    [GeneratedRegex("^[0-9a-f]{16}$")]
-    private static partial Regex UnitForm();
+        public bool IsMatch(string value) => value.Length == length && !value.AsSpan().ContainsAnyExcept(allowed);
+    }
 
-    [GeneratedRegex("^[A-Za-z0-9]{22}$")]
-    private static partial Regex DevKeyForm();
+    private const string LettersAndDigits = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+    private static readonly KeyForm SdkKeyForm = new(86, LettersAndDigits + "_-");
+    private static readonly KeyForm UnitForm = new(16, "0123456789abcdef");
+    private static readonly KeyForm DevKeyForm = new(22, LettersAndDigits);
 }
