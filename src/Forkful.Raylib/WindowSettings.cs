@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Forkful.Engine;
 
@@ -42,16 +43,33 @@ public static class WindowSettings
         try
         {
             Directory.CreateDirectory(dataDir);
-            var json = JsonSerializer.Serialize(new { x = place.X, y = place.Y, width = place.Width, height = place.Height, fullScreen = place.FullScreen });
             // Written beside and moved over, so a crash mid-write never leaves half a file.
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, json + "\n");
+            File.WriteAllBytes(tmp, Json(place));
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"window settings not written: {path}: {e.Message}");
         }
+    }
+
+    // Five fields written by hand: the reflection-based serializer would load its whole machinery for them as the
+    // game closes.
+    private static byte[] Json(WindowPlace place)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("x", place.X);
+            w.WriteNumber("y", place.Y);
+            w.WriteNumber("width", place.Width);
+            w.WriteNumber("height", place.Height);
+            w.WriteBoolean("fullScreen", place.FullScreen);
+            w.WriteEndObject();
+        }
+        return [.. buffer.WrittenSpan, (byte)'\n'];
     }
 
     private static int? Int(JsonElement root, string name) =>

@@ -28,7 +28,7 @@ public sealed class SpriteAtlas
     {
         var list = images.ToList();
         var scale = PictureScale.Effective(pictureScale);
-        var pixels = list.Select(img => Scaled(img.Pixels, pictureScale)).ToList();
+        var pixels = list.Select(img => Scaled(img, pictureScale)).ToList();
         var items = list.Select((img, i) => new AtlasItem(pixels[i].Width, pixels[i].Height, DrawnWhole(img.Path))).ToList();
         var layout = AtlasPacker.Pack(items, PageSize, Gutter);
         var pages = new Texture2D[layout.Pages.Length];
@@ -53,10 +53,11 @@ public sealed class SpriteAtlas
     // The main camera draws a world's backdrop as a whole texture behind the scene, so it keeps a texture to itself.
     private static bool DrawnWhole(string path) => path.StartsWith(GameSprites.Folder + "world_bg_", StringComparison.Ordinal);
 
-    private static PixelBuffer Scaled(PixelBuffer painted, float pictureScale)
+    private static PixelBuffer Scaled(SpriteImage img, float pictureScale)
     {
-        for (var k = PictureScale.Halvings(pictureScale); k > 0; k--) painted = PictureScale.Halve(painted);
-        return painted;
+        var pixels = img.Pixels;
+        for (var k = PictureScale.Halvings(pictureScale) - PictureScale.Halvings(img.StoredScale); k > 0; k--) pixels = PictureScale.Halve(pixels);
+        return pixels;
     }
 
     // The rectangle is the painted size times the scale, not the stored pixels: an odd painted side leaves half a
@@ -64,7 +65,7 @@ public sealed class SpriteAtlas
     private static Sprite ToSprite(SpriteImage img, Texture2D page, int x, int y, float scale)
     {
         var name = img.Path[(img.Path.LastIndexOf('/') + 1)..];
-        var rect = new PixelRect(x, y, img.Pixels.Width * scale, img.Pixels.Height * scale);
+        var rect = new PixelRect(x, y, img.PaintedWidth * scale, img.PaintedHeight * scale);
         var border = new SpriteBorder(img.Left * scale, img.Bottom * scale, img.Right * scale, img.Top * scale);
         return new Sprite(page, rect, border, Sprite.BasePixelsPerUnit * scale, name);
     }
@@ -100,12 +101,15 @@ public sealed class SpriteAtlas
     // name is painted.
     private static void RegisterSkinIcons(ResourceRegistry resources, float pictureScale)
     {
-        TableIconArt.DrawAllInBackground();
+        TableIconArt.DrawAllInBackground(pictureScale);
         var icons = new IconPages(pictureScale);
         resources.RegisterFolder(GameSprites.TableFolder, name =>
         {
             var (tone, pattern) = GameSprites.SkinStyle(name);
-            return icons.Add(new SpriteImage(GameSprites.TableFolder + name, TableIconArt.ForIconName(name) ?? SkinIconArt.Table(tone, pattern)));
+            var path = GameSprites.TableFolder + name;
+            return icons.Add(TableIconArt.ForIconName(name, pictureScale) is { } drawn
+                ? new SpriteImage(path, drawn) { StoredScale = PictureScale.Effective(pictureScale) }
+                : new SpriteImage(path, SkinIconArt.Table(tone, pattern)));
         });
         resources.RegisterFolder(GameSprites.ForkFolder, name =>
         {
@@ -168,7 +172,7 @@ public sealed class SpriteAtlas
         /// <summary>Puts <paramref name="img"/> on a page and returns its sprite.</summary>
         public Sprite Add(SpriteImage img)
         {
-            var pixels = Scaled(img.Pixels, pictureScale);
+            var pixels = Scaled(img, pictureScale);
             lock (pages)
             {
                 if (!AtlasShelves.Fits(pixels.Width, pixels.Height, pageSize, Gutter))

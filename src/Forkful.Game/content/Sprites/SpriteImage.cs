@@ -10,4 +10,16 @@ public sealed record SpriteImage(string Path, PixelBuffer Pixels, float Left = 0
 {
     /// <summary>True when the picture is meant to be drawn 9-sliced.</summary>
     public bool Sliced => Left > 0 || Bottom > 0 || Right > 0 || Top > 0;
+
+    /// <summary>
+    /// The scale <see cref="Pixels"/> already have (1: as painted; ½: halved once, as a picture drawn ahead at the
+    /// size it is stored at). Margins and the painted size are in painted pixels either way.
+    /// </summary>
+    public float StoredScale { get; init; } = 1f;
+
+    /// <summary>The painted width: the pixels' width at scale 1.</summary>
+    public float PaintedWidth => Pixels.Width / StoredScale;
+
+    /// <summary>The painted height: the pixels' height at scale 1.</summary>
+    public float PaintedHeight => Pixels.Height / StoredScale;
 }

@@ -19,39 +19,70 @@ public static class TableIconArt
     private const float Elevation = 24f * MathF.PI / 180f;
     private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.5f));
 
-    // Each skin's icon is drawn once per process (the pictures depend on nothing but the skin) and copied out; a
-    // process that boots the game once hands the drawn picture over instead, since nothing asks for it again.
-    private static readonly Lazy<PixelBuffer>[] Drawn = Enumerable.Range(0, TableMeshBuilder.Skins.Count).Select(ToDraw).ToArray();
+    // Each skin's icon is drawn once per process (the pictures depend on nothing but the skin and the scale they are
+    // kept at) and copied out; a process that boots the game once hands the drawn picture over instead, since
+    // nothing asks for it again. They are kept at the scale the icon pages store them at, so that the icons drawn
+    // ahead and waiting for the store hold no more than the pages will.
+    private static readonly Lock Gate = new();
+    private static int keptHalvings;
+    private static Lazy<PixelBuffer>[] drawn = NewCache(0);
 
-    private static Lazy<PixelBuffer> ToDraw(int id) =>
-        new(() => Render(TableMeshBuilder.Build(id)), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static Lazy<PixelBuffer>[] NewCache(int halvings) =>
+        Enumerable.Range(0, TableMeshBuilder.Skins.Count).Select(id => ToDraw(id, halvings)).ToArray();
+
+    private static Lazy<PixelBuffer> ToDraw(int id, int halvings) =>
+        new(() => Draw(id, halvings), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static PixelBuffer Draw(int id, int halvings)
+    {
+        var icon = Render(TableMeshBuilder.Build(id));
+        for (var k = 0; k < halvings; k++) icon = PictureScale.Halve(icon);
+        return icon;
+    }
 
     /// <summary>
-    /// Starts drawing every skin's icon on worker threads, so the store's first opening finds them ready (a dozen
-    /// icons take a noticeable moment on one thread).
+    /// Starts drawing every skin's icon on worker threads, kept at <paramref name="pictureScale"/> (see
+    /// <see cref="PictureScale"/>), so the store's first opening finds them ready (a dozen icons take a noticeable
+    /// moment on one thread).
     /// </summary>
-    public static void DrawAllInBackground()
+    public static void DrawAllInBackground(float pictureScale = 1f)
     {
-        foreach (var icon in Drawn)
+        var halvings = PictureScale.Halvings(pictureScale);
+        Lazy<PixelBuffer>[] icons;
+        lock (Gate)
+        {
+            if (halvings != keptHalvings) (keptHalvings, drawn) = (halvings, NewCache(halvings));
+            icons = drawn;
+        }
+        foreach (var icon in icons)
             if (!icon.IsValueCreated) _ = Task.Run(() => icon.Value);
     }
 
-    /// <summary>The icon of the skin that <paramref name="iconName"/> names ("table_" and a skin id), or null for any other name.</summary>
-    public static PixelBuffer? ForIconName(string iconName)
+    /// <summary>
+    /// The icon of the skin that <paramref name="iconName"/> names ("table_" and a skin id), stored at
+    /// <paramref name="pictureScale"/> (a <see cref="Size"/>-pixel square at 1, halved as <see cref="PictureScale"/>
+    /// says), or null for any other name.
+    /// </summary>
+    public static PixelBuffer? ForIconName(string iconName, float pictureScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(iconName);
         const string prefix = "table_";
         if (!iconName.StartsWith(prefix, StringComparison.Ordinal)) return null;
         if (!int.TryParse(iconName.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)) return null;
-        if (id >= Drawn.Length) return null;
-        var drawn = Drawn[id].Value;
-        if (StartupContent.BootsOnce)
+        if (id >= TableMeshBuilder.Skins.Count) return null;
+        var halvings = PictureScale.Halvings(pictureScale);
+        Lazy<PixelBuffer> icon;
+        var handOver = StartupContent.BootsOnce;
+        lock (Gate)
         {
-            Drawn[id] = ToDraw(id);
-            return drawn;
+            // A scale nobody drew ahead for is drawn now.
+            if (halvings != keptHalvings) return Draw(id, halvings);
+            icon = drawn[id];
+            if (handOver) drawn[id] = ToDraw(id, halvings);
         }
-        var copy = new PixelBuffer(drawn.Width, drawn.Height);
-        Buffer.BlockCopy(drawn.Data, 0, copy.Data, 0, drawn.Data.Length);
+        if (handOver) return icon.Value;
+        var copy = new PixelBuffer(icon.Value.Width, icon.Value.Height);
+        Buffer.BlockCopy(icon.Value.Data, 0, copy.Data, 0, copy.Data.Length);
         return copy;
     }
 
