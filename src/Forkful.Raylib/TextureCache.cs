@@ -10,6 +10,7 @@ internal interface ITextureDevice
 {
     RlTexture Upload(EngineTexture texture);
     void Update(RlTexture device, EngineTexture texture);
+    void UpdateRegion(RlTexture device, Forkful.Engine.Rendering.TexturePatch patch);
     void SetSmooth(RlTexture device, bool smooth);
     void Unload(RlTexture device);
 }
@@ -52,7 +53,10 @@ internal sealed class TextureCache : IDisposable
         }
         else if (e.Version != texture.Version)
         {
-            device.Update(e.Texture, texture);
+            // A texture that gave its pixels up changes only by patches.
+            if (texture.HasPixels) device.Update(e.Texture, texture);
+            else
+                foreach (var patch in texture.TakePatches()) device.UpdateRegion(e.Texture, patch);
             e.Version = texture.Version;
         }
         if (e.Smooth != texture.Smooth)
@@ -118,6 +122,12 @@ internal sealed unsafe class RaylibTextureDevice : ITextureDevice
     public void Update(RlTexture device, EngineTexture texture)
     {
         fixed (byte* p = texture.Image.Data) Rl.UpdateTexture(device, p);
+    }
+
+    public void UpdateRegion(RlTexture device, Forkful.Engine.Rendering.TexturePatch patch)
+    {
+        var area = new Rectangle(patch.X, patch.Y, patch.Pixels.Width, patch.Pixels.Height);
+        fixed (byte* p = patch.Pixels.Data) Rl.UpdateTextureRec(device, area, p);
     }
 
     public void SetSmooth(RlTexture device, bool smooth) =>

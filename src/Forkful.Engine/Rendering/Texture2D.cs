@@ -5,11 +5,14 @@ namespace Forkful.Engine.Rendering;
 /// <summary>
 /// A picture held in memory (its <see cref="Image"/>). The game and the art code paint into it; the window backend
 /// uploads it and uploads again whenever <see cref="Version"/> moves. A texture painted once for good can give its
-/// pixels up once the device holds them (<see cref="ReleasePixelsOnceUploaded"/>), so it is not held twice.
+/// pixels up once the device holds them (<see cref="ReleasePixelsOnceUploaded"/>), so it is not held twice; such a
+/// texture can still take new pictures in places it left free, as patches the backend copies to the device
+/// (<see cref="Patch"/>).
 /// </summary>
 public sealed class Texture2D
 {
     private PixelBuffer? image;
+    private readonly List<TexturePatch> patches = new();
 
     /// <summary>A transparent picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public Texture2D(int width, int height, string name = "Texture")
@@ -63,6 +66,29 @@ public sealed class Texture2D
     }
 
     /// <summary>
+    /// Writes <paramref name="pixels"/> into the texture with its top-left corner at (<paramref name="x"/>,
+    /// <paramref name="y"/>), replacing what was there. While the texture has its pixels they are written there; once
+    /// it gave them up, the patch waits for the backend (<see cref="TakePatches"/>), which copies it to the device.
+    /// </summary>
+    public void Patch(PixelBuffer pixels, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (x < 0 || y < 0 || x + pixels.Width > Width || y + pixels.Height > Height)
+            throw new ArgumentOutOfRangeException(nameof(pixels), $"a {pixels.Width} × {pixels.Height} patch at ({x}, {y}) does not fit texture '{Name}'");
+        if (image is not null) AtlasPacker.Blit(image, pixels, x, y, 0);
+        else patches.Add(new TexturePatch(pixels, x, y));
+        Version++;
+    }
+
+    /// <summary>The patches written since the pixels were released and not yet taken, oldest first; the list is then empty.</summary>
+    public TexturePatch[] TakePatches()
+    {
+        var taken = patches.ToArray();
+        patches.Clear();
+        return taken;
+    }
+
+    /// <summary>
     /// Drops the pixels (the backend calls this after uploading a texture marked
     /// <see cref="ReleasePixelsOnceUploaded"/>); a texture not so marked keeps them.
     /// </summary>
@@ -71,3 +97,6 @@ public sealed class Texture2D
         if (ReleasePixelsOnceUploaded) image = null;
     }
 }
+
+/// <summary>Pixels waiting to be copied into a texture's device copy at (<see cref="X"/>, <see cref="Y"/>).</summary>
+public readonly record struct TexturePatch(PixelBuffer Pixels, int X, int Y);

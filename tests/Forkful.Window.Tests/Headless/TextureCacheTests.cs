@@ -30,6 +30,9 @@ public sealed class TextureCacheTests
             Calls.Add("update " + texture.Name);
         }
 
+        public void UpdateRegion(RlTexture device, Forkful.Engine.Rendering.TexturePatch patch) =>
+            Calls.Add($"patch {device.Id} at {patch.X},{patch.Y} {patch.Pixels.Width}x{patch.Pixels.Height}");
+
         public void SetSmooth(RlTexture device, bool smooth) { }
 
         public void Unload(RlTexture device) => Calls.Add("unload " + device.Id);
@@ -54,7 +57,7 @@ public sealed class TextureCacheTests
         Assert.Equal(new[] { "upload page" }, device.Calls);
     }
 
-    // Pins down a texture that changes (drawn at run time, a growing icon page) losing its pixels or its updates,
+    // Pins down a texture that changes (drawn at run time) losing its pixels or its updates,
     // and an unused one never given back to the device.
     [Fact]
     public void ChangingTexture_KeepsItsPixels_IsUpdatedOnEachVersionAndDroppedWhenUnused()
@@ -70,6 +73,33 @@ public sealed class TextureCacheTests
         Frames(cache, 1300);
         cache.Get(icons);
         Assert.Equal(new[] { "upload icons", "update icons", "unload 1", "upload icons" }, device.Calls);
+    }
+
+    // Pins down a picture added to a page that gave its pixels up being lost or read from pixels that are gone, and
+    // one added before the first upload missing from it.
+    [Fact]
+    public void ReleasedPage_TakesNewPictures_AsPatchesInOrder()
+    {
+        var device = new RecordingDevice();
+        using var cache = new TextureCache(device);
+        var page = new EngineTexture(64, 64, "page") { ReleasePixelsOnceUploaded = true };
+        static Forkful.Engine.Rendering.Painting.PixelBuffer Square(int side)
+        {
+            var square = new Forkful.Engine.Rendering.Painting.PixelBuffer(side, side);
+            Array.Fill(square.Data, (byte)200);
+            return square;
+        }
+        page.Patch(Square(8), 4, 4);
+        Assert.Equal(200, page.Image.GetPixel(11, 11).A);
+        cache.Get(page);
+        page.Patch(Square(8), 20, 4);
+        page.Patch(Square(4), 60, 60);
+        Assert.Throws<ArgumentOutOfRangeException>(() => page.Patch(Square(8), 60, 0));
+        cache.Get(page);
+        cache.Get(page);
+        Assert.False(page.HasPixels);
+        Assert.Equal(new[] { "upload page", "patch 1 at 20,4 8x8", "patch 1 at 60,60 4x4" }, device.Calls);
+        Assert.Empty(page.TakePatches());
     }
 
     private static readonly Vector2 Size = new(10, 10);

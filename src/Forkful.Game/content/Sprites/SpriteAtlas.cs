@@ -149,8 +149,9 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// Pages the skin icons are added to one at a time. A page changes with every icon, so it keeps its pixels
-    /// (the device copy is updated from them); a new page is begun when an icon no longer fits.
+    /// Pages the skin icons are added to one at a time; a new page is begun when an icon no longer fits. A page gives
+    /// its pixels up once the device holds it, and each icon after that goes to the device as a patch of the icon
+    /// and its gutter.
     /// </summary>
     internal sealed class IconPages
     {
@@ -180,13 +181,14 @@ public sealed class SpriteAtlas
                 var at = pages.FindIndex(p => p.Shelves.TryPlace(pixels.Width, pixels.Height, out _, out _, dryRun: true));
                 if (at < 0)
                 {
-                    pages.Add((new AtlasShelves(pageSize, Gutter), new Texture2D(pageSize, pageSize, "icon_page_" + pages.Count)));
+                    pages.Add((new AtlasShelves(pageSize, Gutter), new Texture2D(pageSize, pageSize, "icon_page_" + pages.Count) { ReleasePixelsOnceUploaded = true }));
                     at = pages.Count - 1;
                 }
                 var (shelves, texture) = pages[at];
                 shelves.TryPlace(pixels.Width, pixels.Height, out var x, out var y);
-                AtlasPacker.Blit(texture.Image, pixels, x, y, Gutter);
-                texture.Apply();
+                var patch = new PixelBuffer(pixels.Width + (2 * Gutter), pixels.Height + (2 * Gutter));
+                AtlasPacker.Blit(patch, pixels, Gutter, Gutter, Gutter);
+                texture.Patch(patch, x - Gutter, y - Gutter);
                 return ToSprite(img, texture, x, y, scale);
             }
         }
