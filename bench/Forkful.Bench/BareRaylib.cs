@@ -115,7 +115,7 @@ public static class BareRaylib
         var marks = mesh.TexCoordsAs<Vector2>();
         marks.Clear();
         if (src.Translucency.Length == n)
-            for (var i = 0; i < n; i++) marks[i].X = src.Translucency[i];
+            for (var i = 0; i < n; i++) marks[i].X = src.Translucency[i] / 255f;
         var colors = mesh.ColorsAs<Color>();
         for (var i = 0; i < n; i++)
         {
@@ -127,9 +127,9 @@ public static class BareRaylib
         var idx = mesh.IndicesAs<ushort>();
         for (var i = 0; i < tris * 3; i += 3)
         {
-            idx[i] = (ushort)src.Triangles[i];
-            idx[i + 1] = (ushort)src.Triangles[i + 2];
-            idx[i + 2] = (ushort)src.Triangles[i + 1];
+            idx[i] = src.Triangles[i];
+            idx[i + 1] = src.Triangles[i + 2];
+            idx[i + 2] = src.Triangles[i + 1];
         }
         Rl.UploadMesh(ref mesh, false);
         return mesh;

@@ -31,8 +31,10 @@ public static class Fingerprint
                 models.AppendData(MemoryMarshal.AsBytes(m.Vertices.AsSpan()));
                 models.AppendData(MemoryMarshal.AsBytes(m.Normals.AsSpan()));
                 models.AppendData(MemoryMarshal.AsBytes(m.Colors.AsSpan()));
-                models.AppendData(MemoryMarshal.AsBytes(m.Translucency.AsSpan()));
-                models.AppendData(MemoryMarshal.AsBytes(m.Triangles.AsSpan()));
+                // Hashed in the widths they were first recorded in (a float a vertex, 32-bit indices), so that a
+                // narrower storage of the same values leaves the hash as it was.
+                models.AppendData(MemoryMarshal.AsBytes(m.Translucency.Select(t => t / 255f).ToArray().AsSpan()));
+                models.AppendData(MemoryMarshal.AsBytes(m.Triangles.Select(t => (int)t).ToArray().AsSpan()));
             }
         }
         using var sprites = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);

@@ -95,8 +95,8 @@ public sealed class SceneCapture
         {
             var name = r.ReadString();
             var n = r.ReadInt32();
-            var m = new Mesh { Name = name, Vertices = Array<Vector3>(n), Normals = Array<Vector3>(n), Colors = Array<Color32>(n), Translucency = Array<float>(n) };
-            m.Triangles = Array<int>(r.ReadInt32());
+            var m = new Mesh { Name = name, Vertices = Array<Vector3>(n), Normals = Array<Vector3>(n), Colors = Array<Color32>(n), Translucency = Array<byte>(n) };
+            m.Triangles = Array<ushort>(r.ReadInt32());
             meshes[i] = m;
         }
         var count = r.ReadInt32();

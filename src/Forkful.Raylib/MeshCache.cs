@@ -91,7 +91,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var marks = mesh.TexCoordsAs<Vector2>();
         marks.Clear();
         if (src.Translucency.Length == n)
-            for (var i = 0; i < n; i++) marks[i].X = src.Translucency[i];
+            for (var i = 0; i < n; i++) marks[i].X = src.Translucency[i] / 255f;
         var colors = mesh.ColorsAs<Raylib_cs.Color>();
         for (var i = 0; i < n; i++)
         {

@@ -119,7 +119,7 @@ internal static class GalleryMeshes
     private static Mesh Finish(string name, List<Vector3> v, List<Color32> c, List<int> t)
     {
         // The cap and the rim share no vertices, so smooth normals keep the table top flat.
-        var mesh = new Mesh { Name = name, Vertices = v.ToArray(), Colors = c.ToArray(), Triangles = t.ToArray() };
+        var mesh = new Mesh { Name = name, Vertices = v.ToArray(), Colors = c.ToArray(), Triangles = t.Select(i => (ushort)i).ToArray() };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

@@ -61,6 +61,9 @@ public struct Bounds
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>The most vertices a mesh can have: its triangles name them with 16-bit indices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
     /// <summary>A name for logs and debugging.</summary>
     public string Name = "Mesh";
     /// <summary>Vertex positions.</summary>
@@ -70,12 +73,16 @@ public sealed class Mesh
     /// <summary>Vertex colours, one per vertex (or empty, meaning white).</summary>
     public Color32[] Colors = Array.Empty<Color32>();
     /// <summary>
-    /// How far light passes into the surface at each vertex (or empty, meaning none): 0 is an opaque skin with a
-    /// glossy highlight, 1 a translucent, wet surface that the lit shader lights softly and gives a small sparkle.
+    /// How far light passes into the surface at each vertex, in 255ths (or empty, meaning none): 0 is an opaque skin
+    /// with a glossy highlight, 255 a translucent, wet surface that the lit shader lights softly and gives a small
+    /// sparkle. A byte a vertex, since every fruit's meshes are held for the whole run.
     /// </summary>
-    public float[] Translucency = Array.Empty<float>();
-    /// <summary>Triangles: three vertex indices each, clockwise seen from the front in the left-handed world.</summary>
-    public int[] Triangles = Array.Empty<int>();
+    public byte[] Translucency = Array.Empty<byte>();
+    /// <summary>
+    /// Triangles: three vertex indices each, clockwise seen from the front in the left-handed world. Indices are
+    /// 16-bit, as the device draws them: a mesh has at most <see cref="MaxVertices"/> vertices.
+    /// </summary>
+    public ushort[] Triangles = Array.Empty<ushort>();
     /// <summary>The local bounding box; kept up to date by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds;
 

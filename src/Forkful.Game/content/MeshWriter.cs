@@ -17,8 +17,8 @@ public sealed class MeshWriter
     private Vector3[] vertices;
     private Vector3[] normals;
     private Color32[] colors;
-    private float[] translucency;
-    private int[] triangles;
+    private byte[] translucency;
+    private ushort[] triangles;
     private int vertexCount;
     private int indexCount;
 
@@ -34,8 +34,8 @@ public sealed class MeshWriter
         vertices = new Vector3[Math.Max(0, vertexCapacity)];
         normals = new Vector3[vertices.Length];
         colors = new Color32[vertices.Length];
-        translucency = new float[vertices.Length];
-        triangles = new int[Math.Max(0, triangleCapacity) * 3];
+        translucency = new byte[vertices.Length];
+        triangles = new ushort[Math.Max(0, triangleCapacity) * 3];
     }
 
     /// <summary>The number of vertices so far.</summary>
@@ -76,11 +76,16 @@ public sealed class MeshWriter
     // Every vertex and triangle of the fruits passes here while they are built, once per process: compiled
     // optimised at once rather than left to first-tier code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency)
+    public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency) =>
+        Vertex(position, normal, color, (byte)MathF.Round(Math.Clamp(translucency, 0f, 1f) * 255f));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int Vertex(Vector3 position, Vector3 normal, Color32 color, byte translucency)
     {
+        if (vertexCount == Mesh.MaxVertices) throw new InvalidOperationException($"a mesh holds at most {Mesh.MaxVertices} vertices");
         if (vertexCount == vertices.Length)
         {
-            var size = Math.Max(16, vertices.Length * 2);
+            var size = Math.Min(Mesh.MaxVertices, Math.Max(16, vertices.Length * 2));
             Array.Resize(ref vertices, size);
             Array.Resize(ref normals, size);
             Array.Resize(ref colors, size);
@@ -104,9 +109,10 @@ public sealed class MeshWriter
             Array.Resize(ref triangles, Math.Max(48, triangles.Length * 2));
         }
 
-        triangles[indexCount] = a;
-        triangles[indexCount + 1] = b;
-        triangles[indexCount + 2] = c;
+        // Every index came from Vertex, which keeps them within 16 bits.
+        triangles[indexCount] = (ushort)a;
+        triangles[indexCount + 1] = (ushort)b;
+        triangles[indexCount + 2] = (ushort)c;
         indexCount += 3;
     }
 
@@ -142,7 +148,7 @@ public sealed class MeshWriter
                 Array.Resize(ref triangles, Math.Max(48, triangles.Length * 2));
             }
 
-            triangles[indexCount++] = start + other.triangles[i];
+            triangles[indexCount++] = (ushort)(start + other.triangles[i]);
         }
     }
 

@@ -17,7 +17,7 @@ internal static class PhysicsFixture
         {
             Name = "Cube",
             Vertices = v,
-            Triangles = new[]
+            Triangles = new ushort[]
             {
                 0, 2, 3, 0, 3, 1, // z = -0.5
                 4, 5, 7, 4, 7, 6, // z = +0.5

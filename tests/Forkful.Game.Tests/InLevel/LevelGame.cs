@@ -201,7 +201,7 @@ internal sealed class LevelGame : IDisposable
             var mesh = new Mesh
             {
                 Vertices = new[] { new Vector3(-s, -s, 0), new Vector3(s, -s, 0), new Vector3(s, s, 0), new Vector3(-s, s, 0) },
-                Triangles = new[] { 0, 3, 2, 0, 2, 1 },
+                Triangles = new ushort[] { 0, 3, 2, 0, 2, 1 },
             };
             mesh.RecalculateBounds();
             piece.AddComponent<MeshFilter>().Mesh = mesh;

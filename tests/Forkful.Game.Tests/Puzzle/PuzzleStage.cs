@@ -179,7 +179,7 @@ internal sealed class PuzzleStage : IDisposable
             piece.Transform.SetParent(root.Transform, false);
             piece.Transform.LocalPosition = new Vector3(x, 0, 0);
             x += 1f;
-            var mesh = new Mesh { Vertices = new[] { new Vector3(-0.4f, -0.4f, 0), new Vector3(0.4f, -0.4f, 0), new Vector3(0, 0.4f, 0) }, Triangles = new[] { 0, 2, 1 } };
+            var mesh = new Mesh { Vertices = new[] { new Vector3(-0.4f, -0.4f, 0), new Vector3(0.4f, -0.4f, 0), new Vector3(0, 0.4f, 0) }, Triangles = new ushort[] { 0, 2, 1 } };
             mesh.RecalculateBounds();
             piece.AddComponent<MeshFilter>().Mesh = mesh;
         }
