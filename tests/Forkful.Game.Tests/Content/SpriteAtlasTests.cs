@@ -88,9 +88,11 @@ public sealed class SpriteAtlasTests
         Assert.InRange(shared, 1, 2);
     }
 
-    // Pins down skin icons each on a texture of their own again, or an icon page whose device copy is not told to update.
+    // Pins down skin icons each on a texture of their own again, an icon page whose device copy is not told to update
+    // or that keeps its pixels once on the device, and a table icon drawn ahead at the stored size coming out at the
+    // wrong layout size or halved twice.
     [Fact]
-    public void SkinIcons_LoadedByName_ShareAPageThatMovesItsVersionAndKeepsItsPixels()
+    public void SkinIcons_LoadedByName_ShareAPageThatMovesItsVersion()
     {
         var resources = NewResources();
         SpriteAtlas.Register(resources, Painted.Value, 0.5f);
@@ -99,12 +101,21 @@ public sealed class SpriteAtlasTests
         var fork = resources.Load<Sprite>(GameSprites.ForkFolder + "fork_icon_5")!;
         Assert.Same(table.Texture, fork.Texture);
         Assert.Equal(version + 1, fork.Texture.Version);
-        Assert.False(fork.Texture.ReleasePixelsOnceUploaded);
+        Assert.True(fork.Texture.ReleasePixelsOnceUploaded);
         Assert.Equal(new System.Numerics.Vector2(SkinIconArt.Size, SkinIconArt.Size), fork.LayoutSize);
         var (tone, pattern) = GameSprites.SkinStyle("fork_icon_5");
-        var painted = PictureScale.Halve(SkinIconArt.Fork(tone, pattern));
-        for (var y = 0; y < painted.Height; y++)
-            for (var x = 0; x < painted.Width; x++)
-                Assert.Equal(painted.GetPixel(x, y), fork.Texture.Image.GetPixel((int)fork.Rect.X + x, (int)fork.Rect.Y + y));
+        AssertOnPage(PictureScale.Halve(SkinIconArt.Fork(tone, pattern)), fork);
+
+        var drawn = resources.Load<Sprite>(GameSprites.TableFolder + "table_2")!;
+        Assert.Equal(new System.Numerics.Vector2(TableIconArt.Size, TableIconArt.Size), drawn.LayoutSize);
+        AssertOnPage(PictureScale.Halve(TableIconArt.ForIconName("table_2")!), drawn);
+    }
+
+    private static void AssertOnPage(PixelBuffer picture, Sprite sprite)
+    {
+        Assert.Equal(picture.Width, (int)sprite.Rect.Width);
+        for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+                Assert.Equal(picture.GetPixel(x, y), sprite.Texture.Image.GetPixel((int)sprite.Rect.X + x, (int)sprite.Rect.Y + y));
     }
 }
