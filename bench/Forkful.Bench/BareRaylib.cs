@@ -110,7 +110,9 @@ public static class BareRaylib
         mesh.AllocTexCoords();
         mesh.AllocIndices();
         src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        if (src.Normals.Length == n) src.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        var normals = mesh.NormalsAs<Vector3>();
+        if (src.Normals.Length == n)
+            for (var i = 0; i < n; i++) normals[i] = src.Normals[i].ToVector3();
         // As the game's own upload: the translucency goes in the texture coordinates' x.
         var marks = mesh.TexCoordsAs<Vector2>();
         marks.Clear();

@@ -95,7 +95,7 @@ public sealed class SceneCapture
         {
             var name = r.ReadString();
             var n = r.ReadInt32();
-            var m = new Mesh { Name = name, Vertices = Array<Vector3>(n), Normals = Array<Vector3>(n), Colors = Array<Color32>(n), Translucency = Array<byte>(n) };
+            var m = new Mesh { Name = name, Vertices = Array<Vector3>(n), Normals = Array<PackedNormal>(n), Colors = Array<Color32>(n), Translucency = Array<byte>(n) };
             m.Triangles = Array<ushort>(r.ReadInt32());
             meshes[i] = m;
         }

@@ -85,7 +85,8 @@ internal sealed unsafe class MeshCache : IDisposable
         mesh.AllocIndices();
         src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
         var normals = mesh.NormalsAs<Vector3>();
-        if (src.Normals.Length == n) src.Normals.AsSpan().CopyTo(normals);
+        if (src.Normals.Length == n)
+            for (var i = 0; i < n; i++) normals[i] = src.Normals[i].ToVector3();
         else SmoothNormals(src, normals);
         // The texture coordinates carry the translucency in x (no mesh is textured); meshes without it are opaque.
         var marks = mesh.TexCoordsAs<Vector2>();

@@ -68,8 +68,11 @@ public sealed class Mesh
     public string Name = "Mesh";
     /// <summary>Vertex positions.</summary>
     public Vector3[] Vertices = Array.Empty<Vector3>();
-    /// <summary>Vertex normals, one per vertex (or empty).</summary>
-    public Vector3[] Normals = Array.Empty<Vector3>();
+    /// <summary>
+    /// Vertex normals, one per vertex (or empty), packed in four bytes each, since every fruit's meshes are held for
+    /// the whole run.
+    /// </summary>
+    public PackedNormal[] Normals = Array.Empty<PackedNormal>();
     /// <summary>Vertex colours, one per vertex (or empty, meaning white).</summary>
     public Color32[] Colors = Array.Empty<Color32>();
     /// <summary>
@@ -113,12 +116,10 @@ public sealed class Mesh
             normals[b] += n;
             normals[c] += n;
         }
+        var packed = new PackedNormal[normals.Length];
         for (var i = 0; i < normals.Length; i++)
-        {
-            var len = normals[i].Length();
-            normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
-        }
-        Normals = normals;
+            packed[i] = PackedNormal.From(normals[i].Length() > 1e-12f ? normals[i] : Vector3.UnitY);
+        Normals = packed;
         Version++;
     }
 }

@@ -15,7 +15,7 @@ namespace Forkful.Game.Content;
 public sealed class MeshWriter
 {
     private Vector3[] vertices;
-    private Vector3[] normals;
+    private PackedNormal[] normals;
     private Color32[] colors;
     private byte[] translucency;
     private ushort[] triangles;
@@ -32,7 +32,7 @@ public sealed class MeshWriter
     public MeshWriter(int vertexCapacity, int triangleCapacity)
     {
         vertices = new Vector3[Math.Max(0, vertexCapacity)];
-        normals = new Vector3[vertices.Length];
+        normals = new PackedNormal[vertices.Length];
         colors = new Color32[vertices.Length];
         translucency = new byte[vertices.Length];
         triangles = new ushort[Math.Max(0, triangleCapacity) * 3];
@@ -94,7 +94,7 @@ public sealed class MeshWriter
 
         var i = vertexCount++;
         vertices[i] = position;
-        normals[i] = normal;
+        normals[i] = PackedNormal.From(normal);
         colors[i] = color;
         this.translucency[i] = translucency;
         return i;
@@ -137,7 +137,7 @@ public sealed class MeshWriter
         var start = Count;
         for (var i = 0; i < other.vertexCount; i++)
         {
-            var n = Vector3.TransformNormal(other.normals[i], transform);
+            var n = Vector3.TransformNormal(other.normals[i].ToVector3(), transform);
             Vertex(Vector3.Transform(other.vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, other.colors[i], other.translucency[i]);
         }
 

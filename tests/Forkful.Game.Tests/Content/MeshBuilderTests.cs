@@ -84,7 +84,7 @@ public sealed class MeshBuilderTests
                 var centre = ((mesh.Vertices[a] + mesh.Vertices[b] + mesh.Vertices[c]) / 3) + part.LocalPosition;
                 var u = Engine.Geometry.Vec3D.From(Vector3.Normalize(centre * inverse));
                 var smooth = Vector3.Normalize(FruitModelGeometry.SurfaceNormal(kind, u).ToVector3() * inverse);
-                var drawn = Vector3.Normalize(mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]);
+                var drawn = Vector3.Normalize(mesh.Normals[a].ToVector3() + mesh.Normals[b].ToVector3() + mesh.Normals[c].ToVector3());
                 worst = Math.Max(worst, Vector3.Cross(smooth, drawn).Length());
             }
         }
@@ -121,7 +121,7 @@ public sealed class MeshBuilderTests
                 continue;
             }
 
-            var vn = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            var vn = mesh.Normals[a].ToVector3() + mesh.Normals[b].ToVector3() + mesh.Normals[c].ToVector3();
             Assert.True(Vector3.Dot(n, vn) > 0, $"{mesh.Name}: triangle {t / 3} is wound against its normals");
         }
     }
