@@ -16,8 +16,12 @@ public sealed class SpriteAtlas
     /// <summary>The side of a shared page of UI pictures, at scale 1.</summary>
     public const int PageSize = 2048;
 
-    /// <summary>The side of a page of skin icons, at scale 1 (icons come one by one as screens ask for them).</summary>
-    public const int IconPageSize = 1024;
+    /// <summary>
+    /// The side of a page of skin icons, at scale 1 (icons come one by one as screens ask for them): room for four
+    /// table icons and their gutters a row at scale 1 (4 × 260) and at ½ (4 × 132 = 528), so the store's tables share
+    /// one page instead of spreading three a row over two.
+    /// </summary>
+    public const int IconPageSize = 1056;
 
     /// <summary>Edge pixels repeated around each picture, so bilinear sampling never reads a neighbour.</summary>
     public const int Gutter = 2;
