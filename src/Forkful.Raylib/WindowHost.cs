@@ -142,8 +142,7 @@ public static class WindowHost
     // frame swapped to the screen.
     private static void LogFirstFrame()
     {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        var ms = ProcessAge.Milliseconds();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameLog} {ms:F0} ms after the process started"));
     }
 

@@ -23,8 +23,10 @@ public sealed class Material
     /// <summary>The texture the image pass draws: the camera's rendered picture.</summary>
     public const string MainTexProperty = "_MainTex";
 
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    // Made when a first property is set: most materials (one for each fruit chunk, all held for the whole run) never
+    // get one.
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Texture?>? textures;
 
     /// <summary>Makes a lit white material.</summary>
     public Material(string name = "Material") => Name = name;
@@ -39,8 +41,8 @@ public sealed class Material
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
         DrawQueue = source.DrawQueue;
-        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
-        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+        if (source.floats is not null) floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
+        if (source.textures is not null) textures = new Dictionary<string, Texture?>(source.textures, StringComparer.Ordinal);
     }
 
     /// <summary>A name for logs.</summary>
@@ -75,19 +77,19 @@ public sealed class Material
     public int DrawQueue { get; set; }
 
     /// <summary>Sets a named float.</summary>
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value) => (floats ??= new(StringComparer.Ordinal))[name] = value;
 
     /// <summary>A named float, or <paramref name="fallback"/> when it was never set.</summary>
-    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
+    public float GetFloat(string name, float fallback = 0f) => floats is not null && floats.TryGetValue(name, out var v) ? v : fallback;
 
     /// <summary>Sets a named texture (null clears it).</summary>
-    public void SetTexture(string name, Texture? texture) => textures[name] = texture;
+    public void SetTexture(string name, Texture? texture) => (textures ??= new(StringComparer.Ordinal))[name] = texture;
 
     /// <summary>A named texture, or null.</summary>
-    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
+    public Texture? GetTexture(string name) => textures is not null && textures.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>True when a float or texture of that name was set.</summary>
-    public bool HasProperty(string name) => floats.ContainsKey(name) || textures.ContainsKey(name);
+    public bool HasProperty(string name) => (floats?.ContainsKey(name) ?? false) || (textures?.ContainsKey(name) ?? false);
 
     /// <summary>
     /// The material of a camera image pass: shows the picture unchanged while "_Alpha" is 1 and fully dark at 0.
