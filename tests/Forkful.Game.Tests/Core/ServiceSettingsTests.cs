@@ -52,6 +52,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("0ca1ad5000000001", true)]
     [InlineData("0ca1ad500000001", false)]
     [InlineData("0ca1ad500000000g", false)]
+    [InlineData("0ca1ad5000000001\n", false)]
     public void UnitIdForm_Load_AcceptsSixteenLowercaseHexDigitsOnly(string unit, bool usable)
     {
         var env = new Dictionary<string, string>
