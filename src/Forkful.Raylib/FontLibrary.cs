@@ -48,9 +48,9 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Starts finding the two font files (asking fontconfig, where needed, runs a program) and rasterising their glyphs on a
-    /// worker thread, all plain CPU work, so that the window host has it done while the window opens; only the
-    /// atlas upload waits for the window.
+    /// Starts finding the two font files (asking fontconfig, where needed, runs a program) and rasterising their
+    /// glyphs on a worker thread, all plain CPU work, so that the window host has it done while the window opens;
+    /// only the atlas upload waits for the window.
     /// </summary>
     public static Task BeginLoading(int glyphSize = GlyphSize)
     {

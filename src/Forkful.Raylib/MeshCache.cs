@@ -72,9 +72,9 @@ internal sealed unsafe class MeshCache : IDisposable
         var n = src.Vertices.Length;
         var tris = src.Triangles.Length / 3;
         if (n == 0 || tris == 0) return false;
-        if (n > ushort.MaxValue)
+        if (n > EngineMesh.MaxVertices)
         {
-            Log.Error($"mesh {src.Name} has {n} vertices; at most {ushort.MaxValue} can be drawn");
+            Log.Error($"mesh {src.Name} has {n} vertices; at most {EngineMesh.MaxVertices} can be drawn");
             return false;
         }
         mesh = new RlMesh(n, tris);

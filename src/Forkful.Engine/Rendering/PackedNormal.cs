@@ -18,8 +18,7 @@ public readonly record struct PackedNormal(short X, short Y)
         if (!(sum > 1e-20f)) direction = Vector3.UnitY;
         else direction /= sum;
         float x = direction.X, y = direction.Y;
-        // The lower half of the octahedron folds out over the corners of the square.
-        if (direction.Z < 0f) (x, y) = ((1f - MathF.Abs(y)) * SignOf(x), (1f - MathF.Abs(x)) * SignOf(y));
+        if (direction.Z < 0f) (x, y) = Folded(x, y);
         return new PackedNormal(ToShort(x), ToShort(y));
     }
 
@@ -28,9 +27,13 @@ public readonly record struct PackedNormal(short X, short Y)
     {
         float x = X / Scale, y = Y / Scale;
         var z = 1f - MathF.Abs(x) - MathF.Abs(y);
-        if (z < 0f) (x, y) = ((1f - MathF.Abs(y)) * SignOf(x), (1f - MathF.Abs(x)) * SignOf(y));
+        if (z < 0f) (x, y) = Folded(x, y);
         return Vector3.Normalize(new Vector3(x, y, z));
     }
+
+    // The lower half of the octahedron folds out over the corners of the square, and back: the same map both ways.
+    private static (float X, float Y) Folded(float x, float y) =>
+        ((1f - MathF.Abs(y)) * SignOf(x), (1f - MathF.Abs(x)) * SignOf(y));
 
     private static float SignOf(float v) => v >= 0f ? 1f : -1f;
 

@@ -80,9 +80,10 @@ public static class TableIconArt
             icon = drawn[id];
             if (handOver) drawn[id] = ToDraw(id, halvings);
         }
-        if (handOver) return icon.Value;
-        var copy = new PixelBuffer(icon.Value.Width, icon.Value.Height);
-        Buffer.BlockCopy(icon.Value.Data, 0, copy.Data, 0, copy.Data.Length);
+        var picture = icon.Value;
+        if (handOver) return picture;
+        var copy = new PixelBuffer(picture.Width, picture.Height);
+        Buffer.BlockCopy(picture.Data, 0, copy.Data, 0, copy.Data.Length);
         return copy;
     }
 
