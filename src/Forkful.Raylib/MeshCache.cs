@@ -6,20 +6,22 @@ using EngineMesh = Forkful.Engine.Rendering.Mesh;
 namespace Forkful.Raylib;
 
 /// <summary>
-/// Engine meshes uploaded to the graphics device, keyed by the mesh object and re-uploaded when its version
-/// changes. Meshes not drawn for a while are released, so fruits that were swapped out do not pile up.
+/// Engine meshes uploaded to the graphics device, each found through the mesh's <see cref="EngineMesh.DeviceCopy"/>
+/// and re-uploaded when its version changes. Meshes not drawn for a while are released, so fruits that were swapped
+/// out do not pile up.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int ForgetAfterFrames = 300;
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> stale = new();
+    private readonly List<Entry> entries = new();
     private int frame;
 
     private sealed class Entry
     {
+        public required EngineMesh Source;
+        public required MeshCache Owner;
         public RlMesh Mesh;
-        public int Version;
+        public int Version = int.MinValue;
         public int LastUsed;
         public bool Valid;
     }
@@ -27,10 +29,12 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The device mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it cannot be drawn.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh uploaded)
     {
-        if (!entries.TryGetValue(mesh, out var e))
+        // An entry of another cache (a window opened before this one) is not this device's.
+        if (mesh.DeviceCopy is not Entry e || e.Owner != this)
         {
-            e = new Entry { Version = int.MinValue };
-            entries.Add(mesh, e);
+            e = new Entry { Source = mesh, Owner = this };
+            mesh.DeviceCopy = e;
+            entries.Add(e);
         }
         e.LastUsed = frame;
         if (e.Version != mesh.Version)
@@ -48,22 +52,28 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         frame++;
         if (frame % ForgetAfterFrames != 0) return;
-        foreach (var kv in entries)
-            if (frame - kv.Value.LastUsed > ForgetAfterFrames) stale.Add(kv.Key);
-        foreach (var m in stale)
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
-            if (entries[m].Valid) Rl.UnloadMesh(entries[m].Mesh);
-            entries.Remove(m);
+            var e = entries[i];
+            if (frame - e.LastUsed <= ForgetAfterFrames) continue;
+            Forget(e);
+            entries[i] = entries[^1];
+            entries.RemoveAt(entries.Count - 1);
         }
-        stale.Clear();
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        foreach (var e in entries.Values)
-            if (e.Valid) Rl.UnloadMesh(e.Mesh);
+        foreach (var e in entries) Forget(e);
         entries.Clear();
+    }
+
+    private static void Forget(Entry e)
+    {
+        if (e.Valid) Rl.UnloadMesh(e.Mesh);
+        e.Valid = false;
+        if (e.Source.DeviceCopy == e) e.Source.DeviceCopy = null;
     }
 
     private static bool Upload(EngineMesh src, out RlMesh mesh)

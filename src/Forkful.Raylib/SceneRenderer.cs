@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
+    private readonly DrawItemSort sorter = new();
     private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
     private readonly TextureCache backgrounds;
@@ -41,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 cameraProjection, cameraView;
     private RlColor lastDiffuse;
     private bool diffuseKnown;
+    private bool outlinesShowing;
 
     internal struct DrawItem
     {
@@ -50,19 +52,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 World;
         public float Distance;
     }
-
-    // Kept as delegates made once: sorting with an IComparer wraps it in a new delegate on every call.
-    private static readonly Comparison<DrawItem> FarFirst = static (a, b) =>
-    {
-        var q = a.Material.DrawQueue.CompareTo(b.Material.DrawQueue);
-        return q != 0 ? q : b.Distance.CompareTo(a.Distance);
-    };
-
-    private static readonly Comparison<DrawItem> ByQueue = static (a, b) =>
-    {
-        var q = a.Material.DrawQueue.CompareTo(b.Material.DrawQueue);
-        return q != 0 ? q : a.Distance.CompareTo(b.Distance);
-    };
 
     public SceneRenderer(TextureCache textures)
     {
@@ -151,6 +140,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(EngineRuntime runtime, PixelRect view, Vector2 dpi, int renderHeight, int renderWidth)
     {
         walker.Collect(runtime);
+        // Most frames show no outline, and looking for one on every drawn item costs more than the check.
+        outlinesShowing = runtime.Live.AnyOutlineShowing();
         var main = walker.Main;
         var pass = main?.ImagePass;
         var alpha = pass is null ? 1f : pass.GetFloat(EngineMaterial.AlphaProperty, 1f);
@@ -240,7 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         effects.DrawParticles(walker.Particles, t.Right, up);
         Rlgl.EnableDepthMask();
-        effects.DrawOutlines(opaque, eye, cam.FieldOfView, h, w, drawOutlineMesh, drawGlowMesh);
+        if (outlinesShowing) effects.DrawOutlines(opaque, eye, cam.FieldOfView, h, w, drawOutlineMesh, drawGlowMesh);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -276,8 +267,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mat.Transparent || mat.Color.A < 0.999f) transparent.Add(item);
             else opaque.Add(item);
         }
-        opaque.Sort(ByQueue);
-        transparent.Sort(FarFirst);
+        sorter.Sort(opaque, farFirst: false);
+        sorter.Sort(transparent, farFirst: true);
     }
 
     private void DrawItemNow(in DrawItem item)

@@ -40,6 +40,9 @@ public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
     private readonly List<Behaviour?> behaviours = new();
+    // Beside each behaviour, which hooks its class writes: the frame loops read this small list and touch only the
+    // behaviours that have something to run, out of the hundreds the screens hold.
+    private readonly List<FrameHooks> hooks = new();
     private readonly List<IFrameTicker> tickers = new();
     private readonly List<IFrameTicker> earlyTickers = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -98,6 +101,9 @@ public sealed class EngineRuntime : IDisposable
     public bool FullScreenToggleRequested { get; set; }
     /// <summary>Called when the game asks the device to vibrate.</summary>
     public Action? VibrateHandler { get; set; }
+    /// <summary>The live cameras, mesh renderers, particle systems and outlines, in creation order.</summary>
+    public LiveComponents Live { get; } = new();
+
     /// <summary>Number of behaviours alive (for tests and benchmarks).</summary>
     public int BehaviourCount => behaviours.Count;
 
@@ -144,6 +150,7 @@ public sealed class EngineRuntime : IDisposable
             clock.DeltaTime = Clock.FixedStep;
             for (var i = 0; i < behaviours.Count; i++)
             {
+                if (!hooks[i].FixedUpdate) continue;
                 var b = behaviours[i];
                 if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunFixedUpdate();
             }
@@ -154,11 +161,13 @@ public sealed class EngineRuntime : IDisposable
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!hooks[i].Update) continue;
             var b = behaviours[i];
             if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunUpdate();
         }
         for (var i = 0; i < count; i++)
         {
+            if (!hooks[i].LateUpdate) continue;
             var b = behaviours[i];
             if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunLateUpdate();
         }
@@ -228,9 +237,11 @@ public sealed class EngineRuntime : IDisposable
 
     internal void OnComponentAdded(GameObject go, Component c)
     {
+        Live.Added(c);
         if (c is not Behaviour b) return;
         b.Slot = behaviours.Count;
         behaviours.Add(b);
+        hooks.Add(FrameHooks.Of(b.GetType()));
         OnBehaviourSwitch(b);
     }
 
@@ -312,8 +323,16 @@ public sealed class EngineRuntime : IDisposable
         if (compactBehaviours)
         {
             compactBehaviours = false;
-            behaviours.RemoveAll(static b => b is null);
-            for (var i = 0; i < behaviours.Count; i++) behaviours[i]!.Slot = i;
+            var kept = 0;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                if (behaviours[i] is not { } b) continue;
+                behaviours[kept] = b;
+                hooks[kept] = hooks[i];
+                b.Slot = kept++;
+            }
+            behaviours.RemoveRange(kept, behaviours.Count - kept);
+            hooks.RemoveRange(kept, hooks.Count - kept);
         }
     }
 
@@ -351,10 +370,12 @@ public sealed class EngineRuntime : IDisposable
             if (b.Slot >= 0 && b.Slot < behaviours.Count && behaviours[b.Slot] == b)
             {
                 behaviours[b.Slot] = null;
+                hooks[b.Slot] = default;
                 compactBehaviours = true;
             }
         }
         c.OnDestroyedByEngine();
+        Live.Removed(c);
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
     }

@@ -23,6 +23,8 @@ public sealed class EventSystem : IFrameTicker
     private GameObject? clickTarget;
     private GameObject? dragTarget;
     private Vector2 lastPosition;
+    private Graphic? hovered;
+    private bool hoverKnown;
 
     private EventSystem(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -41,10 +43,24 @@ public sealed class EventSystem : IFrameTicker
     public bool SendEvents { get; set; } = true;
 
     /// <summary>True when the pointer is over a UI raycast target this frame. Game code skips 3D drags then.</summary>
-    public bool PointerIsOnUi { get; private set; }
+    public bool PointerIsOnUi => HoveredGraphic is not null;
 
-    /// <summary>The UI graphic under the pointer this frame, or null.</summary>
-    public Graphic? HoveredGraphic { get; private set; }
+    /// <summary>
+    /// The UI graphic under the pointer this frame, or null. Tested when a press or release needs it, else on the
+    /// first read in the frame: a frame without either (most of them) does not hit-test the whole UI for nobody.
+    /// </summary>
+    public Graphic? HoveredGraphic
+    {
+        get
+        {
+            if (!hoverKnown)
+            {
+                hovered = RaycastUI(lastPosition);
+                hoverKnown = true;
+            }
+            return hovered;
+        }
+    }
 
     /// <summary>The object that received the current press (the pressed handler), or null when the pointer is up.</summary>
     public GameObject? PressedObject { get; private set; }
@@ -120,8 +136,7 @@ public sealed class EventSystem : IFrameTicker
         var down = input.PointerDown;
         var up = input.PointerUp;
 
-        HoveredGraphic = RaycastUI(pos);
-        PointerIsOnUi = HoveredGraphic is not null;
+        hoverKnown = false;
         if (!SendEvents)
         {
             if (up) EndPress();

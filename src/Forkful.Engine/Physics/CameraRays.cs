@@ -47,6 +47,7 @@ public static class CameraRays
         ArgumentNullException.ThrowIfNull(camera);
         var t = camera.Transform;
         var toView = Quaternion.Inverse(t.Rotation);
+        var eye = t.Position;
         var (tanX, tanY) = Tangents(camera);
         var min = worldBounds.Min;
         var max = worldBounds.Max;
@@ -55,7 +56,7 @@ public static class CameraRays
         for (var i = 0; i < 8 && shared != 0; i++)
         {
             var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var c = Vector3.Transform(p - t.Position, toView);
+            var c = Vector3.Transform(p - eye, toView);
             var outside = 0;
             if (c.Z < camera.NearClip) outside |= 1;
             if (c.Z > camera.FarClip) outside |= 2;

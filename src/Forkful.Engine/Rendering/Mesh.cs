@@ -92,6 +92,12 @@ public sealed class Mesh
     /// <summary>Bumped whenever the data changes, so the backend knows to upload it again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// What a drawing host keeps for this mesh on its graphics device, found from the mesh itself instead of a
+    /// table lookup for every mesh drawn every frame. The engine never reads it; only the drawing thread writes it.
+    /// </summary>
+    public object? DeviceCopy { get; set; }
+
     /// <summary>Marks the mesh as changed after its arrays were edited in place.</summary>
     public void MarkChanged() => Version++;
 

@@ -11,8 +11,10 @@ public sealed class MeshFilter : Component
 }
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material.</summary>
-public sealed class MeshRenderer : Component, IVisibleBounds
+public sealed class MeshRenderer : Component
 {
+    private MeshFilter? filter;
+
     /// <summary>The material; null draws nothing.</summary>
     public Material? Material { get; set; }
 
@@ -31,8 +33,19 @@ public sealed class MeshRenderer : Component, IVisibleBounds
     /// <summary>True when the renderer was inside some camera's view in the last drawn frame (set by the backend).</summary>
     public bool IsVisible { get; set; }
 
+    /// <summary>Whether the engine's view test last found it inside some camera's view (it starts unseen).</summary>
+    internal bool InSomeView { get; set; }
+
     /// <summary>The mesh from the object's filter, or null.</summary>
-    public Mesh? SharedMesh => GameObject.GetComponent<MeshFilter>()?.Mesh;
+    public Mesh? SharedMesh
+    {
+        get
+        {
+            // Read every frame by the view test and the drawing: the filter is looked up again only when missing.
+            if (filter is null || filter.IsDestroyed) filter = GameObject.GetComponent<MeshFilter>();
+            return filter?.Mesh;
+        }
+    }
 
     /// <summary>True when it would draw: enabled, active, with a mesh and a material.</summary>
     public bool ShouldDraw => Enabled && Material is not null && !IsDestroyed && GameObject.ActiveInHierarchy;

@@ -113,3 +113,28 @@ public abstract class Behaviour : Component
 
     internal override void OnHierarchyActiveChanged(bool active) => GameObject.Runtime.OnBehaviourSwitch(this);
 }
+
+/// <summary>
+/// Which of the per-frame hooks a behaviour class writes. Most behaviours (UI parts, handlers, cameras) write none,
+/// and the frame loops run over every behaviour three times, so the empty calls are skipped. Read once per class.
+/// </summary>
+internal readonly record struct FrameHooks(bool Update, bool LateUpdate, bool FixedUpdate)
+{
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameHooks> ByClass = new();
+
+    public static FrameHooks Of(Type type) => ByClass.GetOrAdd(type, static t =>
+        new FrameHooks(Writes(t, nameof(Behaviour.Update)), Writes(t, nameof(Behaviour.LateUpdate)), Writes(t, nameof(Behaviour.FixedUpdate))));
+
+    private static bool Writes(Type type, string hook)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        try
+        {
+            return type.GetMethod(hook, flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        }
+        catch (System.Reflection.AmbiguousMatchException)
+        {
+            return true; // a class that hides the hook with its own: call it, as before
+        }
+    }
+}

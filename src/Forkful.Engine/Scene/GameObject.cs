@@ -139,7 +139,11 @@ public sealed class GameObject : EngineObject
 
     private void NotifyComponents(bool active)
     {
-        for (var i = 0; i < components.Count; i++) components[i].OnHierarchyActiveChanged(active);
+        for (var i = 0; i < components.Count; i++)
+        {
+            Runtime.Live.ActivityChanged(components[i], active);
+            components[i].OnHierarchyActiveChanged(active);
+        }
     }
 
     private void SetSceneRecursive(Scene scene)

@@ -13,7 +13,7 @@ public enum Space
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and the ordered children. World values are
-/// derived from the parent chain on demand.
+/// derived from the parent chain; the world matrix is kept until this object or one above it moves.
 /// </summary>
 public class Transform : Component
 {
@@ -21,6 +21,9 @@ public class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world;
+    // Kept so that a stale transform has only stale transforms below it: marking stops at one already stale.
+    private bool worldStale = true;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
@@ -37,13 +40,13 @@ public class Transform : Component
     }
 
     /// <summary>Position in the parent's space.</summary>
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
 
     /// <summary>Rotation in the parent's space.</summary>
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Moved(); } }
 
     /// <summary>Scale in the parent's space.</summary>
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (z, x, y order; read back in [0, 360)).</summary>
     public Vector3 LocalEulerAngles
@@ -88,7 +91,18 @@ public class Transform : Component
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world (row-vector convention).</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (worldStale)
+            {
+                world = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                worldStale = false;
+            }
+            return world;
+        }
+    }
 
     /// <summary>World to local.</summary>
     public Matrix4x4 WorldToLocalMatrix
@@ -182,7 +196,7 @@ public class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         GameObject.OnParentChanged(oldParent);
-        Changed();
+        Moved();
     }
 
     /// <summary>A point in local space to world space.</summary>
@@ -219,6 +233,19 @@ public class Transform : Component
 
     /// <summary>Hook for subclasses (UI rectangles) that cache derived values.</summary>
     protected virtual void Changed() { }
+
+    private void Moved()
+    {
+        MarkWorldStale();
+        Changed();
+    }
+
+    private void MarkWorldStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
+    }
 
     internal List<Transform> ChildList => children;
 
