@@ -40,9 +40,12 @@ public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
     private readonly List<Behaviour?> behaviours = new();
-    // Beside each behaviour, which hooks its class writes: the frame loops read this small list and touch only the
-    // behaviours that have something to run, out of the hundreds the screens hold.
-    private readonly List<FrameHooks> hooks = new();
+    // The places in the list above of the behaviours whose class writes each frame hook, in creation order: the
+    // frame loops run over these few instead of the hundreds of behaviours the screens hold.
+    private readonly List<int> updateSlots = new();
+    private readonly List<int> lateUpdateSlots = new();
+    private readonly List<int> fixedUpdateSlots = new();
+    private bool inFrameLoops;
     private readonly List<IFrameTicker> tickers = new();
     private readonly List<IFrameTicker> earlyTickers = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -148,29 +151,16 @@ public sealed class EngineRuntime : IDisposable
         {
             clock.FixedAccumulator -= Clock.FixedStep;
             clock.DeltaTime = Clock.FixedStep;
-            for (var i = 0; i < behaviours.Count; i++)
-            {
-                if (!hooks[i].FixedUpdate) continue;
-                var b = behaviours[i];
-                if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunFixedUpdate();
-            }
+            RunHook(fixedUpdateSlots, fixedUpdateSlots.Count, static b => b.RunFixedUpdate());
         }
         clock.Now = frameNow;
         clock.DeltaTime = dt;
 
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            if (!hooks[i].Update) continue;
-            var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunUpdate();
-        }
-        for (var i = 0; i < count; i++)
-        {
-            if (!hooks[i].LateUpdate) continue;
-            var b = behaviours[i];
-            if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) b.RunLateUpdate();
-        }
+        // Behaviours made during the updates wait for the next frame, late updates included.
+        var updates = updateSlots.Count;
+        var lateUpdates = lateUpdateSlots.Count;
+        RunHook(updateSlots, updates, static b => b.RunUpdate());
+        RunHook(lateUpdateSlots, lateUpdates, static b => b.RunLateUpdate());
 
         Sequences.Tick();
         Invoker.Tick();
@@ -241,7 +231,8 @@ public sealed class EngineRuntime : IDisposable
         if (c is not Behaviour b) return;
         b.Slot = behaviours.Count;
         behaviours.Add(b);
-        hooks.Add(FrameHooks.Of(b.GetType()));
+        b.Hooks = FrameHooks.Of(b.GetType());
+        ListHooks(b);
         OnBehaviourSwitch(b);
     }
 
@@ -280,18 +271,50 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    private void ListHooks(Behaviour b)
+    {
+        if (b.Hooks.Update) updateSlots.Add(b.Slot);
+        if (b.Hooks.LateUpdate) lateUpdateSlots.Add(b.Slot);
+        if (b.Hooks.FixedUpdate) fixedUpdateSlots.Add(b.Slot);
+    }
+
+    private void RunHook(List<int> slots, int count, Action<Behaviour> run)
+    {
+        inFrameLoops = true;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var b = behaviours[slots[i]];
+                if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) run(b);
+            }
+        }
+        finally
+        {
+            inFrameLoops = false;
+        }
+    }
+
     private void RunStarts()
     {
         if (pendingStarts == 0) return;
         pendingStarts = 0;
         var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
+        inFrameLoops = true;
+        try
         {
-            var b = behaviours[i];
-            if (b is null || b.State != BehaviourState.Awake) continue;
-            if (!b.IsEnabledAndActive) continue;
-            b.State = BehaviourState.Started;
-            b.RunStart();
+            for (var i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b is null || b.State != BehaviourState.Awake) continue;
+                if (!b.IsEnabledAndActive) continue;
+                b.State = BehaviourState.Started;
+                b.RunStart();
+            }
+        }
+        finally
+        {
+            inFrameLoops = false;
         }
         // Behaviours made during these Starts wait for the next frame's pass.
         for (var i = count; i < behaviours.Count; i++)
@@ -320,19 +343,19 @@ public sealed class EngineRuntime : IDisposable
                 case Component c: DestroyComponent(c); break;
             }
         }
-        if (compactBehaviours)
+        // Places change when the list closes up, so not under the frame loops (a scene loaded from an update).
+        if (compactBehaviours && !inFrameLoops)
         {
             compactBehaviours = false;
-            var kept = 0;
+            behaviours.RemoveAll(static b => b is null);
+            updateSlots.Clear();
+            lateUpdateSlots.Clear();
+            fixedUpdateSlots.Clear();
             for (var i = 0; i < behaviours.Count; i++)
             {
-                if (behaviours[i] is not { } b) continue;
-                behaviours[kept] = b;
-                hooks[kept] = hooks[i];
-                b.Slot = kept++;
+                behaviours[i]!.Slot = i;
+                ListHooks(behaviours[i]!);
             }
-            behaviours.RemoveRange(kept, behaviours.Count - kept);
-            hooks.RemoveRange(kept, hooks.Count - kept);
         }
     }
 
@@ -370,7 +393,6 @@ public sealed class EngineRuntime : IDisposable
             if (b.Slot >= 0 && b.Slot < behaviours.Count && behaviours[b.Slot] == b)
             {
                 behaviours[b.Slot] = null;
-                hooks[b.Slot] = default;
                 compactBehaviours = true;
             }
         }

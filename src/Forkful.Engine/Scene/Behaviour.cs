@@ -32,6 +32,9 @@ public abstract class Behaviour : Component
     /// <summary>Position in the runtime's creation-ordered list.</summary>
     internal int Slot { get; set; } = -1;
 
+    /// <summary>Which per-frame hooks its class writes (read once per class when it joins the runtime).</summary>
+    internal FrameHooks Hooks { get; set; }
+
     /// <summary>The behaviour's own switch; a disabled behaviour gets no updates.</summary>
     public bool Enabled
     {

@@ -17,6 +17,31 @@ public sealed class Probe : Behaviour
     protected internal override void OnDestroy() => Journal.Add(Id + ".OnDestroy");
 }
 
+/// <summary>Writes only the late hook, into a shared journal.</summary>
+public class LateOnly : Behaviour
+{
+    public List<string> Journal { get; set; } = new();
+    public string Id { get; set; } = "late";
+
+    protected internal override void LateUpdate() => Journal.Add(Id + ".LateUpdate");
+}
+
+/// <summary>Writes no hook of its own: it inherits the late hook, which must still run.</summary>
+public sealed class InheritsLate : LateOnly;
+
+/// <summary>Loads a scene from its update, on the frame <see cref="When"/> is set.</summary>
+public sealed class SceneSwitcher : Behaviour
+{
+    public bool When { get; set; }
+
+    protected internal override void Update()
+    {
+        if (!When) return;
+        When = false;
+        EngineRuntime.Current.Scenes.LoadScene("Next");
+    }
+}
+
 public class LifecycleTests : EngineFixture
 {
     private static string[] WithoutFixed(List<string> journal) => journal.Where(j => !j.EndsWith(".FixedUpdate", StringComparison.Ordinal)).ToArray();
@@ -137,5 +162,55 @@ public class LifecycleTests : EngineFixture
         Assert.Empty(journal);
         copy.SetActive(true);
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void FrameHooks_RunInCreationOrder_InheritedOnesIncluded_AcrossDestroys()
+    {
+        var journal = new List<string>();
+        var gos = new List<GameObject>();
+        Behaviour Add(Behaviour b)
+        {
+            var go = new GameObject("b" + gos.Count);
+            gos.Add(go);
+            return go.AddComponent(b);
+        }
+        Add(new Probe { Journal = journal, Id = "a" });
+        Add(new InheritsLate { Journal = journal, Id = "b" });
+        Add(new Probe { Journal = journal, Id = "c" });
+        Add(new LateOnly { Journal = journal, Id = "d" });
+        Frames(1);
+        journal.Clear();
+
+        // Destroying one closes up the runtime's list; the rest keep their order, and one made later comes last.
+        EngineObject.Destroy(gos[0]);
+        Frames(1);
+        Add(new Probe { Journal = journal, Id = "e" });
+        journal.Clear();
+        Frames(1);
+
+        Assert.Equal(new[] { "c.Update", "e.Update", "b.LateUpdate", "d.LateUpdate" }, WithoutFixed(journal).Where(j => !j.EndsWith("Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SceneLoadedFromAnUpdate_LeavesTheFrameRunning_AndTheNewSceneUpdating()
+    {
+        var journal = new List<string>();
+        SceneSwitcher? switcher = null;
+        Runtime.Scenes.Register("First", () =>
+        {
+            switcher = new GameObject("switcher").AddComponent<SceneSwitcher>();
+            for (var i = 0; i < 5; i++) new GameObject("p" + i).AddComponent(new Probe { Journal = journal, Id = "old" + i });
+        });
+        Runtime.Scenes.Register("Next", () => new GameObject("n").AddComponent(new Probe { Journal = journal, Id = "new" }));
+        Runtime.Scenes.LoadScene("First");
+        Frames(2);
+
+        switcher!.When = true;
+        var ex = Record.Exception(() => Frames(1));
+        Assert.Null(ex);
+        journal.Clear();
+        Frames(1);
+        Assert.Equal(new[] { "new.Update" }, WithoutFixed(journal).Where(j => !j.EndsWith("Start", StringComparison.Ordinal)));
     }
 }
