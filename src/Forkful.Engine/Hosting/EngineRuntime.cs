@@ -104,7 +104,7 @@ public sealed class EngineRuntime : IDisposable
     public bool FullScreenToggleRequested { get; set; }
     /// <summary>Called when the game asks the device to vibrate.</summary>
     public Action? VibrateHandler { get; set; }
-    /// <summary>The live cameras, mesh renderers, particle systems and outlines, in creation order.</summary>
+    /// <summary>The cameras, mesh renderers, particle systems and outlines on active objects.</summary>
     public LiveComponents Live { get; } = new();
 
     /// <summary>Number of behaviours alive (for tests and benchmarks).</summary>
