@@ -6,7 +6,8 @@ namespace Forkful.Raylib;
 
 /// <summary>
 /// Gathers, once per frame and without allocating, the active cameras, the renderers that draw and the particle
-/// systems with live particles, from the runtime's lists of live components (in creation order).
+/// systems with live particles, from the runtime's lists of the ones on active objects (in the order they became
+/// active).
 /// </summary>
 internal sealed class SceneWalker
 {
@@ -35,7 +36,7 @@ internal sealed class SceneWalker
         var particles = live.ParticleSystems;
         for (var i = 0; i < particles.Count; i++)
             if (particles[i].ParticleCount > 0 && particles[i].GameObject.ActiveInHierarchy) Particles.Add(particles[i]);
-        // Insertion sort: few cameras, and it keeps creation order among equal depths.
+        // Insertion sort: few cameras, and it keeps the lists' order among equal depths.
         for (var i = 1; i < Cameras.Count; i++)
         {
             var c = Cameras[i];
