@@ -29,13 +29,6 @@ public sealed class LiveComponents
     /// <summary>The particle systems on active objects.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
-    /// <summary>The outlines on active objects.</summary>
-    public IReadOnlyList<Outline> Outlines => outlines;
-
-    internal List<Camera> CameraList => cameras;
-
-    internal List<MeshRenderer> RendererList => renderers;
-
     /// <summary>True when some outline is enabled on an active object (most frames have none to draw).</summary>
     public bool AnyOutlineShowing()
     {

@@ -26,11 +26,11 @@ internal sealed class RendererVisibility
     public void Tick(EngineRuntime runtime)
     {
         cameras.Clear();
-        var live = runtime.Live.CameraList;
+        var live = runtime.Live.Cameras;
         for (var i = 0; i < live.Count; i++)
             if (live[i].IsEnabledAndActive) cameras.Add(live[i]);
         // Renderers a receiver makes wait for the next frame; one that loads a scene empties the list under the loop.
-        var renderers = runtime.Live.RendererList;
+        var renderers = runtime.Live.MeshRenderers;
         var count = renderers.Count;
         for (var i = 0; i < count && i < renderers.Count; i++)
         {

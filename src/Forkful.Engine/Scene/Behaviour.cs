@@ -119,7 +119,7 @@ public abstract class Behaviour : Component
 
 /// <summary>
 /// Which of the per-frame hooks a behaviour class writes. Most behaviours (UI parts, handlers, cameras) write none,
-/// and the frame loops run over every behaviour three times, so the empty calls are skipped. Read once per class.
+/// so the runtime lists for each hook only the behaviours that write it. Read once per class.
 /// </summary>
 internal readonly record struct FrameHooks(bool Update, bool LateUpdate, bool FixedUpdate)
 {
