@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Geometry;
 
@@ -60,8 +59,6 @@ public sealed class CellCutter
     /// Cuts with the half-space n·p ≤ d; the new face (if any) carries <paramref name="tag"/>. Returns whether the
     /// plane cut anything off; see <see cref="IsEmpty"/> for whether anything is left.
     /// </summary>
-    // Hot while the fruits are built, once per process: compiled optimised at once, not left to first-tier code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Cut(Plane3D plane, int tag)
     {
         var eps = ConvexCell.OnPlane * Math.Max(1.0, plane.Normal.Length);
@@ -175,7 +172,6 @@ public sealed class CellCutter
 
     // A cut face keeps its corners in order, less those that fall within rounding of the one before (and a last
     // one that closes onto the first); fewer than three left is no face.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddDeduped(Plane3D plane, int tag, Span<Vec3D> pts)
     {
         var count = 0;
@@ -199,7 +195,6 @@ public sealed class CellCutter
     }
 
     // The corners of a new face in counter-clockwise order about its normal, by their angle around their mean.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void OrderAround(Span<Vec3D> pts, Vec3D normal)
     {
         var n = normal.Normalized();
@@ -232,7 +227,6 @@ public sealed class CellCutter
     /// does, equal keys included. Short runs (every face here) take the same steps in this optimised code; the
     /// library's own sort would otherwise run as first-tier code while the fruits are built.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void SortByKey(Span<double> keys, Span<Vec3D> items)
     {
         // Longer runs, or any NaN (the library moves those to the front first), go to the library.

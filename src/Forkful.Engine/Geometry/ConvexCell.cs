@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Geometry;
 
@@ -80,11 +79,7 @@ public sealed class ConvexCell
         return changed ? cutter.ToCell() : this;
     }
 
-    // The helpers below run thousands of times while boot builds the fruits, once per process: they are compiled
-    // optimised at once, since tiering would leave that one-off work to unoptimised first-tier code.
-
     /// <summary>The cell with every corner mapped through <paramref name="map"/>, which must be affine; planes are rebuilt from the corners.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ConvexCell Transform(Func<Vec3D, Vec3D> map)
     {
         var faces = new ConvexFace[ownFaces.Length];
@@ -122,7 +117,6 @@ public sealed class ConvexCell
     }
 
     /// <summary>The centre of mass of the cell (uniform density).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vec3D Centroid()
     {
         var o = VertexMean();
@@ -143,7 +137,6 @@ public sealed class ConvexCell
     }
 
     /// <summary>The mean of the distinct corners.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vec3D VertexMean()
     {
         var sum = Vec3D.Zero;
@@ -157,7 +150,6 @@ public sealed class ConvexCell
     }
 
     /// <summary>A sphere around the cell: the corner mean and the largest distance to a corner.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (Vec3D Center, double Radius) BoundingSphere()
     {
         var c = VertexMean();
@@ -199,7 +191,6 @@ public sealed class ConvexCell
     }
 
     /// <summary>The normal of a polygon by Newell's method (length twice its area).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vec3D NewellNormal(ReadOnlySpan<Vec3D> pts)
     {
         double x = 0, y = 0, z = 0;
@@ -216,10 +207,8 @@ public sealed class ConvexCell
     }
 
     /// <summary>True for two corners within rounding of each other.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Near(Vec3D a, Vec3D b) => (a - b).Length <= SamePoint;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vec3D[] CollectVertices()
     {
         // Corners shared by faces are equal or within rounding of each other; a grid key merges them cheaply.
@@ -283,7 +272,6 @@ public sealed class ConvexCell
         }
 
         /// <summary>Adds a key and returns true, or returns false for one already there; entries are numbered in order.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public bool Add(long x, long y, long z, int entry)
         {
             var i = (int)((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & mask;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Geometry;
 
@@ -25,7 +24,6 @@ public sealed class ConvexFace
     /// <summary>The mean of the corners, a point inside the face.</summary>
     public Vec3D Center
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             var sum = Vec3D.Zero;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Geometry;
 
@@ -14,8 +13,6 @@ public static class SmallLp
     /// Runs the simplex and returns the optimum, or stops early and returns the current value once it exceeds
     /// <paramref name="stopAbove"/>. Returns +∞ when the objective is unbounded.
     /// </summary>
-    // Hot in cutting and sweeping: compile it optimised at once rather than after warm-up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Maximize(double[,] a, double[] b, double[] c, double stopAbove = double.PositiveInfinity)
     {
         var m = b.Length;
@@ -94,8 +91,6 @@ public static class SmallLp
         return z;
     }
 
-    // Hot in cutting and sweeping: compile it optimised at once rather than after warm-up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Pivot(double[,] t, double[] obj, ref double z, int r, int s, int m, int n)
     {
         var p = t[r, s];

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Forkful.Engine.Geometry;
 
@@ -13,8 +12,6 @@ public static class SweptVolume
     /// shifted by t·<paramref name="direction"/> for one t ≥ 0; zero or less when they only touch or never meet.
     /// The search stops as soon as a ball deeper than <paramref name="stopAbove"/> is found.
     /// </summary>
-    // Hot in cutting and sweeping: compile it optimised at once rather than after warm-up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Penetration(ConvexCell mover, Vec3D direction, ConvexCell target, double stopAbove = double.PositiveInfinity)
     {
         var d = direction.Normalized();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Forkful.Engine.Geometry;
 
 namespace Forkful.Game.Content;
@@ -7,7 +6,6 @@ namespace Forkful.Game.Content;
 public readonly record struct Rgb(byte R, byte G, byte B)
 {
     /// <summary>The colour a fraction <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Rgb Lerp(Rgb a, Rgb b, double t)
     {
         t = Math.Clamp(t, 0, 1);
@@ -96,7 +94,6 @@ public sealed class FruitKind
     public Rgb Smoke { get; }
 
     /// <summary>The peel colour at a unit direction of the unstretched body.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Rgb PeelColor(Vec3D u)
     {
         switch (Pattern)

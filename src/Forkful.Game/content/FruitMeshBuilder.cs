@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Forkful.Engine.Geometry;
 using Forkful.Engine.Rendering;
@@ -19,7 +18,6 @@ public static class FruitMeshBuilder
     public static BuiltModel Build(FruitModel model) => Build(model, FruitModelGeometry.Build(model));
 
     /// <summary>Builds the model from a model file and its already rebuilt geometry.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BuiltModel Build(FruitModel model, FruitGeometry geometry)
     {
         var kind = FruitKinds.Get(model.Kind);
@@ -38,7 +36,6 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>The mesh of one convex chunk, with positions relative to <paramref name="pivot"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh ChunkMesh(string name, ConvexCell cell, Vec3D pivot, FruitKind kind, Vec3D stretch)
     {
         var inverse = Inverse(stretch);
@@ -152,7 +149,6 @@ public static class FruitMeshBuilder
     /// colours within the tolerances. A gently curved, evenly coloured facet stays one triangle; strong curvature
     /// and colour bands (stripes, flecks) get the fine split.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int PeelSplits(Vec3D a, Vec3D b, Vec3D c, FruitKind kind, Vec3D inverse)
     {
         // Copies, not references: the probes below add samples.
@@ -178,7 +174,6 @@ public static class FruitMeshBuilder
     }
 
     // The sample of a peel point, taken the first time it is asked for; the reference holds until the next sample.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ref PeelPoint PeelSample(Vec3D p, FruitKind kind, Vec3D inverse)
     {
         ref var sample = ref threadSamples!.Find(p, out var added);
@@ -192,7 +187,6 @@ public static class FruitMeshBuilder
     }
 
     // The vertex of a peel point, written the first time a triangle uses it.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int PeelVertex(MeshWriter w, Vec3D p, Vec3D pivot)
     {
         ref var point = ref threadSamples!.Find(p, out _);
@@ -208,7 +202,6 @@ public static class FruitMeshBuilder
     // point tested for the split and the same corner of the split are one key of the sample cache.
     private static Vec3D PointOf(Vec3D a, Vec3D b, Vec3D c, double wb, double wc) => (a * (1 - wb - wc)) + (b * wb) + (c * wc);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot)
     {
         // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
@@ -238,7 +231,6 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>The flesh colour at a point of a cut face: rind near the peel, the kind's flesh deeper in.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Rgb FleshColor(FruitKind kind, Vec3D p, Vec3D stretch)
     {
         var q = Vec3D.Scale(p, Inverse(stretch));
@@ -248,7 +240,6 @@ public static class FruitMeshBuilder
     }
 
     /// <summary>An opaque engine colour from a palette colour.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color32 ToColor(Rgb c) => new(c.R, c.G, c.B, 255);
 
     private static Vec3D Inverse(Vec3D s) => new(1 / s.X, 1 / s.Y, 1 / s.Z);

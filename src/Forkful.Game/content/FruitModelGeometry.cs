@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Forkful.Engine.Geometry;
 
 namespace Forkful.Game.Content;
@@ -68,7 +67,6 @@ public static class FruitModelGeometry
     public static ConvexCell? Chunk(ConvexCell body, FruitChunk chunk) => Chunk(body, Bounds(body), chunk);
 
     /// <summary>As <see cref="Chunk(ConvexCell, FruitChunk)"/>, with the body's box already known.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ConvexCell? Chunk(ConvexCell body, (Vec3D Min, Vec3D Max) bounds, FruitChunk chunk)
     {
         var (min, max) = bounds;
@@ -172,7 +170,6 @@ public static class FruitModelGeometry
     }
 
     /// <summary>The outward normal of a kind's smooth surface at a unit direction (numerically, from nearby surface points).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vec3D SurfaceNormal(FruitKind kind, Vec3D u)
     {
         if (kind.IsRound)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Forkful.Engine.Rendering;
 
 namespace Forkful.Game.Content;
@@ -73,13 +72,9 @@ public sealed class MeshWriter
     /// Adds a vertex with a translucency and returns its index: 0 for peel and props, 1 for fruit flesh, so that
     /// cut faces look juicy and wet without a texture.
     /// </summary>
-    // Every vertex and triangle of the fruits passes here while they are built, once per process: compiled
-    // optimised at once rather than left to first-tier code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Vertex(Vector3 position, Vector3 normal, Color32 color, float translucency) =>
         Vertex(position, normal, color, (byte)MathF.Round(Math.Clamp(translucency, 0f, 1f) * 255f));
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Vertex(Vector3 position, Vector3 normal, Color32 color, byte translucency)
     {
         if (vertexCount == Mesh.MaxVertices) throw new InvalidOperationException($"a mesh holds at most {Mesh.MaxVertices} vertices");
@@ -101,7 +96,6 @@ public sealed class MeshWriter
     }
 
     /// <summary>Adds a triangle of three existing vertices.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Triangle(int a, int b, int c)
     {
         if (indexCount + 3 > triangles.Length)

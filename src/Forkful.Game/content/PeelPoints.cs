@@ -42,7 +42,6 @@ internal sealed class PeelPoints
     /// The entry of <paramref name="p"/>; <paramref name="added"/> tells that it is new and still to be filled. The
     /// reference holds until the next point is added.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ref PeelPoint Find(Vec3D p, out bool added)
     {
         var mask = table.Length - 1;
