@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Forkful.Engine;
 using Raylib_cs;
 
@@ -14,11 +15,16 @@ internal sealed class WindowKeeper
     /// adverts moving, little enough to leave the computer idle.</summary>
     public const int BackgroundFrameRate = 10;
 
+    // Where the window is takes a round trip to the display server (the size is known without one), which costs
+    // the frame a wait for another process: the place is read about once a second, and again at the end.
+    private static readonly TimeSpan PlaceReadEvery = TimeSpan.FromSeconds(1);
+
     private readonly HostOptions options;
     private readonly (int Width, int Height) minimum;
     private WindowPlace windowed;
     private bool fullScreen;
     private bool hadFocus;
+    private long placeReadAt;
 
     private WindowKeeper(HostOptions options)
     {
@@ -89,7 +95,7 @@ internal sealed class WindowKeeper
         {
             var (w, h) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
             if (w < minimum.Width || h < minimum.Height) Rl.SetWindowSize(Math.Max(w, minimum.Width), Math.Max(h, minimum.Height));
-            else windowed = Current();
+            else if (w != windowed.Width || h != windowed.Height || Stopwatch.GetElapsedTime(placeReadAt) >= PlaceReadEvery) windowed = Current();
         }
         var focused = Rl.IsWindowFocused();
         hadFocus |= focused;
@@ -103,11 +109,14 @@ internal sealed class WindowKeeper
     public void Remember()
     {
         if (options.SizeFromCommandLine) return;
+        // A minimised window keeps the place it was last seen at.
+        if (!fullScreen && !Rl.IsWindowMinimized()) windowed = Current();
         WindowSettings.Save(options.DataDir, windowed with { FullScreen = fullScreen });
     }
 
     private WindowPlace Current()
     {
+        placeReadAt = Stopwatch.GetTimestamp();
         var at = Rl.GetWindowPosition();
         return new WindowPlace((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight(), false);
     }
