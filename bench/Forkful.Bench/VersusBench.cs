@@ -132,6 +132,7 @@ public static class VersusBench
                 if (settle < 0 && BenchGame.Interactive()) settle = 0;
                 if (settle < 0) return;
                 settle++;
+                if (settle == 1) HideDebugButtons();
                 if (settle == 120) cpuStart = ThreadCpu.Milliseconds();
                 if (settle == 120 + frames)
                 {
@@ -144,6 +145,15 @@ public static class VersusBench
         BenchGame.Clean();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cpu:F3}"));
         return 0;
+    }
+
+    // The level is opened through the debug switch, which also shows two buttons a player never sees; they are
+    // hidden, so that the frame measured is the player's level screen.
+    private static void HideDebugButtons()
+    {
+        if (Forkful.Engine.Scene.GameObject.Find("MainView")?.GetComponent<Forkful.Game.InLevel.MainView>() is not { } screen) return;
+        screen.fastOpen.GameObject.SetActive(false);
+        screen.clearData.GameObject.SetActive(false);
     }
 
     /// <summary>The level's meshes and camera (a saved capture) drawn lit by bare raylib; prints CPU ms per frame.</summary>

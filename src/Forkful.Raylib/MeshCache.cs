@@ -87,23 +87,43 @@ internal sealed unsafe class MeshCache : IDisposable
             Log.Error($"mesh {src.Name} has {n} vertices; at most {EngineMesh.MaxVertices} can be drawn");
             return false;
         }
-        mesh = new RlMesh(n, tris);
+        mesh = Allocate(n, tris);
+        Write(src, ref mesh, 0, 0, 0f);
+        Rl.UploadMesh(ref mesh, false);
+        ReleaseCpuCopy(ref mesh);
+        return true;
+    }
+
+    /// <summary>A device mesh with room for <paramref name="vertices"/> vertices and <paramref name="triangles"/> triangles, not yet uploaded.</summary>
+    internal static RlMesh Allocate(int vertices, int triangles)
+    {
+        var mesh = new RlMesh(vertices, triangles);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        var normals = mesh.NormalsAs<Vector3>();
+        return mesh;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="src"/> into the device mesh's arrays from vertex <paramref name="firstVertex"/> and
+    /// index <paramref name="firstIndex"/> on, its vertices marked with <paramref name="slot"/> (for a grouped draw).
+    /// </summary>
+    internal static void Write(EngineMesh src, ref RlMesh mesh, int firstVertex, int firstIndex, float slot)
+    {
+        var n = src.Vertices.Length;
+        var tris = src.Triangles.Length / 3;
+        src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>().Slice(firstVertex, n));
+        var normals = mesh.NormalsAs<Vector3>().Slice(firstVertex, n);
         if (src.Normals.Length == n)
             for (var i = 0; i < n; i++) normals[i] = src.Normals[i].ToVector3();
         else SmoothNormals(src, normals);
-        // The texture coordinates carry the translucency in x (no mesh is textured); meshes without it are opaque.
-        var marks = mesh.TexCoordsAs<Vector2>();
-        marks.Clear();
-        if (src.Translucency.Length == n)
-            for (var i = 0; i < n; i++) marks[i].X = src.Translucency[i] / 255f;
-        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        // The texture coordinates carry the translucency in x (no mesh is textured; meshes without it are opaque)
+        // and the slot in y.
+        var marks = mesh.TexCoordsAs<Vector2>().Slice(firstVertex, n);
+        for (var i = 0; i < n; i++) marks[i] = new Vector2(src.Translucency.Length == n ? src.Translucency[i] / 255f : 0f, slot);
+        var colors = mesh.ColorsAs<Raylib_cs.Color>().Slice(firstVertex, n);
         for (var i = 0; i < n; i++)
         {
             var c = i < src.Colors.Length ? src.Colors[i] : new Engine.Rendering.Color32(255, 255, 255);
@@ -111,23 +131,20 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         // Mirroring z leaves the picture's winding as the world has it (clockwise from the front), while OpenGL
         // takes counter-clockwise as the front: each triangle goes up with its last two corners swapped.
-        var idx = mesh.IndicesAs<ushort>();
+        var idx = mesh.IndicesAs<ushort>().Slice(firstIndex, tris * 3);
         for (var i = 0; i < tris * 3; i += 3)
         {
-            idx[i] = Index(src.Triangles[i], n);
-            idx[i + 1] = Index(src.Triangles[i + 2], n);
-            idx[i + 2] = Index(src.Triangles[i + 1], n);
+            idx[i] = Index(src.Triangles[i], n, firstVertex);
+            idx[i + 1] = Index(src.Triangles[i + 2], n, firstVertex);
+            idx[i + 2] = Index(src.Triangles[i + 1], n, firstVertex);
         }
-        Rl.UploadMesh(ref mesh, false);
-        ReleaseCpuCopy(ref mesh);
-        return true;
     }
 
     // Once uploaded, the device holds the mesh and the engine mesh keeps its own arrays (for colliders and a later
     // upload): the native copy raylib would keep as well is freed, indices too, since the scene draws every mesh
     // indexed from its vertex array itself (raylib's DrawMesh would fall back to unindexed drawing without them).
     // Unloading frees what is left (null is skipped).
-    private static void ReleaseCpuCopy(ref RlMesh mesh)
+    internal static void ReleaseCpuCopy(ref RlMesh mesh)
     {
         Rl.MemFree(mesh.Vertices);
         Rl.MemFree(mesh.Normals);
@@ -141,7 +158,7 @@ internal sealed unsafe class MeshCache : IDisposable
         mesh.Indices = null;
     }
 
-    private static ushort Index(int v, int n) => (ushort)(v >= 0 && v < n ? v : 0);
+    private static ushort Index(int v, int n, int first) => (ushort)(first + (v >= 0 && v < n ? v : 0));
 
     // A mesh made without normals still gets shaded: area-weighted normals, as the engine would compute them.
     private static void SmoothNormals(EngineMesh src, Span<Vector3> normals)

@@ -26,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneWalker walker = new();
     private readonly MeshCache meshes = new();
+    private readonly GroupedDraws groups = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly DrawItemSort sorter = new();
@@ -169,6 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.EndScissorMode();
         }
         meshes.EndFrame();
+        groups.EndFrame();
     }
 
     private void DrawBackground(Camera? main, PixelRect r)
@@ -221,8 +223,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Sort(cam, eye, forward, up, aspect);
         BeginMeshes();
-        for (var i = 0; i < opaque.Count; i++) DrawItemNow(opaque[i]);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (!groups.TryTake(item.Renderer, item.Mesh, item.Material, item.World, item.Material.Color)) DrawItemNow(item);
+        }
         EndMeshes();
+        groups.Draw(proj * view, new SceneLight(RenderMath.ToGl(LightDirWorld), LightColor, AmbientSky, AmbientGround, RenderMath.ToGl(eye), RimStrength));
         Rlgl.DisableDepthMask();
         shadows.Draw(walker.Renderers);
         BeginMeshes();
@@ -298,6 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        groups.Dispose();
         imagePass.Dispose();
         shadows.Dispose();
         effects.Dispose();

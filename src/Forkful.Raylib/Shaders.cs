@@ -83,6 +83,49 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The most members one grouped draw takes: five vectors each stay within the smallest vertex
+    /// uniform space OpenGL 3.3 promises (256 vectors), beside the view-projection matrix.</summary>
+    public const int GroupSlots = 40;
+
+    /// <summary>
+    /// Vertex stage of the grouped mesh program: the members of a mesh group in one buffer, each vertex carrying its
+    /// member's slot in the texture coordinates' y; every slot has its own model matrix and colour. A slot whose
+    /// member is not drawn has a zero matrix and its triangles are sent outside the view. Members are moved by
+    /// turns and even scales only, so the model matrix turns the normals too (the fragment stage normalises them).
+    /// </summary>
+    public static readonly string GroupVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 viewProjection;
+        uniform mat4 slotModel[{{GroupSlots}}];
+        uniform vec4 slotColor[{{GroupSlots}}];
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragTranslucency;
+        out vec4 fragDiffuse;
+        void main()
+        {
+            int slot = int(vertexTexCoord.y + 0.5);
+            mat4 model = slotModel[slot];
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragTranslucency = vertexTexCoord.x;
+            fragPos = world.xyz;
+            fragNormal = mat3(model) * vertexNormal;
+            fragColor = vertexColor;
+            fragDiffuse = slotColor[slot];
+            gl_Position = model[3][3] == 0.0 ? vec4(2.0, 2.0, 2.0, 1.0) : viewProjection * world;
+        }
+        """;
+
+    /// <summary>Fragment stage of the grouped program: the mesh program's, with each member's colour from the vertex stage.</summary>
+    public static readonly string GroupFragment = MeshFragment
+        .Replace("uniform vec4 colDiffuse;", "in vec4 fragDiffuse;", StringComparison.Ordinal)
+        .Replace("vec4 base = colDiffuse *", "vec4 base = fragDiffuse *", StringComparison.Ordinal);
+
     /// <summary>The camera image pass: the rendered picture scaled towards black by _Alpha.</summary>
     public const string ImagePassFragment = """
         #version 330

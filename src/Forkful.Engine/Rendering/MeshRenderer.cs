@@ -33,6 +33,25 @@ public sealed class MeshRenderer : Component
     /// <summary>True when the renderer was inside some camera's view in the last drawn frame (set by the backend).</summary>
     public bool IsVisible { get; set; }
 
+    /// <summary>The group of meshes this renderer's mesh belongs to, or null (see <see cref="JoinGroup"/>).</summary>
+    public MeshGroup? Group { get; private set; }
+
+    /// <summary>Which of <see cref="Group"/>'s meshes is this renderer's.</summary>
+    public int GroupSlot { get; private set; }
+
+    /// <summary>
+    /// Says that this renderer shows slot <paramref name="slot"/> of <paramref name="group"/>, so that a host may draw
+    /// it with the rest of the group. It is drawn on its own whenever its mesh is not that slot's mesh.
+    /// </summary>
+    public void JoinGroup(MeshGroup group, int slot)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, group.Meshes.Count);
+        Group = group;
+        GroupSlot = slot;
+    }
+
     /// <summary>Whether the engine's view test last found it inside some camera's view (it starts unseen).</summary>
     internal bool InSomeView { get; set; }
 

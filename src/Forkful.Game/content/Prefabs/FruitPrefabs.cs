@@ -75,13 +75,16 @@ public static class FruitPrefabs
     public static GameObject Build(BuiltModel model, bool playable)
     {
         var root = new GameObject(model.Name);
-        foreach (var part in model.Children)
+        for (var i = 0; i < model.Children.Count; i++)
         {
+            var part = model.Children[i];
             var child = new GameObject(part.Name);
             child.Transform.SetParent(root.Transform, false);
             child.Transform.LocalPosition = part.LocalPosition;
             child.AddComponent<MeshFilter>().Mesh = part.Mesh;
-            child.AddComponent<MeshRenderer>().Material = new Material(part.Name) { UseVertexColors = true };
+            var renderer = child.AddComponent<MeshRenderer>();
+            renderer.Material = new Material(part.Name) { UseVertexColors = true };
+            renderer.JoinGroup(model.Meshes, i);
         }
         if (!playable) return root;
         // Colliders and piece behaviours come with the Fruit, which adds them to every child when it wakes.
