@@ -18,7 +18,6 @@ namespace Forkful.Raylib;
 /// </summary>
 internal sealed unsafe class GroupedDraws : IDisposable
 {
-    private const int ForgetAfterFrames = 300;
     private readonly Shader program;
     private readonly bool usable;
     private readonly int locViewProjection, locModels, locColors, locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
@@ -28,7 +27,7 @@ internal sealed unsafe class GroupedDraws : IDisposable
     private int pass = 1;
 
     // One uploaded buffer of up to Shaders.GroupSlots members of a group, and the slots this camera takes.
-    private sealed class Part
+    private sealed class Part : IDeviceCopy
     {
         public required MeshGroup Group;
         public required GroupedDraws Owner;
@@ -37,10 +36,17 @@ internal sealed unsafe class GroupedDraws : IDisposable
         public bool Valid;
         public bool Ready;
         public int Version = int.MinValue;
-        public int LastUsed;
+        public int LastUsed { get; set; }
         public int TakenInPass;
         public readonly Matrix4x4[] Models = new Matrix4x4[Shaders.GroupSlots];
         public readonly Vector4[] Colors = new Vector4[Shaders.GroupSlots];
+
+        public void Release()
+        {
+            if (Valid) Rl.UnloadMesh(Mesh);
+            Valid = false;
+            if (Group.DeviceCopy is Part[] list && Array.IndexOf(list, this) >= 0) Group.DeviceCopy = null;
+        }
     }
 
     public GroupedDraws()
@@ -125,23 +131,11 @@ internal sealed unsafe class GroupedDraws : IDisposable
     }
 
     /// <summary>Ends a frame; every few seconds releases group buffers that were not drawn lately.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % ForgetAfterFrames != 0) return;
-        for (var i = parts.Count - 1; i >= 0; i--)
-        {
-            var p = parts[i];
-            if (frame - p.LastUsed <= ForgetAfterFrames) continue;
-            Forget(p);
-            parts[i] = parts[^1];
-            parts.RemoveAt(parts.Count - 1);
-        }
-    }
+    public void EndFrame() => DeviceCopies.ReleaseUnused(parts, ++frame);
 
     public void Dispose()
     {
-        foreach (var p in parts) Forget(p);
+        foreach (var p in parts) p.Release();
         parts.Clear();
         if (usable) Rl.UnloadShader(program);
     }
@@ -216,13 +210,6 @@ internal sealed unsafe class GroupedDraws : IDisposable
         Rl.UploadMesh(ref mesh, false);
         MeshCache.ReleaseCpuCopy(ref mesh);
         return true;
-    }
-
-    private static void Forget(Part p)
-    {
-        if (p.Valid) Rl.UnloadMesh(p.Mesh);
-        p.Valid = false;
-        if (p.Group.DeviceCopy is Part[] list && Array.IndexOf(list, p) >= 0) p.Group.DeviceCopy = null;
     }
 
     private void SetVec3(int loc, Vector3 v) => Rl.SetShaderValue(program, loc, v, ShaderUniformDataType.Vec3);

@@ -12,18 +12,24 @@ namespace Forkful.Raylib;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const int ForgetAfterFrames = 300;
     private readonly List<Entry> entries = new();
     private int frame;
 
-    private sealed class Entry
+    private sealed class Entry : IDeviceCopy
     {
         public required EngineMesh Source;
         public required MeshCache Owner;
         public RlMesh Mesh;
         public int Version = int.MinValue;
-        public int LastUsed;
+        public int LastUsed { get; set; }
         public bool Valid;
+
+        public void Release()
+        {
+            if (Valid) Rl.UnloadMesh(Mesh);
+            Valid = false;
+            if (Source.DeviceCopy == this) Source.DeviceCopy = null;
+        }
     }
 
     /// <summary>The device mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it cannot be drawn.</summary>
@@ -48,32 +54,13 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Ends a frame; every few seconds releases meshes that were not drawn lately.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % ForgetAfterFrames != 0) return;
-        for (var i = entries.Count - 1; i >= 0; i--)
-        {
-            var e = entries[i];
-            if (frame - e.LastUsed <= ForgetAfterFrames) continue;
-            Forget(e);
-            entries[i] = entries[^1];
-            entries.RemoveAt(entries.Count - 1);
-        }
-    }
+    public void EndFrame() => DeviceCopies.ReleaseUnused(entries, ++frame);
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        foreach (var e in entries) Forget(e);
+        foreach (var e in entries) e.Release();
         entries.Clear();
-    }
-
-    private static void Forget(Entry e)
-    {
-        if (e.Valid) Rl.UnloadMesh(e.Mesh);
-        e.Valid = false;
-        if (e.Source.DeviceCopy == e) e.Source.DeviceCopy = null;
     }
 
     private static bool Upload(EngineMesh src, out RlMesh mesh)
