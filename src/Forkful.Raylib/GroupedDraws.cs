@@ -19,7 +19,7 @@ namespace Forkful.Raylib;
 internal sealed unsafe class GroupedDraws : IDisposable
 {
     private readonly Shader program;
-    private readonly bool usable;
+    private readonly bool built, usable;
     private readonly int locViewProjection, locModels, locColors, locLightDir, locLightColor, locAmbSky, locAmbGround, locViewPos, locRim, locUseVc, locLit;
     private readonly List<Part> parts = new();
     private readonly List<Part> taken = new();
@@ -53,7 +53,8 @@ internal sealed unsafe class GroupedDraws : IDisposable
     {
         program = Rl.LoadShaderFromMemory(Shaders.GroupVertex, Shaders.GroupFragment);
         // A driver that cannot build the program hands back its default one: every member is then drawn alone.
-        usable = program.Id != Rlgl.GetShaderIdDefault();
+        built = program.Id != Rlgl.GetShaderIdDefault();
+        usable = built;
         locViewProjection = Rl.GetShaderLocation(program, "viewProjection");
         locModels = Rl.GetShaderLocation(program, "slotModel");
         locColors = Rl.GetShaderLocation(program, "slotColor");
@@ -137,7 +138,7 @@ internal sealed unsafe class GroupedDraws : IDisposable
     {
         foreach (var p in parts) p.Release();
         parts.Clear();
-        if (usable) Rl.UnloadShader(program);
+        if (built) Rl.UnloadShader(program);
     }
 
     // Rotations and even scales keep a matrix's three axes square to each other and of one length.
