@@ -2,7 +2,6 @@ using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Forkful.Engine.Rendering.Color;
 using EngineMaterial = Forkful.Engine.Rendering.Material;
 using EngineMesh = Forkful.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -34,7 +33,6 @@ internal sealed unsafe class GroupedDraws : IDisposable
         public required int Index;
         public RlMesh Mesh;
         public bool Valid;
-        public bool Ready;
         public int Version = int.MinValue;
         public int LastUsed { get; set; }
         public int TakenInPass;
@@ -73,7 +71,7 @@ internal sealed unsafe class GroupedDraws : IDisposable
     /// Takes <paramref name="renderer"/>'s draw into its group's call for this camera, or returns false when it is
     /// to be drawn on its own.
     /// </summary>
-    public bool TryTake(MeshRenderer renderer, EngineMesh mesh, EngineMaterial material, in Matrix4x4 world, EngineColor color)
+    public bool TryTake(MeshRenderer renderer, EngineMesh mesh, EngineMaterial material, in Matrix4x4 world)
     {
         if (!usable || renderer.Group is not { } group) return false;
         var slot = renderer.GroupSlot;
@@ -85,16 +83,15 @@ internal sealed unsafe class GroupedDraws : IDisposable
             // Checked once a camera: the upload is made (or made again after a member's mesh changed) here.
             part.TakenInPass = pass;
             part.LastUsed = frame;
-            part.Ready = Ready(part);
-            if (part.Ready) taken.Add(part);
+            if (Ready(part)) taken.Add(part);
         }
-        if (!part.Ready) return false;
+        if (!part.Valid) return false;
         var k = slot % Shaders.GroupSlots;
         // A second copy of the same model in one view is drawn alone: the slot is the first copy's.
         if (part.Models[k].M44 != 0f) return false;
         part.Models[k] = RenderMath.Model(world);
         // The colour goes through bytes, as a mesh drawn alone gets it.
-        var c = SceneRenderer.ToRl(color);
+        var c = SceneRenderer.ToRl(material.Color);
         part.Colors[k] = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
         return true;
     }

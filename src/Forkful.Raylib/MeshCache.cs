@@ -109,7 +109,8 @@ internal sealed unsafe class MeshCache : IDisposable
         // The texture coordinates carry the translucency in x (no mesh is textured; meshes without it are opaque)
         // and the slot in y.
         var marks = mesh.TexCoordsAs<Vector2>().Slice(firstVertex, n);
-        for (var i = 0; i < n; i++) marks[i] = new Vector2(src.Translucency.Length == n ? src.Translucency[i] / 255f : 0f, slot);
+        var translucent = src.Translucency.Length == n;
+        for (var i = 0; i < n; i++) marks[i] = new Vector2(translucent ? src.Translucency[i] / 255f : 0f, slot);
         var colors = mesh.ColorsAs<Raylib_cs.Color>().Slice(firstVertex, n);
         for (var i = 0; i < n; i++)
         {

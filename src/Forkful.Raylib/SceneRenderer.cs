@@ -226,7 +226,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
-            if (!groups.TryTake(item.Renderer, item.Mesh, item.Material, item.World, item.Material.Color)) DrawItemNow(item);
+            if (!groups.TryTake(item.Renderer, item.Mesh, item.Material, item.World)) DrawItemNow(item);
         }
         EndMeshes();
         groups.Draw(proj * view, new SceneLight(RenderMath.ToGl(LightDirWorld), LightColor, AmbientSky, AmbientGround, RenderMath.ToGl(eye), RimStrength));

@@ -3,7 +3,7 @@ using Forkful.Raylib;
 
 namespace Forkful.Window.Tests.Headless;
 
-/// <summary>Which moves let a group member be drawn in its group's call, where the model matrix also turns the normals.</summary>
+/// <summary>The grouped draw of a mesh group: which moves it takes (its model matrix also turns the normals) and its program.</summary>
 public sealed class GroupedDrawsTests
 {
     private static readonly Matrix4x4 Turned = Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.4f, 1.9f);
@@ -25,5 +25,17 @@ public sealed class GroupedDrawsTests
     public void TurnsAndEvenScale_TakesOnlyMovesThatKeepNormalsRight(string move, Matrix4x4 world, bool expected)
     {
         Assert.True(GroupedDraws.TurnsAndEvenScale(world) == expected, move);
+    }
+
+    // Pins down: the grouped program's fragment stage made from the mesh program's by replacing its colour
+    // uniform; a change to the mesh program that the replacement no longer finds would leave a colour nobody
+    // sets, and every grouped piece black.
+    [Fact]
+    public void GroupFragment_TakesEachMembersColourFromTheVertexStage()
+    {
+        Assert.DoesNotContain("colDiffuse", Shaders.GroupFragment, StringComparison.Ordinal);
+        Assert.Contains("in vec4 fragDiffuse;", Shaders.GroupFragment, StringComparison.Ordinal);
+        Assert.Contains("vec4 base = fragDiffuse *", Shaders.GroupFragment, StringComparison.Ordinal);
+        Assert.Contains("out vec4 fragDiffuse;", Shaders.GroupVertex, StringComparison.Ordinal);
     }
 }
