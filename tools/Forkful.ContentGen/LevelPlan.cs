@@ -4,7 +4,7 @@ namespace Forkful.ContentGen;
 
 /// <summary>One level of the game: where it stands, its fruit and how hard it should be.</summary>
 public sealed record LevelSlot(int Index, int World, int Theme, int Level, int ThemeSize, int FruitId, FruitKind Kind,
-    string PrefabName, string CoreKind, string CoreFinish, double Difficulty, int TargetChunks, int TargetChain);
+    string PrefabName, string CoreKind, string CoreFinish, double Difficulty, int TargetChunks, int TargetChain, bool Hard = false);
 
 /// <summary>The layout of the game: 4 worlds of 4 themes of 4 or 5 levels, each level with a fruit of its own.</summary>
 public static class LevelPlan

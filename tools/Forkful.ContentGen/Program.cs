@@ -1,13 +1,18 @@
 using System.Globalization;
 using Forkful.ContentGen;
 
+const string Usage = "usage: Forkful.ContentGen [--seed N] --out DIR | report [--seed N] | --bench RESOURCE_DIR";
 long seed = 1;
 string? outDir = null;
 string? benchDir = null;
+var report = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
+        case "report":
+            report = true;
+            break;
         case "--seed" when i + 1 < args.Length:
             seed = long.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
@@ -18,7 +23,7 @@ for (var i = 0; i < args.Length; i++)
             benchDir = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: Forkful.ContentGen --seed N --out DIR | --bench RESOURCE_DIR");
+            Console.Error.WriteLine(Usage);
             return 2;
     }
 }
@@ -29,9 +34,15 @@ if (benchDir is not null)
     return 0;
 }
 
+if (report)
+{
+    Console.Write(CampaignReport.Write(Generator.Run(seed).Levels));
+    return 0;
+}
+
 if (outDir is null)
 {
-    Console.Error.WriteLine("usage: Forkful.ContentGen --seed N --out DIR | --bench RESOURCE_DIR");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 
