@@ -85,6 +85,7 @@ public static class WindowHost
         runtime.InputSource = input;
         Forkful.Engine.Audio.Sound.LoadSettings(options.DataDir);
         if (sound is not null) Forkful.Engine.Audio.Sound.Device = sound;
+        runtime.IsFullScreen = window.IsFullScreen;
         boot(runtime);
 
         var fps = -1;
@@ -112,6 +113,7 @@ public static class WindowHost
             {
                 runtime.FullScreenToggleRequested = false;
                 window.ToggleFullScreen();
+                runtime.IsFullScreen = window.IsFullScreen;
             }
             options.OnFrame?.Invoke(runtime);
 

@@ -80,6 +80,9 @@ internal sealed class WindowKeeper
         if (place.FullScreen) ToggleFullScreen();
     }
 
+    /// <summary>Whether the window is in borderless full screen now.</summary>
+    public bool IsFullScreen => fullScreen;
+
     /// <summary>Switches between the window and borderless full screen over the whole monitor.</summary>
     public void ToggleFullScreen()
     {

@@ -67,11 +67,20 @@ public static class Sound
     /// <summary>True while every effect is silenced.</summary>
     public static bool Muted { get; private set; }
 
-    /// <summary>Plays an effect unless muted. Volume is clamped to [0, 1]; pitch 1 is the sound as made.</summary>
+    /// <summary>The player's volume for every effect, 0 to 1, over each play's own volume.</summary>
+    public static float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+    }
+
+    private static float volume = 1f;
+
+    /// <summary>Plays an effect unless muted or at volume 0. Volume is clamped to [0, 1]; pitch 1 is the sound as made.</summary>
     public static void Play(string name, float volume = 1f, float pitch = 1f)
     {
-        if (Muted) return;
-        Device.Play(name, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f));
+        if (Muted || Volume <= 0f) return;
+        Device.Play(name, Math.Clamp(volume, 0f, 1f) * Volume, Math.Clamp(pitch, 0.25f, 4f));
     }
 
     /// <summary>Reads the mute choice from <paramref name="dataDir"/>; a missing or unreadable file means sound on.</summary>
@@ -121,6 +130,7 @@ public static class Sound
     {
         settingsPath = null;
         Muted = false;
+        volume = 1f;
         device = SilentSoundDevice.Instance;
     }
 }

@@ -102,6 +102,8 @@ public sealed class EngineRuntime : IDisposable
     public bool QuitRequested { get; set; }
     /// <summary>Set when the player asks to switch full screen; the window host switches and clears it.</summary>
     public bool FullScreenToggleRequested { get; set; }
+    /// <summary>Whether the window fills the screen now (kept by the window host; always false headless).</summary>
+    public bool IsFullScreen { get; set; }
     /// <summary>Called when the game asks the device to vibrate.</summary>
     public Action? VibrateHandler { get; set; }
     /// <summary>The cameras, mesh renderers, particle systems and outlines on active objects.</summary>

@@ -18,6 +18,7 @@ public static class GameBoot
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();
         GameSounds.Register();
+        RegisterSettings(rt);
         // The fruit models and the UI pictures are built on worker threads, begun before the window opened when
         // the executable could; nothing here waits for them: the loading scene asks for the models in the order
         // the first screen shows them, and the pictures are waited for when a screen first draws one.
@@ -36,5 +37,16 @@ public static class GameBoot
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);
         Autoplay.DebugLevel.Install(rt);
+    }
+
+    // The player's settings live for the run in its facade, where every screen finds them through
+    // PlayerSettings.Of; the effects' volume follows them from the first frame.
+    private static void RegisterSettings(EngineRuntime rt)
+    {
+        var settings = Progress.PlayerSettings.Load(rt.Options.DataDir);
+        Engine.Audio.Sound.Volume = settings.SoundVolume;
+        settings.Changed += () => Engine.Audio.Sound.Volume = settings.SoundVolume;
+        FirstFacade.Instance.RegisterProxy(settings);
+        rt.AddTicker(new global::Forkful.Game.Boot.SettingsFollower(rt, settings));
     }
 }
