@@ -126,6 +126,7 @@ public static class ContentCheck
         if (StuckCells(body) is { Count: > 0 } stuck)
             throw new ContentCheckException("direction", row,
                 $"the fruit cannot be emptied: no way out ever clears for cell{(stuck.Count == 1 ? "" : "s")} {string.Join(", ", stuck.Select(N))}");
+        ChunkRuleCheck.Verify(body);
     }
 
     /// <summary>

@@ -26,6 +26,13 @@ public static class GameSounds
     /// <summary>A button press.</summary>
     public const string Click = "click";
 
+    /// <summary>A tough peel cracking under its first fork.</summary>
+    public const string Crack = "crack";
+    /// <summary>A locked chunk rattling against its lock.</summary>
+    public const string LockRattle = "lock_rattle";
+    /// <summary>A fork clinking off a frozen chunk.</summary>
+    public const string IceClink = "ice_clink";
+
     /// <summary>Samples per second of every effect.</summary>
     public const int SampleRate = 44100;
 
@@ -40,6 +47,9 @@ public static class GameSounds
         Clip(WheelTick, 0.04f, TickVoice),
         Clip(ChestOpen, 0.8f, ChestVoice),
         Clip(Click, 0.06f, ClickVoice),
+        Clip(Crack, 0.2f, CrackVoice),
+        Clip(LockRattle, 0.26f, RattleVoice),
+        Clip(IceClink, 0.3f, ClinkVoice),
     ];
 
     /// <summary>Registers every effect with the sound system (samples are made when a device first loads them).</summary>
@@ -127,4 +137,23 @@ public static class GameSounds
     // A short soft click for buttons.
     private static float ClickVoice(float t, ref uint n) =>
         Sine(1200f, t) * 0.4f * MathF.Exp(-t * 80f) + Noise(ref n) * 0.08f * MathF.Exp(-t * 150f);
+
+    // A dry snap: a sharp noise burst with a second, smaller one just after, as a peel splitting.
+    private static float CrackVoice(float t, ref uint n)
+    {
+        var second = t > 0.05f ? Noise(ref n) * 0.4f * MathF.Exp(-(t - 0.05f) * 70f) : 0f;
+        return Noise(ref n) * 0.55f * MathF.Exp(-t * 90f) + second + Sine(260f, t) * 0.2f * MathF.Exp(-t * 30f);
+    }
+
+    // Three quick metallic taps, as a shackle rattling in its lock.
+    private static float RattleVoice(float t, ref uint n)
+    {
+        var k = MathF.Floor(t / 0.08f);
+        var local = t - k * 0.08f;
+        return k > 2 ? 0f : (Sine(2350f - k * 180f, local) * 0.3f + Sine(3520f, local) * 0.12f + Noise(ref n) * 0.1f) * MathF.Exp(-local * 60f);
+    }
+
+    // A glassy high clink with a short ring, as a fork on ice.
+    private static float ClinkVoice(float t, ref uint n) =>
+        (Sine(2637f, t) * 0.35f + Sine(3951f, t) * 0.2f * MathF.Exp(-t * 14f)) * MathF.Exp(-t * 11f);
 }

@@ -76,7 +76,10 @@ public sealed class ConfigData
             Freeze(c.runDir, r => new RunDir(r.id, r.dir, r.block.AsReadOnly()))));
         IReadOnlyDictionary<string, string>? names = b.center_name is null ? null : new ReadOnlyDictionary<string, string>(b.center_name);
         return new Body(b.id, b.prefab_name, names, b.centerUpPos, b.reward, b.scale, b.y, b.start_pos, b.stop_pos,
-            b.fx_id, b.fx_color, cells, b.center_scale_for_gap);
+            b.fx_id, b.fx_color, cells, b.center_scale_for_gap)
+        {
+            chunkRules = b.chunkRules.Count == 0 ? Forkful.Game.Rules.ChunkRuleBook.None : new Forkful.Game.Rules.ChunkRuleBook(b.chunkRules),
+        };
     }
 
     private static World CopyWorld(Raw.World w)

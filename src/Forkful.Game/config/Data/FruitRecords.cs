@@ -51,6 +51,8 @@ public sealed class Body
     public IReadOnlyDictionary<int, Cell> cells { get; }
     /// <summary>Scale of the core (the model's last child) in play; 0 when no row sets it.</summary>
     public float center_scale_for_gap { get; }
+    /// <summary>The chunk rules of the fruit (none: every chunk follows the blocking rule alone).</summary>
+    public Forkful.Game.Rules.ChunkRuleBook chunkRules { get; init; } = Forkful.Game.Rules.ChunkRuleBook.None;
 }
 
 /// <summary>One removable piece of a fruit.</summary>

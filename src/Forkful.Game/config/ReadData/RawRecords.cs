@@ -31,6 +31,8 @@ public sealed class Body
     public OrderedDictionary<int, Cell> cells = new();
     /// <summary>Scale of the core in play.</summary>
     public float center_scale_for_gap;
+    /// <summary>The chunk rules of "chunk_rule", in sheet order; empty for a fruit without any.</summary>
+    public List<Forkful.Game.Rules.ChunkRule> chunkRules = new();
 }
 
 /// <summary>A removable piece as read from the sheets.</summary>

@@ -17,6 +17,7 @@ public sealed partial class ReadData
         ReadFruits(result);
         ReadPartScales(result);
         ReadCenterNames(result);
+        ReadChunkRules(result);
         foreach (var r in DataRows("center_pos_up", dropFirstLine: false, skipRows: 1))
             FindBody(result, r).centerUpPos = r.Vector(1);
         return result;

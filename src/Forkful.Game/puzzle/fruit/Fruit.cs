@@ -66,6 +66,7 @@ public sealed partial class Fruit : Behaviour
         }
         id = body.id;
         InitBody = body;
+        InitRules(body);
         contentedCells = new OrderedDictionary<int, Cell>(body.cells);
         allCells = new OrderedDictionary<int, Cell>(body.cells);
         if (!CheckModelInfo(body)) return;

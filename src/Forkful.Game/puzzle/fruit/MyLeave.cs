@@ -90,8 +90,17 @@ public sealed class MyLeave : Behaviour, IVisibilityReceiver
         var fruit = Transform.Parent?.GameObject.GetComponent<Fruit>();
         if (fruit is null) return;
         var name = GameObject.Name;
-        var dir = fruit.GetOneDir(name);
+        var dir = fruit.ForkInto(name, out var verdict);
         if (!fruit.isActivePartOfFruit(name)) return;
+        StabWith(fruit, dir);
+        // A linked pair leaves together: the partner gets a fork of its own on the same beat.
+        if (verdict == Rules.TapVerdict.Leaves && fruit.ChunkRules.PartnerOf(fruit.CellIdOf(name)) is { } partner
+            && fruit.PieceOf(partner)?.GetComponent<MyLeave>() is { enableClick: true } other)
+            other.StabWith(fruit, fruit.GetOneDir(other.GameObject.Name));
+    }
+
+    private void StabWith(Fruit fruit, Vector3 dir)
+    {
         UnableClick();
         var manager = GameManager.Instance;
         var fork = manager.GetOneFork();
