@@ -46,6 +46,7 @@ public sealed class MainScene : Behaviour
         facade.RegisterProxy(game);
         SaveFailureLine.Create(game);
         facade.RegisterProxy(new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, cdata, save));
+        facade.RegisterProxy(StarRecord.Load(Application.DataFolder));
         StartSequence(LoadGame());
     }
 

@@ -153,6 +153,7 @@ public static partial class GameSprites
             jobs.Add(() => new(Folder + "world_title_" + n, WorldArt.Title(look, world)));
             jobs.Add(() => new(Folder + "world_banner_" + n, WorldArt.Banner(look)));
         }
+        jobs.AddRange(RuleArt.Jobs(Folder));
         for (var d = 0; d <= 9; d++)
         {
             var digit = d;

@@ -25,10 +25,12 @@ internal static class MainViewLayout
         var v = new MainView();
 
         MainView.BuildWaysOut(root, v);
+        MainView.BuildRules(root, v);
         BuildTopBar(root, v);
         BuildTip(root, v);
         BuildCombo(root, v);
         BuildNextPanel(root, v);
+        MainView.BuildStars(root, v);
         BuildDebug(root, v);
 
         v.tipToDis = Button(Rect("tipToDis", root, BottomRight, new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(150f, 150f)), Sprite("hint_grey"), false);

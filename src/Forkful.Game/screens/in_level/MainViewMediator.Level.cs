@@ -41,6 +41,7 @@ public sealed partial class MainViewMediator
         GameServices.Analytics.ProgressionEvent(ProgressionStatus.Start, ProgressionId(f.id));
         var body = BodyOf(f);
         f.Init(body);
+        StartTally(f, body);
         f.Transform.LocalEulerAngles = body.start_pos;
         reveal = TreasureReveal.Prepare(f);
         SendNotification(MessageString.OpenMainView);
@@ -92,6 +93,7 @@ public sealed partial class MainViewMediator
             SendNotification(MessageString.Command_Add_Level_Reward, fruit.id);
             SendNotification(MessageString.Command_Add_Complete_Level, fruit.id);
         }
+        AwardStars(fruit);
         hasOpenFruitInGame = true;
     }
 
@@ -106,6 +108,7 @@ public sealed partial class MainViewMediator
         {
             if (f.IsDestroyed) return;
             mainView.CompleteTask();
+            mainView.winStars.Show(LastStars);
             completeTask = true;
             if (f.GameObject.GetComponent<MyRotate>() is { } r) r.interactive = true;
             mainView.CloseCombo();

@@ -109,6 +109,7 @@ public sealed partial class MainViewMediator : Mediator
                 if (notification.Body is Vector3 p) mainView.SetComboPos(p);
                 break;
             case MessageString.No_Way_To_Get_Out:
+                CountBlocked();
                 GameServices.Haptics.Vibrate();
                 mainView.CloseCombo();
                 break;
@@ -146,6 +147,7 @@ public sealed partial class MainViewMediator : Mediator
                 break;
             case MessageString.CloseMainView:
                 ShowAD = -1;
+                mainView.winStars.Hide();
                 var then = notification.Body as Action;
                 mainView.CloseView(() =>
                 {

@@ -1,0 +1,156 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Forkful.Engine;
+using Forkful.Game.Config;
+using Forkful.Game.Rules;
+using Forkful.Notifications;
+
+namespace Forkful.Game.Progress;
+
+/// <summary>
+/// The best stars won on each level, by fruit id, kept in "stars.json" in the data folder beside the save and
+/// written the same crash-safe way; the save itself never holds them. A missing file means no stars yet; a file that
+/// cannot be read is moved aside (kept) and costs only the stars. One instance per run, registered in the run's
+/// facade; a screen reaches it with <see cref="Of"/>.
+/// </summary>
+public sealed class StarRecord : Proxy
+{
+    /// <summary>The registry name of the run's record.</summary>
+    public const string RecordName = "STAR_RECORD_PROXY";
+
+    /// <summary>The file's name inside the data folder.</summary>
+    public const string FileName = "stars.json";
+
+    private readonly string? path;
+    private readonly SortedDictionary<int, int> best = new();
+
+    /// <summary>An empty record, kept in <paramref name="dataDir"/> when one is given (never written otherwise).</summary>
+    public StarRecord(string? dataDir = null) : base(RecordName)
+    {
+        path = dataDir is null ? null : Path.Combine(dataDir, FileName);
+    }
+
+    /// <summary>Raised after a level's best stars rose.</summary>
+    public event Action? Changed;
+
+    /// <summary>Every star of every level's best, added up.</summary>
+    public int Total { get; private set; }
+
+    /// <summary>Where the record is kept, or null for one that is never written.</summary>
+    public string? FilePath => path;
+
+    /// <summary>The run's record; a fresh one that is never written when none is registered (a stage built by hand).</summary>
+    public static StarRecord Of(Facade facade)
+    {
+        ArgumentNullException.ThrowIfNull(facade);
+        return facade.RetrieveProxy(RecordName) as StarRecord ?? new StarRecord();
+    }
+
+    /// <summary>The best stars of a level (0 when it was never won with stars).</summary>
+    public int Best(int fruitId) => best.GetValueOrDefault(fruitId);
+
+    /// <summary>Records a win; keeps the better of old and new, saves when it rose. True when it rose.</summary>
+    public bool Record(int fruitId, int stars)
+    {
+        stars = Math.Clamp(stars, 1, StarRule.Most);
+        if (Best(fruitId) >= stars) return false;
+        Total += stars - Best(fruitId);
+        best[fruitId] = stars;
+        Save();
+        Changed?.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// The record kept in <paramref name="dataDir"/>. A missing file is an empty record; one that cannot be read is
+    /// moved aside and gives an empty record; an entry that is not a level id with 1 to 3 stars is left out.
+    /// </summary>
+    public static StarRecord Load(string dataDir)
+    {
+        var record = new StarRecord(dataDir);
+        var file = record.path!;
+        string? text;
+        try
+        {
+            text = LocalFiles.ReadText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"stars unreadable, none are shown: {file}: {e.Message}");
+            return record;
+        }
+        if (text is null) return record;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("best", out var levels)
+                || levels.ValueKind != JsonValueKind.Object)
+                throw new JsonException("no \"best\" object");
+            foreach (var level in levels.EnumerateObject())
+            {
+                if (int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                    && level.Value.ValueKind == JsonValueKind.Number && level.Value.TryGetInt32(out var n) && n is >= 1 and <= StarRule.Most)
+                {
+                    record.best[id] = n;
+                    continue;
+                }
+                Log.Info($"stars: entry {LineText.Quote(level.Name)} left out: {file}");
+            }
+            record.Total = record.best.Values.Sum();
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"stars unreadable, none are shown: {file}: {e.Message}");
+            record.best.Clear();
+            MoveAside(file);
+        }
+        return record;
+    }
+
+    /// <summary>The record as the file holds it.</summary>
+    public string Json()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("best");
+            foreach (var (id, n) in best) w.WriteNumber(id.ToString(CultureInfo.InvariantCulture), n);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+    }
+
+    /// <summary>Writes the record crash-safely; a failure is logged, never thrown (stars are never worth a stop).</summary>
+    public bool Save()
+    {
+        if (path is null) return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            LocalFiles.WriteAtomically(path, Json());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"stars not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
+            return false;
+        }
+    }
+
+    private static void MoveAside(string file)
+    {
+        try
+        {
+            Log.Error($"unreadable stars kept as {LocalFiles.MoveAside(file)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"unreadable stars could not be moved aside: {file}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Forkful.Engine;
+using Forkful.Game.Progress;
+using Forkful.Game.Puzzle;
+using Forkful.Game.Rules;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>
+/// The level's stars: blocked taps are counted from the level's start ("NO_WAY_TO_GET_OUT", which every fork that
+/// only shakes a chunk sends), the ways-out assist marks the level once it was on, and the emptied fruit is scored by
+/// <see cref="StarRule"/> and kept as the best in the run's <see cref="StarRecord"/>.
+/// </summary>
+public sealed partial class MainViewMediator
+{
+    /// <summary>Forks that only shook a chunk since the level started.</summary>
+    public int BlockedTaps { get; private set; }
+
+    /// <summary>The ways-out assist was on at some time in this level.</summary>
+    public bool Assisted { get; internal set; }
+
+    /// <summary>The stars of the last win (0 before one).</summary>
+    public int LastStars { get; private set; }
+
+    /// <summary>The three-star allowance of the fruit in play.</summary>
+    public int Allowance { get; private set; }
+
+    private void StartTally(Fruit f, Data.Body body)
+    {
+        BlockedTaps = 0;
+        Assisted = false;
+        LastStars = 0;
+        Allowance = StarRule.Allowance(body.cells.Count, body.chunkRules.All.Count);
+        mainView.winStars.Hide();
+        mainView.ShowRuleHint(f, body);
+    }
+
+    private void CountBlocked()
+    {
+        if (fruit is not null && fruit.GetLeftCellCount() > 0) BlockedTaps++;
+    }
+
+    private void AwardStars(Fruit f)
+    {
+        LastStars = StarRule.Stars(BlockedTaps, Allowance, Assisted);
+        var record = StarRecord.Of(FirstFacade.Instance);
+        var before = record.Best(f.id);
+        record.Record(f.id, LastStars);
+        Log.Info($"stars {LastStars} (blocked taps {BlockedTaps}, allowance {Allowance}{(Assisted ? ", assisted" : "")}; best before {before})");
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using Forkful.Engine.Physics;
+using Forkful.Engine.Rendering;
+using Forkful.Engine.Scene;
+using Forkful.Engine.UI;
+using Forkful.Game.Content.Sprites;
+using Forkful.Game.Puzzle;
+using Forkful.Game.Rules;
+
+namespace Forkful.Game.InLevel;
+
+/// <summary>
+/// The look of the chunk rules over the fruit: a badge on every chunk that still has a rule in force, on the side
+/// facing the player (a padlock and its key in one colour and sign, a shield that shows its crack, a chain in the
+/// pair's colour, a snowflake with the neighbours still to go), and frozen chunks tinted like ice until they thaw.
+/// Badges never take a tap, so the chunk under one is tapped as before.
+/// </summary>
+public sealed class RuleBadges : Behaviour
+{
+    /// <summary>A badge's size in layout units.</summary>
+    public static readonly Vector2 BadgeSize = new(104f, 104f);
+
+    private static readonly Color Ice = new(0.62f, 0.82f, 1f, 1f);
+
+    private readonly List<(Image Picture, Text Count)> badges = new();
+    private readonly Dictionary<GameObject, Material?> tinted = new();
+    private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    private Fruit? tintedFruit;
+
+    /// <summary>The screen the badges belong to.</summary>
+    public MainView? View { get; set; }
+
+    /// <summary>Badges shown in the last frame.</summary>
+    public int ShownCount { get; private set; }
+
+    /// <summary>After the frame's turns: one badge per chunk with a rule in force, on the side facing the player.</summary>
+    protected override void LateUpdate()
+    {
+        var used = 0;
+        var fruit = View?.fruit;
+        var camera = Camera.Main;
+        if (fruit is { IsDestroyed: false } && camera is not null && !fruit.ChunkRules.Book.IsEmpty)
+        {
+            if (tintedFruit != fruit) ForgetTints();
+            tintedFruit = fruit;
+            foreach (var rule in fruit.ChunkRules.Book.All)
+            {
+                if (!fruit.IsOn(rule.Cell) || fruit.PieceOf(rule.Cell) is not { } piece || !piece.ActiveInHierarchy) continue;
+                var (name, count) = Look(fruit, rule);
+                Tint(piece, rule.Kind == ChunkRuleKind.Frozen && count > 0);
+                if (name is null) continue;
+                var centre = piece.Transform.Position;
+                if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
+                var at = camera.ScreenPointOf(centre);
+                var (picture, text) = Badge(used++);
+                picture.GameObject.SetActive(true);
+                picture.Sprite = SpriteOf(name);
+                picture.Transform.Position = new Vector3(at.X, at.Y, 0f);
+                picture.Transform.LocalScale = Vector3.One;
+                text.GameObject.SetActive(count > 0 && rule.Kind == ChunkRuleKind.Frozen);
+                if (text.GameObject.ActiveSelf) text.Value = count.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        else if (tintedFruit is not null && (fruit is null || fruit.IsDestroyed || fruit != tintedFruit))
+        {
+            ForgetTints();
+        }
+        ShownCount = used;
+        for (var i = used; i < badges.Count; i++) badges[i].Picture.GameObject.SetActive(false);
+    }
+
+    /// <summary>The badge of a rule in force now and the number it shows; a null name when it shows none (an opened lock, a thawed chunk).</summary>
+    internal static (string? Name, int Count) Look(Fruit fruit, ChunkRule rule)
+    {
+        var state = fruit.ChunkRules;
+        return rule.Kind switch
+        {
+            ChunkRuleKind.Lock => (state.IsLocked(rule.Cell, fruit) ? RuleArt.LockName(rule.Value) : null, 0),
+            ChunkRuleKind.Key => (fruit.IsOn(rule.Cell) ? RuleArt.KeyName(rule.Value) : null, 0),
+            ChunkRuleKind.Tough => (state.IsCracked(rule.Cell) ? "rule_tough_cracked" : "rule_tough", state.CracksLeft(rule.Cell)),
+            ChunkRuleKind.Link => (RuleArt.LinkName(PairNumber(state.Book, rule)), 0),
+            ChunkRuleKind.Frozen => state.ThawLeft(rule.Cell, fruit) is var left and > 0 ? ("rule_frozen", left) : (null, 0),
+            _ => (null, 0),
+        };
+    }
+
+    // Pairs are numbered by their lower cell, in book order, so both chunks of a pair show the same colour.
+    private static int PairNumber(ChunkRuleBook book, ChunkRule rule)
+    {
+        var low = Math.Min(rule.Cell, rule.Value);
+        var n = 0;
+        foreach (var r in book.All)
+        {
+            if (r.Kind != ChunkRuleKind.Link || r.Cell > r.Value) continue;
+            if (r.Cell == low) return n;
+            n++;
+        }
+        return n;
+    }
+
+    private void Tint(GameObject piece, bool icy)
+    {
+        var renderer = piece.GetComponent<MeshRenderer>();
+        if (renderer is null) return;
+        if (icy && !tinted.ContainsKey(piece))
+        {
+            tinted[piece] = renderer.Material;
+            renderer.Material = new Material(renderer.Material ?? new Material()) { Color = Ice };
+        }
+        else if (!icy && tinted.Remove(piece, out var original))
+        {
+            renderer.Material = original;
+        }
+    }
+
+    private void ForgetTints()
+    {
+        foreach (var (piece, original) in tinted)
+            if (EngineObject.IsAlive(piece) && piece.GetComponent<MeshRenderer>() is { } r) r.Material = original;
+        tinted.Clear();
+        tintedFruit = null;
+    }
+
+    private Sprite? SpriteOf(string name)
+    {
+        if (!sprites.TryGetValue(name, out var s)) sprites[name] = s = UiKit.Sprite(name);
+        return s;
+    }
+
+    private (Image Picture, Text Count) Badge(int index)
+    {
+        while (badges.Count <= index)
+        {
+            var rt = UiKit.Centred("rule_badge", (RectTransform)Transform, Vector2.Zero, BadgeSize);
+            var picture = UiKit.Picture(rt, null);
+            var count = UiKit.Lettering(UiKit.Rect("count", rt, new Vector2(1f, 0f), UiKit.Middle, new Vector2(-8f, 16f), new Vector2(70f, 70f)),
+                "", 52f, Color.White);
+            badges.Add((picture, count));
+        }
+        return badges[index];
+    }
+}
