@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Forkful.Engine;
 using Forkful.Game;
 using Forkful.Game.Autoplay;
+using Forkful.Game.Boot;
 
 namespace Forkful.Bench;
 

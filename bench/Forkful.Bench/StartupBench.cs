@@ -3,6 +3,8 @@ using System.Globalization;
 using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Game;
+using Forkful.Game.Boot;
+using Forkful.Game.Puzzle;
 
 namespace Forkful.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Forkful.Engine;
 using Forkful.Game;
+using Forkful.Game.Boot;
 
 namespace Forkful.Bench;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Forkful.Engine;
 using Forkful.Game;
+using Forkful.Game.Boot;
 using Forkful.Game.Content;
 using Forkful.Raylib;
 
@@ -151,7 +152,7 @@ public static class VersusBench
     // hidden, so that the frame measured is the player's level screen.
     private static void HideDebugButtons()
     {
-        if (Forkful.Engine.Scene.GameObject.Find("MainView")?.GetComponent<Forkful.Game.InLevel.MainView>() is not { } screen) return;
+        if (Forkful.Engine.Scene.GameObject.Find("MainView")?.GetComponent<Forkful.Game.Screens.InLevel.MainView>() is not { } screen) return;
         screen.fastOpen.GameObject.SetActive(false);
         screen.clearData.GameObject.SetActive(false);
     }

@@ -58,7 +58,7 @@ public static class Launcher
     {
         var size = options.Size ?? (1080, 1920);
         var engine = EngineOptionsFor(options, size);
-        Forkful.Game.Content.StartupContent.Begin(engine.ResourceRoot, bootsOnce: true);
+        Forkful.Game.Content.Sprites.StartupContent.Begin(engine.ResourceRoot, bootsOnce: true);
         using var rt = HeadlessHost.Run(engine, r => Boot(r, options), options.Frames);
         return 0;
     }
@@ -67,7 +67,7 @@ public static class Launcher
     {
         var content = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources");
         // The models and pictures are plain CPU work: they are built from here on, while the window opens.
-        Forkful.Game.Content.StartupContent.Begin(content, bootsOnce: true);
+        Forkful.Game.Content.Sprites.StartupContent.Begin(content, bootsOnce: true);
         var host = new HostOptions
         {
             Size = options.Size ?? (540, 960),
@@ -94,7 +94,7 @@ public static class Launcher
     };
 
     internal static void Boot(EngineRuntime rt, LaunchOptions options) =>
-        Forkful.Game.GameBoot.Boot(rt, new Forkful.Game.GameLaunchOptions
+        Forkful.Game.Boot.GameBoot.Boot(rt, new Forkful.Game.GameLaunchOptions
         {
             Debug = options.Debug,
             Autoplay = options.Autoplay,

@@ -1,4 +1,4 @@
-namespace Forkful.Game;
+namespace Forkful.Game.Ads;
 
 /// <summary>
 /// How long a failed advert load waits before the next try: 2 to the power of the failures in a row, capped at

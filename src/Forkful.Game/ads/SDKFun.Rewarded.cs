@@ -3,7 +3,7 @@ using Forkful.Services;
 using Forkful.Services.Ads;
 using Forkful.Services.Analytics;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Ads;
 
 /// <summary>The rewarded video: load, retry, show and the service's callbacks.</summary>
 public sealed partial class SDKFun

@@ -3,7 +3,7 @@ using Forkful.Engine.Scene;
 using Forkful.Services;
 using Forkful.Services.Ads;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Ads;
 
 /// <summary>
 /// The one place the game talks to the advert service: it keeps one rewarded video and one interstitial loaded,

@@ -4,8 +4,9 @@ using Forkful.Engine;
 using Forkful.Engine.Input;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.InLevel;
+using Forkful.Game.Ads;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.InLevel;
 using Forkful.Services;
 using Forkful.Services.Ads;
 

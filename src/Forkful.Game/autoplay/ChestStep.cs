@@ -1,4 +1,4 @@
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Chest;
 
 namespace Forkful.Game.Autoplay;
 

@@ -1,6 +1,8 @@
 using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Game.Progress;
+using Forkful.Game.Puzzle;
+using Forkful.Game.Table;
 
 namespace Forkful.Game.Autoplay;
 

@@ -1,5 +1,6 @@
-using Forkful.Game.Menus;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Menus;
+using Forkful.Game.Screens.Store;
 
 namespace Forkful.Game.Autoplay;
 

@@ -1,10 +1,11 @@
 using Forkful.Engine.Scene;
+using Forkful.Game.Ads;
 using Forkful.Services;
 using Forkful.Services.Ads;
 using Forkful.Services.Analytics;
 using Forkful.Services.Settings;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Boot;
 
 /// <summary>
 /// Sets up the advert and analytics services for a run and puts <see cref="SDKFun"/> on the loading object. The

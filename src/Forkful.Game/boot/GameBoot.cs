@@ -3,8 +3,10 @@ using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Content.Sprites;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Table;
+using MyInput;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Boot;
 
 /// <summary>Sets up a fresh engine runtime with the game: services, resources built in code, the two scenes.</summary>
 public static class GameBoot
@@ -23,16 +25,16 @@ public static class GameBoot
         // the executable could; nothing here waits for them: the loading scene asks for the models in the order
         // the first screen shows them, and the pictures are waited for when a screen first draws one.
         StartupContent.Begin(rt.Resources.Root);
-        PuzzlePrefabs.Register(rt.Resources);
+        PlayPrefabs.Register(rt.Resources);
         TablePrefabs.Register(rt.Resources);
         var root = rt.Resources.Root;
         SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root), rt.Options.PictureScale);
-        InLevel.InLevelScreens.Register(rt.Resources);
-        Menus.MenuScreens.Register(rt.Resources);
-        Menus.ChestScreens.Register(rt.Resources);
+        Screens.InLevel.InLevelScreens.Register(rt.Resources);
+        Screens.Menus.MenuScreens.Register(rt.Resources);
+        Screens.Chest.ChestScreens.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
-        Desktop.KeyMap.Install(rt, options.Debug);
+        Screens.Kit.KeyMap.Install(rt, options.Debug);
         rt.Scenes.LoadScene(GameScenes.Loading);
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
         Autoplay.Autoplay.Install(rt);

@@ -4,9 +4,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Table;
 using MyInput;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Boot;
 
 /// <summary>The two scenes of the game, built in code: the loading scene and "Game".</summary>
 public static class GameScenes

@@ -3,21 +3,24 @@ using Data;
 using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
+using Forkful.Game.Config.Check;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
+using Forkful.Game.Table;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Boot;
 
 /// <summary>
 /// The loading scene's behaviour: builds the configuration and the save state, registers both proxies, pools one
 /// hidden stand-up model per fruit, then switches to the scene "Game". Its object lives for the whole run.
 /// </summary>
-public sealed class MainScene : Behaviour
+public sealed class MainScene : Behaviour, IStandUpModels
 {
     private static MainScene? instance;
 
     /// <summary>The scene node under which the stand-up models wait, hidden.</summary>
-    public Transform stereoTypePool = null!;
+    public Transform stereoTypePool { get; set; } = null!;
 
     /// <summary>The running load of the scene "Game".</summary>
     public SceneLoading? op;
@@ -62,7 +65,7 @@ public sealed class MainScene : Behaviour
         var resources = EngineRuntime.Current.Resources;
         ContentCheck.Verify(cdata, new ContentAssets(
             name => resources.Exists(Content.FruitModelLibrary.ModelPath(name)),
-            Content.Prefabs.TablePrefabs.Exists)
+            Table.TablePrefabs.Exists)
         {
             WorldPictureCount = Content.Sprites.WorldArt.Looks.Count,
         });

@@ -1,7 +1,9 @@
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Menus;
+using Forkful.Game.Table;
 using Forkful.Notifications;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Boot;
 
 /// <summary>
 /// Runs once on "COMMAND_START_GAME": binds the progress commands, builds the screens and their mediators, and
@@ -34,21 +36,21 @@ public sealed class StartGameCommand : NotificationCommand
 
         // The screens, then their mediators in registration order: in-level, level select, point reward, store,
         // chest, data fix.
-        var mainViewMediator = InLevel.InLevelScreens.Build();
-        var chooseLevelView = Menus.MenuScreens.Take<Menus.ChooseLevelView>("ChooseLevelView");
-        var tableManager = TableScreen.Build();
-        var pointRewardView = Menus.MenuScreens.Take<Menus.PointRewardView>("PointReward");
-        var storeMediator = Menus.StoreViewLayout.CreateMediator();
-        var fixDataMediator = Menus.FixDataLayout.CreateMediator();
+        var mainViewMediator = Screens.InLevel.InLevelScreens.Build();
+        var chooseLevelView = Screens.Menus.MenuScreens.Take<Screens.Menus.ChooseLevelView>("ChooseLevelView");
+        var tableManager = TableScreen.Build(MainScene.Instance);
+        var pointRewardView = Screens.Menus.MenuScreens.Take<Screens.Menus.PointRewardView>("PointReward");
+        var storeMediator = Screens.Store.StoreViewLayout.CreateMediator();
+        var fixDataMediator = Screens.FixData.FixDataLayout.CreateMediator();
 
         facade.RegisterMediator(mainViewMediator);
-        facade.RegisterMediator(new Menus.ChooseViewMediator(MediatorName.Choose_View_Mediator, chooseLevelView, tableManager));
-        facade.RegisterMediator(new Menus.PointRewardMediator(MediatorName.Point_Reward_View_Mediator, pointRewardView));
+        facade.RegisterMediator(new Screens.Menus.ChooseViewMediator(MediatorName.Choose_View_Mediator, chooseLevelView, tableManager));
+        facade.RegisterMediator(new Screens.Menus.PointRewardMediator(MediatorName.Point_Reward_View_Mediator, pointRewardView));
         facade.RegisterMediator(storeMediator);
-        facade.RegisterMediator(Menus.ChestScreens.Build(mainViewMediator.mainView));
+        facade.RegisterMediator(Screens.Chest.ChestScreens.Build(mainViewMediator.mainView));
         facade.RegisterMediator(fixDataMediator);
 
-        facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Menus.ChooseViewMediator.OpenChooseLevelViewState(true, false, -1, null));
+        facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Screens.Menus.ChooseViewMediator.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);
         facade.SendNotification(MessageString.Model_Now_Use_Fork_Change);
     }

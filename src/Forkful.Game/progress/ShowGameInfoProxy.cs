@@ -38,7 +38,7 @@ public sealed class ShowGameInfoProxy : Proxy
     public IReadOnlyDictionary<int, Decorater> decoraters => configData.decoraters;
 
     /// <summary>Every table skin by id.</summary>
-    public IReadOnlyDictionary<int, Table> tables => configData.tables;
+    public IReadOnlyDictionary<int, Data.Table> tables => configData.tables;
 
     /// <summary>Every fork skin by id.</summary>
     public IReadOnlyDictionary<int, Fork> forks => configData.forks;

@@ -9,7 +9,7 @@ using Forkful.Game.Config;
 using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Puzzle;
 
 /// <summary>The level stage: the fruit put on and cleared behind a fade, and the pool of forks that carry pieces off.</summary>
 public sealed partial class GameManager

@@ -5,7 +5,7 @@ using Forkful.Game.Puzzle;
 using Forkful.Notifications;
 using Forkful.Services;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Puzzle;
 
 /// <summary>
 /// The behaviour of the game scene: it starts the game when created (this file) and owns the level stage and the

@@ -2,7 +2,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Table;
 
 /// <summary>
 /// Shows its object's image as the picture behind the whole 3D scene (the main camera's background) while the

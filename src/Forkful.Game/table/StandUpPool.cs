@@ -1,6 +1,6 @@
 using Forkful.Engine.Scene;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Table;
 
 /// <summary>
 /// Where the loading scene keeps one hidden stand-up model per fruit (`MainScene.stereoTypePool`); the table takes

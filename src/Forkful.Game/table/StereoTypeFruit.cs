@@ -10,7 +10,7 @@ using Forkful.Engine.Tweening;
 using Forkful.Game.Config;
 using Forkful.Game.Puzzle;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Table;
 
 /// <summary>
 /// A fruit standing on the level select's table. Its children are the fruit's pieces and, last, its core. It shows

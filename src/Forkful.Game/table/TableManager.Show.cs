@@ -4,10 +4,11 @@ using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Game.Ads;
 using Forkful.Game.Progress;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Table;
 
 /// <summary>
 /// The theme-complete show: the fruits gather on the pattern points and spin, the banner shows the world's picture and

@@ -6,9 +6,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Game.Boot;
 using Forkful.Game.Config;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Table;
 
 /// <summary>
 /// The 3D table of the level select: fills it with the stand-up fruits of the shown theme, puts each into the state
@@ -38,6 +39,9 @@ public sealed partial class TableManager : Behaviour
 
     /// <summary>The level select view, told when the theme reward can be offered and when to move on.</summary>
     public ITableViewer? chooseLevelView;
+
+    /// <summary>Where the fruits' stand-up models are kept while off the table (the loading scene, handed in at build).</summary>
+    public IStandUpModels? standUpModels;
     /// <summary>Where the five fruits of a five-fruit theme gather, by their place in the container.</summary>
     public List<Transform> paternsPos5 = new();
     /// <summary>Where the four fruits of a four-fruit theme gather.</summary>
@@ -94,7 +98,7 @@ public sealed partial class TableManager : Behaviour
         ArgumentNullException.ThrowIfNull(bodys);
         table.LocalPosition = tableOffset;
         var container = FruitContainer;
-        var pool = MainScene.Instance?.stereoTypePool;
+        var pool = standUpModels?.stereoTypePool;
         while (container.ChildCount > 0)
         {
             var fruit = container.GetChild(0);
@@ -103,7 +107,7 @@ public sealed partial class TableManager : Behaviour
         }
         if (pool is null) return;
         // Start-up pools the first theme's models first and the others over the next frames: make sure of these.
-        MainScene.Instance?.EnsurePooled(bodys.Select(b => b.prefab_name ?? string.Empty));
+        standUpModels?.EnsurePooled(bodys.Select(b => b.prefab_name ?? string.Empty));
         foreach (var body in bodys)
         {
             var model = FindInPool(pool, body.prefab_name);

@@ -3,7 +3,7 @@ using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 
-namespace Forkful.Game;
+namespace Forkful.Game.Table;
 
 /// <summary>
 /// What the table asks of the level select view that lies over it (the view sets itself into
@@ -37,4 +37,17 @@ public interface IPointRewardBusy
 {
     /// <summary>True while a gift or a wheel of the point reward screen is up.</summary>
     bool inaction { get; }
+}
+
+/// <summary>
+/// The hidden stand-up models the loading scene keeps, one per fruit, as the table takes them: the scene that
+/// holds them implements this and is handed to the table when it is built.
+/// </summary>
+public interface IStandUpModels
+{
+    /// <summary>The node the hidden models hang under.</summary>
+    Transform stereoTypePool { get; }
+
+    /// <summary>Makes sure the models of these fruits are in the pool, building the missing ones now.</summary>
+    void EnsurePooled(IEnumerable<string> prefabNames);
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Forkful.Engine.Scene;
+using Forkful.Game.Ads;
+using Forkful.Game.Boot;
 using Forkful.Services;
 using Forkful.Services.Ads;
 using Forkful.Services.Analytics;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Input;
 using Forkful.Engine.Scene;
+using Forkful.Game.Ads;
+using Forkful.Game.Boot;
 using Forkful.Services;
 using Forkful.Services.Ads;
 using Forkful.Services.Analytics;

@@ -1,3 +1,4 @@
+using Forkful.Game.Ads;
 using Forkful.Services;
 
 namespace Forkful.Game.Tests.Ads;

@@ -1,3 +1,4 @@
+using Forkful.Game.Ads;
 using Forkful.Services;
 using Forkful.Services.Ads;
 

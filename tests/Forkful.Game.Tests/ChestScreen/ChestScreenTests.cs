@@ -1,6 +1,6 @@
 using System.Numerics;
 using Data;
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Chest;
 using Forkful.Game.Tests.InLevel;
 
 namespace Forkful.Game.Tests.ChestScreen;

@@ -1,3 +1,4 @@
+using Forkful.Game.Content;
 
 namespace Forkful.Game.Tests.Content;
 

@@ -1,6 +1,9 @@
 using Forkful.Engine;
 using Forkful.Engine.Scene;
+using Forkful.Game.Boot;
 using Forkful.Game.Progress;
+using Forkful.Game.Puzzle;
+using Forkful.Game.Table;
 using Forkful.Game.Tests.Progress;
 using Forkful.Notifications;
 using Forkful.Services;

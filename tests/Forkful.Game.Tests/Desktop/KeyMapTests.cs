@@ -1,7 +1,7 @@
 using Forkful.Engine.Audio;
 using Forkful.Engine.Input;
 using Forkful.Engine.Scene;
-using Forkful.Game.Desktop;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Tests.InLevel;
 
 namespace Forkful.Game.Tests.Desktop;

@@ -1,5 +1,5 @@
 using Forkful.Engine.Scene;
-using Forkful.Game.Screens;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Tests.InLevel;
 
 namespace Forkful.Game.Tests.Desktop;

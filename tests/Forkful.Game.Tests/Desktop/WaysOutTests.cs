@@ -1,4 +1,4 @@
-using Forkful.Game.Desktop;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Tests.InLevel;
 
 namespace Forkful.Game.Tests.Desktop;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Forkful.Engine.UI;
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Menus;
 
 namespace Forkful.Game.Tests.HomeScreen;
 

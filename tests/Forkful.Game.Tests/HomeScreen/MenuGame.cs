@@ -2,8 +2,8 @@ using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Input;
 using Forkful.Engine.UI;
-using Forkful.Game.Menus;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Menus;
 using Forkful.Game.Tests.InLevel;
 
 namespace Forkful.Game.Tests.HomeScreen;

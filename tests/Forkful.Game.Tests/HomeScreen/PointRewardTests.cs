@@ -1,7 +1,7 @@
 using Data;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.UI;
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Menus;
 
 namespace Forkful.Game.Tests.HomeScreen;
 

@@ -1,4 +1,4 @@
-using Forkful.Game.Menus;
+using Forkful.Game.Table;
 
 namespace Forkful.Game.Tests.HomeScreen;
 

@@ -1,5 +1,7 @@
 using Forkful.Engine;
-using Forkful.Game.InLevel;
+using Forkful.Game.Ads;
+using Forkful.Game.Rules;
+using Forkful.Game.Screens.InLevel;
 
 namespace Forkful.Game.Tests.InLevel;
 

@@ -1,5 +1,5 @@
 using Forkful.Engine.Audio;
-using Forkful.Game.InLevel;
+using Forkful.Game.Content;
 using Forkful.Game.Tests.Puzzle;
 using Forkful.Services.Haptics;
 

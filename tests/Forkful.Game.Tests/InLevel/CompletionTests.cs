@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forkful.Engine.Scene;
+using Forkful.Game.Puzzle;
 
 namespace Forkful.Game.Tests.InLevel;
 

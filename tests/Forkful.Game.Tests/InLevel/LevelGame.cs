@@ -4,10 +4,11 @@ using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Autoplay;
-using Forkful.Game.InLevel;
-using Forkful.Game.Menus;
+using Forkful.Game.Boot;
 using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.Chest;
+using Forkful.Game.Screens.InLevel;
 using Forkful.Game.Tests.Ads;
 using Forkful.Game.Tests.Progress;
 using Forkful.Game.Tests.Puzzle;
@@ -52,7 +53,7 @@ internal sealed class LevelGame : IDisposable
             var name = "fruit" + id;
             var pieces = Pieces(id);
             Runtime.Resources.RegisterPrefab("FruitPrefab/" + name, () => BuildFruit(name, pieces));
-            Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => Forkful.Game.Content.Prefabs.FruitPrefabs.StandUp(BuildModel(name, pieces)));
+            Runtime.Resources.RegisterPrefab("FruitStereoType/" + name, () => Forkful.Game.Table.FruitPrefabs.StandUp(BuildModel(name, pieces)));
         }
         GameServices.Settings = adverts ? AdsFixture.ValidSettings() : ServiceSettings.Empty;
         Runtime.InputSource = Hand;

@@ -1,5 +1,6 @@
 using Forkful.Engine.Scene;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
 
 namespace Forkful.Game.Tests.InLevel;
 

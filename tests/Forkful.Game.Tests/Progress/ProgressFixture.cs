@@ -1,6 +1,7 @@
 using System.Text;
 using Data;
 using Forkful.Engine;
+using Forkful.Game.Boot;
 using Forkful.Game.Progress;
 using Forkful.Notifications;
 using Forkful.Services;

@@ -79,7 +79,7 @@ public sealed class EffectsAndModelCheckTests : IDisposable
 
     [Theory]
     [InlineData("smoke_0", 2f)]
-    [InlineData("desk_complete_fx", Forkful.Game.Content.Prefabs.FxPrefabs.CompleteFxSeconds)]
+    [InlineData("desk_complete_fx", Forkful.Game.Puzzle.FxPrefabs.CompleteFxSeconds)]
     public void OtherEffects_WhenMade_EmitAtOnceAndRemoveThemselves(string name, float life)
     {
         // Pins down: the reveal smoke and the completion burst show particles in their first frames and never pile

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Game.Puzzle;
+using MyInput;
 
 namespace Forkful.Game.Tests.Puzzle;
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Data;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
+using Forkful.Game.Boot;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Table;
 
 namespace Forkful.Game.Tests.Puzzle;
 

@@ -1,4 +1,5 @@
 using Forkful.Game.Puzzle;
+using MyInput;
 
 namespace Forkful.Game.Tests.Puzzle;
 

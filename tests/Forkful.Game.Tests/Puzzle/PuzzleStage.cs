@@ -7,6 +7,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Table;
 using Forkful.Notifications;
 using MyInput;
 
@@ -71,7 +72,7 @@ internal sealed class PuzzleStage : IDisposable
             DataDir = Path.Combine(Path.GetTempPath(), "forkful-tests", Guid.NewGuid().ToString("N")),
         });
         Runtime.InputSource = Pointer;
-        PuzzlePrefabs.Register(Runtime.Resources);
+        PlayPrefabs.Register(Runtime.Resources);
         Runtime.Resources.RegisterPrefab("FruitPrefab/fixture", BuildFixture);
         FirstFacade.Instance.RegisterMediator(Recorder);
 

@@ -1,8 +1,8 @@
 using Data;
 using Forkful.Engine.Input;
 using Forkful.Game.Config;
-using Forkful.Game.Menus;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.FixData;
 using Forkful.Game.Tests.Desktop;
 using Forkful.Game.Tests.InLevel;
 using Forkful.Notifications;

@@ -1,4 +1,4 @@
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Store;
 using Forkful.Game.Tests.HomeScreen;
 
 namespace Forkful.Game.Tests.Screens;

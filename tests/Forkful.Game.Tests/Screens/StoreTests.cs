@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Input;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Store;
 using Forkful.Game.Tests.Desktop;
 using Forkful.Game.Tests.InLevel;
 using Forkful.Notifications;
@@ -57,7 +57,7 @@ public sealed class StoreTests : IDisposable
         Open();
         Store.buyRandom.Clicked.Invoke();
         Assert.Equal((400, 2), (game.Info.coins, game.Info.ownedTables.Count));
-        Assert.Equal(StoreView.NotEnoughCoins, Game.Screens.Toast.Showing?.Line.Value);
+        Assert.Equal(StoreView.NotEnoughCoins, Game.Screens.Kit.Toast.Showing?.Line.Value);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Rendering;
-using State = Forkful.Game.TableManager.FruitStereoTypeState;
+using Forkful.Game.Table;
+using State = Forkful.Game.Table.TableManager.FruitStereoTypeState;
 
 namespace Forkful.Game.Tests.Table;
 

@@ -6,7 +6,10 @@ using Forkful.Engine.Physics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
+using Forkful.Game.Boot;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Menus;
+using Forkful.Game.Table;
 using Forkful.Game.Tests.Puzzle;
 using Forkful.Notifications;
 using Forkful.Services;
@@ -41,12 +44,12 @@ internal sealed class TableGame : IDisposable
         // the pool first), and a table of the test's own takes their place: only the test drives it.
         Seconds(1f);
         var facade = FirstFacade.Instance;
-        var choose = (Menus.ChooseViewMediator)facade.RetrieveMediator(MediatorName.Choose_View_Mediator)!;
+        var choose = (Forkful.Game.Screens.Menus.ChooseViewMediator)facade.RetrieveMediator(MediatorName.Choose_View_Mediator)!;
         choose.tableManager.LoadTableFruit([]);
         facade.RemoveMediator(MediatorName.Choose_View_Mediator);
         facade.RemoveMediator(MediatorName.Point_Reward_View_Mediator);
         Frames(1);
-        Table = TableScreen.Build();
+        Table = TableScreen.Build(MainScene.Instance);
         Viewer = new FakeViewer();
         Table.chooseLevelView = Viewer;
         FirstFacade.Instance.RegisterMediator(Seen);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using State = Forkful.Game.TableManager.FruitStereoTypeState;
+using Forkful.Game.Boot;
+using Forkful.Game.Table;
+using State = Forkful.Game.Table.TableManager.FruitStereoTypeState;
 
 namespace Forkful.Game.Tests.Table;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.UI;
-using State = Forkful.Game.TableManager.FruitStereoTypeState;
+using Forkful.Game.Table;
+using State = Forkful.Game.Table.TableManager.FruitStereoTypeState;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
 
 namespace Forkful.Game.Tests.Table;

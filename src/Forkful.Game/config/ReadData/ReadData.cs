@@ -1,5 +1,6 @@
 using Forkful.Engine.Assets;
 using Forkful.Game.Config;
+using Forkful.Game.Rules;
 
 namespace ReadData;
 
@@ -120,8 +121,8 @@ public sealed partial class ReadData
         for (var i = 2; i < rows.Count; i++)
         {
             var r = rows[i];
-            if (r.Text(3).Length > 0) c.reward.Add("fork_" + r.Text(3));
-            else if (r.Text(4).Length > 0) c.reward.Add("table_" + r.Text(4));
+            if (r.Text(3).Length > 0) c.reward.Add(RewardText.Of(RewardKind.Fork, r.Text(3)));
+            else if (r.Text(4).Length > 0) c.reward.Add(RewardText.Of(RewardKind.Table, r.Text(4)));
         }
         return c;
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Forkful.Engine.Animation;
 using Forkful.Engine.Assets;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
-using Forkful.Engine.Animation;
+using Forkful.Game.Puzzle;
 
 namespace Forkful.Game.Content.Prefabs;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forkful.Engine.Audio;
 using Forkful.Engine.Scene;
+using Forkful.Game.Content;
 using Forkful.Game.Rules;
 
 namespace Forkful.Game.Puzzle;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Data;
 using Forkful.Engine.Scene;
+using Forkful.Game.Rules;
 
 namespace Forkful.Game.Puzzle;
 
@@ -15,7 +16,7 @@ public sealed partial class Fruit
         // interface allocates an enumerator each time.
         foreach (var way in cell.Ways)
         {
-            if (IsBlocked(way) || IsNoWay(way.dir)) continue;
+            if (IsBlocked(way) || !BlockingRule.LeadsOut(way.dir)) continue;
             dir = way.dir;
             return true;
         }
@@ -23,15 +24,7 @@ public sealed partial class Fruit
         return false;
     }
 
-    /// <summary>The blocking rule: a way is blocked while any piece it lists is still on the fruit.</summary>
-    private bool IsBlocked(RunDir way)
-    {
-        // By index, not through the list's interface, so the check allocates nothing.
-        var block = way.block;
-        for (var i = 0; i < block.Count; i++)
-            if (contentedCells.ContainsKey(block[i])) return true;
-        return false;
-    }
+    private bool IsBlocked(RunDir way) => BlockingRule.IsBlocked(way.block, contentedCells);
 
     /// <summary>Every piece still on the fruit, taking taps, whose way out is clear now, with that way.</summary>
     public void PiecesThatCanLeave(List<(GameObject Piece, Vector3 Dir)> into)

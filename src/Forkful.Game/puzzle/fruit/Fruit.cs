@@ -168,7 +168,7 @@ public sealed partial class Fruit : Behaviour
     }
 
     /// <summary>The no-way answer test every caller uses: a (near) zero direction counts as blocked.</summary>
-    public static bool IsNoWay(Vector3 dir) => dir.LengthSquared() < 1e-10f;
+    public static bool IsNoWay(Vector3 dir) => Rules.BlockingRule.IsNoWay(dir);
 
     internal static void Send(string name, object? body = null) => FirstFacade.Instance.SendNotification(name, body);
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Data;
 using Forkful.Engine;
+using Forkful.Engine.Input;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Game.Config;
-using Forkful.Engine.Input;
+using MyInput;
 
 namespace Forkful.Game.Puzzle;
 

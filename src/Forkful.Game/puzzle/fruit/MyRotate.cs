@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Scene;
+using MyInput;
 
 namespace Forkful.Game.Puzzle;
 

@@ -3,6 +3,8 @@ using Forkful.Engine.Audio;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
+using Forkful.Game.Content;
+using MyInput;
 
 namespace Forkful.Game.Puzzle;
 

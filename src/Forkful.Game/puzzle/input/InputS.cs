@@ -1,7 +1,6 @@
 using System.Numerics;
-using MyInput;
 
-namespace Forkful.Game.Puzzle;
+namespace MyInput;
 
 /// <summary>The one place the game reads the pointer from; it always reads the touch sampler.</summary>
 public static class InputS

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Forkful.Engine;
-using Forkful.Game.Puzzle;
 
 namespace MyInput;
 

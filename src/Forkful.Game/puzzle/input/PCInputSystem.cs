@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Scene;
 
-namespace Forkful.Game.Puzzle;
+namespace MyInput;
 
 /// <summary>The mouse swipe sampler behind <see cref="MyInput.PCInput"/>; the game itself reads the touch sampler.</summary>
 public sealed class PCInputSystem : Behaviour

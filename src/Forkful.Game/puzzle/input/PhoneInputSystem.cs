@@ -1,7 +1,6 @@
 using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Scene;
-using Forkful.Game.Puzzle;
 
 namespace MyInput;
 

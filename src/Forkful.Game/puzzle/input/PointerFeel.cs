@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Forkful.Engine;
 
-namespace Forkful.Game.Puzzle;
+namespace MyInput;
 
 /// <summary>
 /// The pointer figures of the game. Pointer distances are measured against a 1080-unit reference width

@@ -1,8 +1,7 @@
 using Forkful.Engine;
 using Forkful.Engine.Scene;
-using MyInput;
 
-namespace Forkful.Game.Puzzle;
+namespace MyInput;
 
 /// <summary>A debug behaviour that logs the mouse edge flags per frame; not part of the game's flow.</summary>
 public sealed class Test : Behaviour

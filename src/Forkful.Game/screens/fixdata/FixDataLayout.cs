@@ -3,10 +3,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.Screens;
-using static Forkful.Game.InLevel.UiKit;
+using Forkful.Game.Screens.Kit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.FixData;
 
 /// <summary>
 /// Builds "UIPrefab/fixdata": a card in the middle of the screen, 780 units wide so it fits the thinnest screen,

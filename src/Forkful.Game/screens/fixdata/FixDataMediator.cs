@@ -1,8 +1,8 @@
 using Forkful.Engine.UI;
-using Forkful.Game.InLevel;
+using Forkful.Game.Screens.Kit;
 using Forkful.Notifications;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.FixData;
 
 /// <summary>The data fix screen's mediator, registered as "FIX_DATA_VIEW_MEDIATOR": it opens and closes the screen.</summary>
 public sealed class FixDataMediator : Mediator

@@ -5,8 +5,9 @@ using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.FixData;
 
 /// <summary>
 /// The debug screen that works on the save file itself: it marks levels completed (one, a theme's, a world's or
@@ -44,7 +45,7 @@ public sealed class FixDataView : Behaviour
         cleardata.Clicked.Add(ClearData);
         adddata.Clicked.Add(AddData);
         // A debug screen above everything: Esc closes it, Enter (outside the fields) adds the levels.
-        Desktop.KeyMap.Bind(GameObject, KeyLayer.Overlay,
+        KeyMap.Bind(GameObject, KeyLayer.Overlay,
             back: () =>
             {
                 CloseView();

@@ -2,9 +2,9 @@ using Forkful.Engine.Assets;
 using Forkful.Engine.Particles;
 using Forkful.Engine.Scene;
 using Forkful.Game.Content.Prefabs;
-using Forkful.Game.Screens;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The in-level screen's resources and its construction by the start command.</summary>
 public static class InLevelScreens

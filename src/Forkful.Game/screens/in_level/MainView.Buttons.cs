@@ -1,25 +1,13 @@
 using System.Globalization;
 using Forkful.Engine;
 using Forkful.Engine.Tweening;
-using Forkful.Game.Menus;
+using Forkful.Game.Ads;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Rules;
+using Forkful.Game.Screens.Kit;
+using Forkful.Game.Screens.Menus;
 
-namespace Forkful.Game.InLevel;
-
-/// <summary>
-/// When leaving a level shows an interstitial: a draw in [0, 10] below 7, interstitials allowed for the level (never in
-/// the first theme of the first world), no double-reward video watched in this visit, and one ready. Readiness is
-/// asked last, only when everything else allows it.
-/// </summary>
-public static class InterstitialRule
-{
-    /// <summary>True when the interstitial is shown for a draw of <paramref name="draw"/>.</summary>
-    public static bool Allows(float draw, bool popInterAD, bool seeRewardVideo, Func<bool> interReady)
-    {
-        ArgumentNullException.ThrowIfNull(interReady);
-        return draw < 7f && popInterAD && !seeRewardVideo && interReady();
-    }
-}
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The screen's buttons, the advert results they wait for, and leaving the level.</summary>
 public sealed partial class MainView
@@ -105,7 +93,7 @@ public sealed partial class MainView
         return_level.Interactable = true;
         tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
         video.SetActive(true);
-        Screens.Toast.Show(Screens.Toast.WatchToTheEnd);
+        Toast.Show(Toast.WatchToTheEnd);
     }
 
     /// <summary>The hint video was watched: show a piece that can leave.</summary>
@@ -120,7 +108,7 @@ public sealed partial class MainView
     public void TipWatchPart()
     {
         tipToDis.Interactable = fruit is null || fruit.HasLeftToTip();
-        Screens.Toast.Show(Screens.Toast.WatchToTheEnd);
+        Toast.Show(Toast.WatchToTheEnd);
     }
 
     /// <summary>

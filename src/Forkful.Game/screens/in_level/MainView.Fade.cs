@@ -2,7 +2,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.UI;
 using Forkful.Game.Puzzle;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// The in-level screen goes dark and light with the picture: while the camera fades between levels nothing of the

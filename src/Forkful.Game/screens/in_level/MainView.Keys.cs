@@ -1,7 +1,7 @@
 using Forkful.Engine.UI;
-using Forkful.Game.Desktop;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The in-level screen's keys: Esc is the return button, Enter the next-level button once it shows.</summary>
 public sealed partial class MainView

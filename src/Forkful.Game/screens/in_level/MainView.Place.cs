@@ -3,7 +3,7 @@ using System.Numerics;
 using Data;
 using Forkful.Engine.UI;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>Where the player is: "Level 12", counted over every level of the game in play order.</summary>
 public static class LevelPlace

@@ -2,9 +2,10 @@ using System.Numerics;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
-using static Forkful.Game.InLevel.UiKit;
+using Forkful.Game.Content;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The stars of the win panel: three in a row over the reward, the won ones gold and popping in one by one.</summary>
 public sealed class WinStars : Behaviour

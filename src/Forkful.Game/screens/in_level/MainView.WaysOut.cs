@@ -1,9 +1,9 @@
 using System.Numerics;
 using Forkful.Engine.UI;
-using Forkful.Game.Desktop;
-using static Forkful.Game.InLevel.UiKit;
+using Forkful.Game.Screens.Kit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The "show ways out" aid of the in-level screen: the arrows over the fruit and the button beside the hint.</summary>
 public sealed partial class MainView

@@ -7,9 +7,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Game.Ads;
 using Forkful.Game.Puzzle;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// The screen shown over the stage while a level is played: the fruit's name, the progress bar, coins, the combo

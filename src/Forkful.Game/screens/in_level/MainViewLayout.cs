@@ -4,9 +4,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using static Forkful.Game.InLevel.UiKit;
+using Forkful.Game.Screens.Kit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// Builds "UIPrefab/MainView". Everything hangs on the screen's edges or centre, never on its width: the layout is
@@ -35,8 +36,8 @@ internal static class MainViewLayout
 
         v.tipToDis = Button(Rect("tipToDis", root, BottomRight, new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(150f, 150f)), Sprite("hint_grey"), false);
         // Both buttons swap to grey faces of their own while no video is ready; the badge says they play one.
-        Screens.VideoBadge.Add(v.tipToDis, greyFace: false, captionAlignRight: true);
-        Screens.VideoBadge.Add(v.video.GetComponent<Button>()!, greyFace: false);
+        VideoBadge.Add(v.tipToDis, greyFace: false, captionAlignRight: true);
+        VideoBadge.Add(v.video.GetComponent<Button>()!, greyFace: false);
         v.graytip = Sprite("hint_grey");
         v.ungraytip = Sprite("hint_active");
         v.grayv = Sprite("video_grey");

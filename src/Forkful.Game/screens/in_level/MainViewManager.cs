@@ -4,7 +4,7 @@ using Forkful.Engine.Physics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The particle effects that go with the in-level screen: the praise burst and the completion band.</summary>
 public sealed class MainViewManager : Behaviour

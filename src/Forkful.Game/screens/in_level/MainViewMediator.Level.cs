@@ -7,7 +7,7 @@ using Forkful.Game.Puzzle;
 using Forkful.Services;
 using Forkful.Services.Analytics;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>The level's own steps: its start, the opened screen, the emptied fruit, completion and abandonment.</summary>
 public sealed partial class MainViewMediator

@@ -3,7 +3,7 @@ using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Rules;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// The level's stars: blocked taps are counted from the level's start ("NO_WAY_TO_GET_OUT", which every fork that

@@ -4,10 +4,12 @@ using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.Kit;
+using Forkful.Game.Table;
 using Forkful.Notifications;
 using Forkful.Services;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// Runs the level loop for the in-level screen: it starts the fruit that announced itself, follows the play, pays

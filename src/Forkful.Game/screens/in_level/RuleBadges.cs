@@ -7,8 +7,9 @@ using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Rules;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// The look of the chunk rules over the fruit: a badge on every chunk that still has a rule in force, on the side

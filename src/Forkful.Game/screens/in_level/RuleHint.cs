@@ -5,9 +5,9 @@ using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Rules;
-using static Forkful.Game.InLevel.UiKit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// The short hint of a rule's teaching level: a cream ribbon under the progress bar with the rule's badge and one

@@ -4,10 +4,10 @@ using Forkful.Engine.Physics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.Desktop;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// Arrows drawn over the fruit along the ways out: on the hinted piece always, and with "show ways out" on

@@ -1,7 +1,7 @@
 using Forkful.Engine.Assets;
 using Forkful.Game.Config;
 
-namespace Forkful.Game.Screens;
+namespace Forkful.Game.Screens.Kit;
 
 /// <summary>How a screen's code-built layout becomes the view its mediator drives.</summary>
 internal static class ScreenPrefabs

@@ -4,9 +4,8 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.InLevel;
 
-namespace Forkful.Game.Screens;
+namespace Forkful.Game.Screens.Kit;
 
 /// <summary>
 /// One short line over the lower middle of the screen that fades in, stays a moment and fades out ("Watch to the

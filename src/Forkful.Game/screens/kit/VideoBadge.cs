@@ -2,10 +2,10 @@ using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
+using Forkful.Game.Ads;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.InLevel;
 
-namespace Forkful.Game.Screens;
+namespace Forkful.Game.Screens.Kit;
 
 /// <summary>
 /// The look of every button that plays a rewarded video: a video badge on its corner, and while no video is ready

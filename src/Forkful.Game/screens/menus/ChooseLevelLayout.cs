@@ -3,9 +3,9 @@ using System.Numerics;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using static Forkful.Game.InLevel.UiKit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// Builds "UIPrefab/ChooseLevelView". The layout is 1920 units tall on every window and 820 (9:21) to 1440 (3:4)

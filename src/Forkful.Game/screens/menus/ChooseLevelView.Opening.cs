@@ -1,9 +1,9 @@
 using System.Numerics;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
-using Forkful.Game.Desktop;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>The level select's entry and exit moves, and its start and store buttons.</summary>
 public sealed partial class ChooseLevelView

@@ -1,6 +1,7 @@
 using Forkful.Game.Puzzle;
+using MyInput;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// Swiping between themes: the table follows the finger as a fraction of the screen width, and a release past 15 %

@@ -4,8 +4,9 @@ using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Game.Ads;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>Moving between themes, and the theme reward after a theme's last level.</summary>
 public sealed partial class ChooseLevelView

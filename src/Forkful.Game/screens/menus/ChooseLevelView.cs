@@ -3,9 +3,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Progress;
-using FruitState = Forkful.Game.TableManager.FruitStereoTypeState;
+using Forkful.Game.Table;
+using FruitState = Forkful.Game.Table.TableManager.FruitStereoTypeState;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// The home screen's layer over the fruit table: the world title, a row of theme points, the coins, the start and

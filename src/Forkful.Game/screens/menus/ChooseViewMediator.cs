@@ -1,10 +1,12 @@
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.InLevel;
 using Forkful.Game.Progress;
+using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.Kit;
+using Forkful.Game.Table;
 using Forkful.Notifications;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// The level select's mediator, registered as "CHOOSE_VIEW_MEDIATOR": it opens and closes the home screen with the

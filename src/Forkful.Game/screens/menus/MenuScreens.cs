@@ -1,7 +1,7 @@
 using Forkful.Engine.Assets;
-using Forkful.Game.Screens;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>The level select's and the point reward strip's resources, and their construction by the start command.</summary>
 public static class MenuScreens

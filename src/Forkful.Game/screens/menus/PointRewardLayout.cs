@@ -5,10 +5,11 @@ using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
 using Forkful.Game.Puzzle;
-using static Forkful.Game.InLevel.UiKit;
+using Forkful.Game.Rules;
+using static Forkful.Game.Screens.Kit.UiKit;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// Builds "UIPrefab/PointReward": the strip of ten points just above the start button, and the gift and wheel

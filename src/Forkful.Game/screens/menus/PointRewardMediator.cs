@@ -1,10 +1,11 @@
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.InLevel;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
+using Forkful.Game.Table;
 using Forkful.Notifications;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// The point reward strip's mediator, registered as "POINT_REWARD_VIEW_MEDIATOR": it opens and closes the strip with

@@ -1,4 +1,3 @@
-using Forkful.Game.Content;
 using System.Collections;
 using System.Numerics;
 using Data;
@@ -8,12 +7,15 @@ using Forkful.Engine.Audio;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Game.Ads;
 using Forkful.Game.Config;
-using Forkful.Game.Desktop;
+using Forkful.Game.Content;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Rules;
+using Forkful.Game.Screens.Kit;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>The gift panel and the two reward wheels.</summary>
 public sealed partial class PointRewardView

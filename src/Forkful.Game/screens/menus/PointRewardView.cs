@@ -6,7 +6,7 @@ using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using EngineAnimation = Forkful.Engine.Animation.Animation;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// The strip of ten points over the level select: earned points in orange, a gift or wheel icon on the points that
@@ -67,7 +67,7 @@ public sealed partial class PointRewardView : Behaviour
     /// <summary>Completed levels in the save.</summary>
     public int nowCompleteLevelCount;
     /// <summary>Table skins by id.</summary>
-    public IReadOnlyDictionary<int, Table> tables = new Dictionary<int, Table>();
+    public IReadOnlyDictionary<int, Data.Table> tables = new Dictionary<int, Data.Table>();
     /// <summary>Fork skins by id.</summary>
     public IReadOnlyDictionary<int, Fork> forks = new Dictionary<int, Fork>();
     /// <summary>Look of the high wheel's spin button with a video loaded.</summary>
@@ -97,7 +97,7 @@ public sealed partial class PointRewardView : Behaviour
 
     /// <summary>Stores the data for the next opening.</summary>
     public void InitData(Wheel wheel, IReadOnlyList<PointReward> pointsReward, int nowCompleteLevelCount,
-        IReadOnlyDictionary<int, Table> tables, IReadOnlyDictionary<int, Fork> forks)
+        IReadOnlyDictionary<int, Data.Table> tables, IReadOnlyDictionary<int, Fork> forks)
     {
         this.wheel = wheel;
         this.pointsReward = pointsReward;

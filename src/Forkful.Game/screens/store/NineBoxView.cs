@@ -2,7 +2,7 @@ using System.Numerics;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Store;
 
 /// <summary>
 /// A grid of at most nine items in three columns, filled row by row from the top left. The grid's own rectangle is

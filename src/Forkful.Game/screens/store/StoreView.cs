@@ -7,8 +7,10 @@ using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
+using Forkful.Game.Screens.Menus;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Store;
 
 /// <summary>
 /// The store: the table skins on two tabs of nine slots (common tables, which can be bought, and rare ones, which are
@@ -61,9 +63,9 @@ public sealed partial class StoreView : Behaviour
     /// <summary>The table chosen here; put in use when the store closes.</summary>
     public int choose_table_id;
     /// <summary>Tables that can be bought, in the configuration's order; filled once.</summary>
-    public List<Table> commonTablesList = new();
+    public List<Data.Table> commonTablesList = new();
     /// <summary>Tables that are only won, in the configuration's order; filled once.</summary>
-    public List<Table> rareTablesList = new();
+    public List<Data.Table> rareTablesList = new();
 
     /// <summary>Child indices of a store item.</summary>
     internal const int ItemButton = 0, ItemOwned = 1, ItemChosen = 2, ItemNotOwned = 3;
@@ -92,7 +94,7 @@ public sealed partial class StoreView : Behaviour
         chooseCommonBtn.Clicked.Add(OpenCommonTab);
         chooseRareBtn.Clicked.Add(OpenRareTab);
         // Esc leaves as the close button does; Left and Right switch between the tabs.
-        Desktop.KeyMap.Bind(GameObject, KeyLayer.Panel,
+        KeyMap.Bind(GameObject, KeyLayer.Panel,
             back: () =>
             {
                 close.Press();
@@ -182,7 +184,7 @@ public sealed partial class StoreView : Behaviour
         return null;
     }
 
-    private void BuildGrid(NineBoxView grid, List<Table> tables, List<Vector2> pairs)
+    private void BuildGrid(NineBoxView grid, List<Data.Table> tables, List<Vector2> pairs)
     {
         grid.Init(30, 20, 344, 300);
         for (var i = 0; i < tables.Count; i++)
@@ -246,10 +248,10 @@ public sealed partial class StoreView : Behaviour
         if (choices.Count == 0) return;
         var id = choices[GameRandom.Range(0, choices.Count)];
         FirstFacade.Instance.SendNotification(MessageString.Command_Buy_Table, id);
-        if (sgproxy.ownedTables.Contains(id)) Forkful.Engine.Audio.Sound.Play(Forkful.Game.GameSounds.Coins);
+        if (sgproxy.ownedTables.Contains(id)) Forkful.Engine.Audio.Sound.Play(Forkful.Game.Content.GameSounds.Coins);
         // The button is usable from 1000 coins whatever the drawn table costs, so a refused buy says why
         // instead of doing nothing at all.
-        else Forkful.Game.Screens.Toast.Show(NotEnoughCoins);
+        else Toast.Show(NotEnoughCoins);
     }
 
     private void CloseAndReturn()

@@ -5,10 +5,10 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.Screens;
-using static Forkful.Game.InLevel.UiKit;
+using Forkful.Game.Screens.Kit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Store;
 
 /// <summary>
 /// Builds "UIPrefab/StoreView" and its item "UIPrefab/StoreItem". The store is a card over the table: the title
@@ -162,7 +162,7 @@ internal static class StoreViewLayout
 internal static class StoreItemLook
 {
     /// <summary>Writes the table's name and price into the item; a table that cannot be bought shows "PRIZE" instead of a price.</summary>
-    public static void Describe(RectTransform item, Table table)
+    public static void Describe(RectTransform item, Data.Table table)
     {
         var owned = item.GetChild(StoreView.ItemOwned);
         if (owned.Find("name")?.GameObject.GetComponent<Text>() is { } name) name.Value = table.table_name.ToUpperInvariant();

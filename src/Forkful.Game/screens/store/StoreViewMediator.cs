@@ -1,9 +1,9 @@
 using Forkful.Engine.UI;
-using Forkful.Game.InLevel;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
 using Forkful.Notifications;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Store;
 
 /// <summary>
 /// The store's mediator, registered as "STORE_VIEW_MEDIATOR": it opens the store on "UI_OPEN_STORE_VIEW" and keeps
