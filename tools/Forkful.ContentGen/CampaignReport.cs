@@ -26,8 +26,9 @@ public static class CampaignReport
         new("before_hardest", (_, f) => I(f.BeforeHardest)),
         new("random_taps", (_, f) => f.RandomTapsPerChunk.ToString("F2", CultureInfo.InvariantCulture)),
         new("turns", (_, f) => I(f.Turns)),
-        // The chunk rules a level uses, once the plan places them.
-        new("rules", (_, _) => "-"),
+        new("rules", (l, _) => RuleReport.Rules(l)),
+        new("allowance", (l, _) => I(RuleReport.Allowance(l))),
+        new("random_3star", (l, _) => RuleReport.RandomThreeStars(l).ToString("F2", CultureInfo.InvariantCulture)),
         new("hard", (l, _) => l.Slot.Hard ? "HARD" : "-"),
     };
 
@@ -39,6 +40,7 @@ public static class CampaignReport
         ("before_hardest", (_, f) => f.BeforeHardest),
         ("random_taps", (_, f) => f.RandomTapsPerChunk),
         ("turns", (_, f) => f.Turns),
+        ("random_3star", (l, _) => RuleReport.RandomThreeStars(l)),
     };
 
     /// <summary>Measures every level (side by side) and writes the report.</summary>

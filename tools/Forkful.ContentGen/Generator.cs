@@ -39,6 +39,8 @@ public sealed class Generator
             var row = Enumerable.Range(0, LevelBuilder.Attempts).Select(a => tries[i, a]);
             levels[i] = LevelBuilder.Best(seed, slots[i], row);
         }
+        var rules = RulePlacement.PlaceAll(levels);
+        for (var i = 0; i < levels.Length; i++) levels[i] = levels[i] with { Rules = rules[i] };
         var files = new List<(string, string)>();
         foreach (var l in levels)
         {
@@ -46,6 +48,7 @@ public sealed class Generator
         }
 
         files.AddRange(SheetWriter.Write(levels));
+        files.Add(ChunkRuleSheet.Write(levels));
         files.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
         return new Generator(levels, files);
     }

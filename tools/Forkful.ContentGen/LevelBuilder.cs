@@ -3,7 +3,11 @@ using Forkful.Game.Content;
 namespace Forkful.ContentGen;
 
 /// <summary>A finished level: its slot, its model, the ways out of every chunk and how it plays.</summary>
-public sealed record BuiltLevel(LevelSlot Slot, FruitModel Model, FruitGeometry Geometry, IReadOnlyList<IReadOnlyList<Way>> Ways, Playthrough Play);
+public sealed record BuiltLevel(LevelSlot Slot, FruitModel Model, FruitGeometry Geometry, IReadOnlyList<IReadOnlyList<Way>> Ways, Playthrough Play)
+{
+    /// <summary>The chunk rules the level gets (<see cref="RulePlacement"/>); none until they are placed.</summary>
+    public Forkful.Game.Rules.ChunkRuleBook Rules { get; init; } = Forkful.Game.Rules.ChunkRuleBook.None;
+}
 
 /// <summary>Tries several cuts of a level's fruit and keeps the one whose play is closest to the level's difficulty.</summary>
 public static class LevelBuilder

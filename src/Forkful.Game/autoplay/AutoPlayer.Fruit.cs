@@ -6,6 +6,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Physics;
 using Forkful.Engine.Scene;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Rules;
 
 namespace Forkful.Game.Autoplay;
 
@@ -16,6 +17,7 @@ public sealed partial class AutoPlayer
     public const float MoveTimeout = 3f;
 
     private int turns;
+    private bool pendingCrack;
 
     private void PlayFruit(Fruit fruit)
     {
@@ -23,7 +25,9 @@ public sealed partial class AutoPlayer
         if (fruit.GameObject.GetComponent<MyRotate>() is not { interactive: true }) return;
         if (pending is not null)
         {
-            var gone = !fruit.contentedCells.ContainsKey(pending.id);
+            // A cracked peel stays on: its move is over once the piece takes taps again.
+            var gone = !fruit.contentedCells.ContainsKey(pending.id)
+                || (pendingCrack && fruit.PieceOf(pending.id)?.GetComponent<MyLeave>() is { enableClick: true });
             if (!gone && Time.Seconds - pendingSince < MoveTimeout) return;
             pending = null;
             // A short human pause between taps.
@@ -35,13 +39,17 @@ public sealed partial class AutoPlayer
         var anyFree = false;
         foreach (var cell in fruit.contentedCells.Values)
         {
-            if (!fruit.TryClearWay(cell, out _)) continue;
+            // A careful player: only chunks the rules let go (keys before their locks, pairs when both ways are
+            // clear, thawed chunks) or a tough peel to crack; never a fork that only shakes.
+            var verdict = fruit.Judge(cell.id);
+            if (verdict is not (TapVerdict.Leaves or TapVerdict.Cracks)) continue;
             var piece = fruit.Transform.Find(cell.cell_name);
             if (piece is null || !piece.GameObject.ActiveInHierarchy) continue;
             if (piece.GameObject.GetComponent<MyLeave>() is not { enableClick: true }) continue;
             anyFree = true;
             if (AimAt(cam, piece) is not { } at) continue;
             pending = cell;
+            pendingCrack = verdict == TapVerdict.Cracks;
             pendingSince = Time.Seconds;
             turns = 0;
             Tap(at);

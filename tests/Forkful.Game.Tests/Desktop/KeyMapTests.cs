@@ -124,6 +124,8 @@ public sealed class KeyMapTests : IDisposable
     private void Arrive(Where where)
     {
         game = new LevelGame(debug: where == Where.PlayingDebug);
+        // W shows the ways out only with the assist on in the settings.
+        Forkful.Game.Progress.PlayerSettings.Of(FirstFacade.Instance).WaysOutAssist = true;
         keys.Pointer = game.Hand;
         game.Runtime.InputSource = keys;
         if (where is Where.Playing or Where.Finished or Where.PlayingDebug) game.Open(0, 0, 1);

@@ -43,6 +43,7 @@ public sealed class TransitionTests : IDisposable
     [Fact]
     public void WonLevel_WinScreen_NoHintBulbUntilTheNextLevel()
     {
+        Forkful.Game.Progress.PlayerSettings.Of(FirstFacade.Instance).WaysOutAssist = true;
         game.Open(0, 0, 1);
         game.EmptyFruit();
         game.RunToNextPanel();

@@ -8,6 +8,9 @@ public sealed class WaysOutTests : IDisposable
 {
     private readonly LevelGame game = new();
 
+    // The aid is an assist: these tests play with it switched on in the settings.
+    public WaysOutTests() => Forkful.Game.Progress.PlayerSettings.Of(FirstFacade.Instance).WaysOutAssist = true;
+
     public void Dispose()
     {
         KeyMap.ShowWaysOut = false;

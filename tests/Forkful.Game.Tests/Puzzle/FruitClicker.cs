@@ -37,8 +37,10 @@ internal static class FruitClicker
         if (fruit.contentedCellsGameobject is null) return null;
         foreach (var (id, cell) in fruit.contentedCells)
         {
-            // The rule without its notifications: some way out lists no piece still on the fruit.
+            // The rule without its notifications: some way out lists no piece still on the fruit, and the chunk rules
+            // (if any) let it go or let a fork crack it.
             var free = cell.runDir.Values.Any(w => !Fruit.IsNoWay(w.dir) && w.block.All(b => !fruit.contentedCells.ContainsKey(b)));
+            if (!fruit.ChunkRules.Book.IsEmpty) free = fruit.Judge(id) is Forkful.Game.Rules.TapVerdict.Leaves or Forkful.Game.Rules.TapVerdict.Cracks;
             var piece = fruit.contentedCellsGameobject[id];
             if (!free || piece.GetComponent<MyLeave>() is not { enableClick: true }) continue;
             if (PointOn(piece, camera) is { } point) return point;

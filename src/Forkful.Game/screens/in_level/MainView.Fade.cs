@@ -25,6 +25,6 @@ public sealed partial class MainView
     private void ShowAids(bool shown)
     {
         tipToDis.GameObject.SetActive(shown);
-        waysOut.GameObject.SetActive(shown);
+        waysOut.GameObject.SetActive(shown && Progress.PlayerSettings.Of(FirstFacade.Instance).WaysOutAssist);
     }
 }

@@ -66,5 +66,8 @@ public sealed partial class MainView
     /// <summary>The stars of the win panel.</summary>
     public WinStars winStars = null!;
 
+    /// <summary>The ways-out assist was on while this level was played: it earns one star at most.</summary>
+    public bool assistedThisLevel;
+
     internal static void BuildStars(RectTransform root, MainView v) => v.winStars = WinStars.Build(root);
 }

@@ -16,7 +16,7 @@ public sealed partial class MainViewMediator
     public int BlockedTaps { get; private set; }
 
     /// <summary>The ways-out assist was on at some time in this level.</summary>
-    public bool Assisted { get; internal set; }
+    public bool Assisted => mainView.assistedThisLevel;
 
     /// <summary>The stars of the last win (0 before one).</summary>
     public int LastStars { get; private set; }
@@ -27,7 +27,7 @@ public sealed partial class MainViewMediator
     private void StartTally(Fruit f, Data.Body body)
     {
         BlockedTaps = 0;
-        Assisted = false;
+        mainView.assistedThisLevel = false;
         LastStars = 0;
         Allowance = StarRule.Allowance(body.cells.Count, body.chunkRules.All.Count);
         mainView.winStars.Hide();

@@ -30,6 +30,7 @@ public sealed class WayArrows : Behaviour
     // The toggle's two faces, looked up once: a lookup builds its path string, which would allocate every frame.
     private Sprite? waysOnFace;
     private Sprite? waysOffFace;
+    private Progress.PlayerSettings? settings;
 
     /// <summary>The screen the arrows belong to.</summary>
     public MainView? View { get; set; }
@@ -43,6 +44,11 @@ public sealed class WayArrows : Behaviour
     /// <summary>After the frame's turns: one arrow per marked piece, at the piece and along its way out.</summary>
     protected override void LateUpdate()
     {
+        // The aid is an assist: without it in the settings, W and the button show nothing; with it, the level in
+        // play is marked as assisted (one star at most).
+        settings ??= Progress.PlayerSettings.Of(FirstFacade.Instance);
+        if (!settings.WaysOutAssist) KeyMap.ShowWaysOut = false;
+        else if (View is { fruit: { IsDestroyed: false } played } && played.GetLeftCellCount() > 0) View.assistedThisLevel = true;
         if (Toggle is not null)
             Toggle.Sprite = KeyMap.ShowWaysOut ? waysOnFace ??= UiKit.Sprite("ways_on") : waysOffFace ??= UiKit.Sprite("ways_off");
         marked.Clear();
