@@ -79,7 +79,7 @@ public sealed class RulePlayTests
         using var game = new LevelGame();
         game.Open(0, 0, 0);
         Assert.False(game.View.waysOut.GameObject.ActiveInHierarchy, "the aid is hidden while the assist is off");
-        Forkful.Game.Desktop.KeyMap.ToggleWaysOut();
+        Forkful.Game.Screens.Kit.KeyMap.ToggleWaysOut();
         game.Frames(2);
         Assert.Empty(game.View.wayArrows.Marked);
         PlayerSettings.Of(FirstFacade.Instance).WaysOutAssist = true;
