@@ -59,7 +59,7 @@ public sealed partial class ParticleSystem
         {
             var end = MathF.Min(to, duration);
             EmitBursts(from, end, end >= duration);
-            emitDebt += EmissionRate * (end - from);
+            emitDebt += EmissionRate * Intensity * (end - from);
             // Float sums of frame times fall a hair short of whole particles; that hair must not lose one.
             var n = (int)(emitDebt + 1e-3f);
             emitDebt -= n;
@@ -87,7 +87,7 @@ public sealed partial class ParticleSystem
         for (var i = 0; i < Bursts.Count; i++)
         {
             var b = Bursts[i];
-            if (b.Time >= from && (b.Time < to || (cycleEnd && b.Time <= to))) Emit(b.Count);
+            if (b.Time >= from && (b.Time < to || (cycleEnd && b.Time <= to))) Emit((int)MathF.Ceiling(b.Count * Intensity));
         }
     }
 

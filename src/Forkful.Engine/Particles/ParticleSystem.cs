@@ -56,6 +56,8 @@ public sealed partial class ParticleSystem : Behaviour
     public ParticleSpace ParticleSpace { get; set; } = ParticleSpace.Local;
     /// <summary>Particles emitted per second of the cycle.</summary>
     public float EmissionRate { get; set; }
+    /// <summary>Share of the bursts and the rate that is emitted, 0 to 1 (a calmer look thins the effect out).</summary>
+    public float Intensity { get; set; } = 1f;
     /// <summary>Bursts at times of the cycle.</summary>
     public List<Burst> Bursts { get; } = new();
     /// <summary>The emission volume.</summary>

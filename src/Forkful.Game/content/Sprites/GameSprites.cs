@@ -110,6 +110,8 @@ public static partial class GameSprites
             () => new(Folder + "button_store", ButtonArt.Store()),
             () => new(Folder + "button_close", ButtonArt.Close()),
             () => new(Folder + "button_back", ButtonArt.Back()),
+            () => new(Folder + "button_settings", SettingsArt.Gear()),
+            () => new(Folder + "slider_knob", SettingsArt.Knob()),
             () => new(Folder + "hint_active", ButtonArt.Hint(active: true)),
             () => new(Folder + "hint_grey", ButtonArt.Hint(active: false)),
             () => new(Folder + "video_active", ButtonArt.Video(active: true)),

@@ -23,6 +23,10 @@ public sealed class CameraShake : Behaviour
     private Vector3 rest;
     private float left;
     private int soundFrame = -1;
+    private bool calm;
+
+    /// <summary>The share of <see cref="strength"/> a shake moves under calmer motion: felt, never jarring.</summary>
+    public const float CalmShare = 0.35f;
     private uint noise = 0x9E3779B9u;
 
     /// <summary>True while the camera is away from its resting place.</summary>
@@ -33,6 +37,7 @@ public sealed class CameraShake : Behaviour
     {
         if (!IsShaking) rest = Transform.LocalPosition;
         left = Duration;
+        calm = Progress.PlayerSettings.Of(FirstFacade.Instance).CalmerMotion;
         var frame = Forkful.Engine.Time.FrameCount;
         if (frame == soundFrame) return;
         soundFrame = frame;
@@ -68,7 +73,7 @@ public sealed class CameraShake : Behaviour
             return;
         }
         // Fades out so the last frames settle instead of stopping on a jolt.
-        var amount = strength * left / Duration;
+        var amount = strength * (calm ? CalmShare : 1f) * left / Duration;
         Transform.LocalPosition = rest + new Vector3(Noise() * amount, Noise() * amount, 0f);
     }
 

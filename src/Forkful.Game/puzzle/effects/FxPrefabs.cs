@@ -89,7 +89,7 @@ public static class FxPrefabs
         // A little behind the fruit's centre and thrown mostly upwards: flakes flung at the near camera would fill
         // the screen as huge squares.
         paper.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.1f, 0.35f);
-        var confetti = ParticlePresets.ConfettiBand(paper.AddComponent<ParticleSystem>(), 1.2f, 0.8f);
+        var confetti = CalmerConfetti.On(ParticlePresets.ConfettiBand(paper.AddComponent<ParticleSystem>(), 1.2f, 0.8f));
         // One joyful pop rather than the endless rain: thrown up and out, then fluttering down.
         confetti.Looping = false;
         confetti.EmissionRate = 0f;

@@ -7,7 +7,7 @@ namespace Forkful.Game.Puzzle;
 
 /// <summary>
 /// Turns the fruit while the player drags, lets it spin on with decaying inertia after release, turns it slowly when
-/// idle, and reports the first touch ("HAS_INPUT") and more than 5 s without one ("NO_INPUT").
+/// idle (unless the pointer rests on it or the player asked for calmer motion), and reports the first touch ("HAS_INPUT") and more than 5 s without one ("NO_INPUT").
 /// </summary>
 public sealed class MyRotate : Behaviour
 {
@@ -43,6 +43,10 @@ public sealed class MyRotate : Behaviour
     public bool slowRotate;
     /// <summary>Current deceleration factor of the inertial spin.</summary>
     public float lv = 1f;
+
+    // The idle turn holds while the pointer rests on the fruit (the player is aiming at a chunk) and under calmer
+    // motion; found once a frame, and only while the idle turn is on.
+    private bool idleTurnHeld;
 
     /// <summary>Starts the slow idle turn.</summary>
     public void StartSlowRotate() => slowRotate = true;
@@ -102,12 +106,23 @@ public sealed class MyRotate : Behaviour
             }
         }
         if (InputS.getMouseUp) Release();
+        idleTurnHeld = slowRotate && IdleTurnHeld();
+    }
+
+    private bool IdleTurnHeld()
+    {
+        if (Progress.PlayerSettings.Of(FirstFacade.Instance).CalmerMotion) return true;
+        var hit = Forkful.Engine.Input.EventSystem.Current.RaycastAll(EngineRuntime.Current.Input.PointerPosition, out var overUi, out _);
+        if (overUi || hit is null) return false;
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     /// <summary>Applies the turns once per physics step, about world axes.</summary>
     protected override void FixedUpdate()
     {
-        if (slowRotate) Transform.Rotate(Vector3.UnitY, -0.5f, Space.World);
+        if (slowRotate && !idleTurnHeld) Transform.Rotate(Vector3.UnitY, -0.5f, Space.World);
         if (getDown)
         {
             if (slide) return;

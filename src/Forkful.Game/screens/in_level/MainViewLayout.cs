@@ -58,6 +58,8 @@ internal static class MainViewLayout
             "0", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
 
         v.return_level = Button(Rect("return_level", root, TopRight, new Vector2(1f, 0.5f), new Vector2(150f, -110f), new Vector2(130f, 130f)), Sprite("button_back"), false);
+        // The gear rides beside the return button, sliding in and out with it.
+        Screens.Settings.SettingsGear.Make(Rect(Screens.Settings.SettingsGear.ObjectName, (RectTransform)v.return_level.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(120f, 120f)));
 
         // The bar's parent is squeezed sideways on thin screens and the bar itself upwards by the same factor, so
         // the bar keeps its proportions while the parent's width follows the screen.

@@ -15,6 +15,12 @@ public sealed class KeyDispatcher : Behaviour
     // Wheel movement not yet turned into steps: touchpads send many small moves, a notch sends one of 1.
     private float wheel;
 
+    /// <summary>The note M shows when it silences the effects.</summary>
+    public const string SoundOff = "Sound off";
+
+    /// <summary>The note M shows when it brings the effects back.</summary>
+    public const string SoundOn = "Sound on";
+
     /// <summary>Space presses the main button as Enter does (off in a debug run, where Space empties the fruit).</summary>
     public bool SpaceIsEnter { get; set; } = true;
 
@@ -34,7 +40,11 @@ public sealed class KeyDispatcher : Behaviour
         if (input.GetKeyDown(Key.Right)) keys.Step(1);
         StepWheel(input.Scroll, keys);
 
-        if (input.GetKeyDown(Key.M)) Sound.ToggleMute();
+        if (input.GetKeyDown(Key.M))
+        {
+            Sound.ToggleMute();
+            Screens.Toast.Show(Sound.Muted ? SoundOff : SoundOn);
+        }
         if (input.GetKeyDown(Key.W)) KeyMap.ToggleWaysOut();
     }
 

@@ -65,6 +65,7 @@ internal static class ChooseLevelLayout
         Picture(hint, Sprite("panel"), sliced: true).Color = Palette.Sunny.Light;
         Lettering(Centred("label", hint, new Vector2(0f, 3f), new Vector2(200f, 70f)), "NEW SKINS!", 38f, Forkful.Engine.Rendering.Color.White);
         v.store = Button(store, Sprite("button_store"), sliced: false);
+        Screens.Settings.SettingsGear.Make(Rect(Screens.Settings.SettingsGear.ObjectName, right, Middle, new Vector2(1f, 0.5f), new Vector2(-20f, -220f), new Vector2(130f, 130f)));
         // The button's own picture is drawn before its children, so the hint lies over nothing it needs.
     }
 

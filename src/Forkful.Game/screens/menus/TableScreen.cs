@@ -151,7 +151,7 @@ public static class TableScreen
     {
         var node = Node("themMovePc1", parent);
         node.LocalPosition = at;
-        var ps = ParticlePresets.ConfettiBand(node.GameObject.AddComponent<ParticleSystem>(), 1.2f, 0.6f);
+        var ps = CalmerConfetti.On(ParticlePresets.ConfettiBand(node.GameObject.AddComponent<ParticleSystem>(), 1.2f, 0.6f));
         ps.PlaysWhenCreated = false;
         ps.Looping = false;
         ps.EmissionRate = 0f;
