@@ -14,7 +14,7 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     // At 540 × 960 the layout is drawn at half size. The gear stands under the store button (its centre 85 units
-    // in from the right edge, 254 down); the panel's card is 1480 units tall around the middle, its first row (the
+    // in from the right edge, 254 down); the panel's card is 1400 units tall around the middle, its first row (the
     // sound slider, 700 units wide) 220 units below the card's top and each row 190 below the one before.
     [ScreenToolsFact("xdotool")]
     public void HomeScreen_GearThenSliderAndSwitch_ChangesAreShownAndKept()
@@ -30,8 +30,8 @@ public sealed class SettingsWindowTests : IDisposable
             click() { xdotool mousemove $((X + $1)) $((Y + $2)); sleep 0.1; xdotool mousedown 1; sleep 0.06; xdotool mouseup 1; sleep 0.4; }
             click 497 127
             sleep 0.6
-            click 185 276
-            click 407 632
+            click 185 296
+            click 407 652
             wait $game
             """;
         var run = VirtualScreen.RunOnScreen("-screen 0 1366x1024x24", "bash", new[] { "-c", script }, 180);
@@ -47,8 +47,8 @@ public sealed class SettingsWindowTests : IDisposable
 
         // The panel stays up over the home screen: the pressed switch is green, the one above it grey.
         var png = PngImage.Load(shot);
-        var on = png[380, 632];
-        var off = png[380, 537];
+        var on = png[380, 652];
+        var off = png[380, 557];
         Assert.True(on.G > on.R + 30 && on.G > on.B + 30, $"the calmer motion switch reads ON in green, got ({on.R},{on.G},{on.B})");
         Assert.True(Math.Abs(off.R - off.G) < 30 && Math.Abs(off.G - off.B) < 40, $"the ways-out switch stays grey, got ({off.R},{off.G},{off.B})");
     }
