@@ -26,7 +26,7 @@ public sealed class HouseTests
         ["Forkful.Game.Table"],
         ["Forkful.Game.Screens.Kit"],
         ["Forkful.Game.Screens.InLevel", "Forkful.Game.Screens.Menus", "Forkful.Game.Screens.Chest",
-            "Forkful.Game.Screens.Store", "Forkful.Game.Screens.FixData"],
+            "Forkful.Game.Screens.Store", "Forkful.Game.Screens.FixData", "Forkful.Game.Screens.Settings"],
         ["Forkful.Game.Autoplay"],
         ["Forkful.Game.Boot"],
     ];

@@ -3,7 +3,7 @@ using Forkful.Engine.Audio;
 using Forkful.Engine.Input;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using Forkful.Game.Desktop;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Progress;
 using Forkful.Game.Screens.Settings;
 using Forkful.Game.Tests.Desktop;
@@ -141,8 +141,8 @@ public sealed class SettingsPanelTests : IDisposable
     public void HomeScreen_MTwice_SaysSoundOffThenSoundOn()
     {
         keys.Press(menu.Game.Runtime, Key.M);
-        Assert.Equal((true, KeyDispatcher.SoundOff), (Sound.Muted, Forkful.Game.Screens.Toast.Showing?.Line.Value));
+        Assert.Equal((true, KeyDispatcher.SoundOff), (Sound.Muted, Toast.Showing?.Line.Value));
         keys.Press(menu.Game.Runtime, Key.M);
-        Assert.Equal((false, KeyDispatcher.SoundOn), (Sound.Muted, Forkful.Game.Screens.Toast.Showing?.Line.Value));
+        Assert.Equal((false, KeyDispatcher.SoundOn), (Sound.Muted, Toast.Showing?.Line.Value));
     }
 }

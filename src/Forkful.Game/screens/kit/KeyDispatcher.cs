@@ -43,7 +43,7 @@ public sealed class KeyDispatcher : Behaviour
         if (input.GetKeyDown(Key.M))
         {
             Sound.ToggleMute();
-            Screens.Toast.Show(Sound.Muted ? SoundOff : SoundOn);
+            Toast.Show(Sound.Muted ? SoundOff : SoundOn);
         }
         if (input.GetKeyDown(Key.W)) KeyMap.ToggleWaysOut();
     }

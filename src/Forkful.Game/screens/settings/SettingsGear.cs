@@ -1,7 +1,7 @@
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Progress;
-using static Forkful.Game.InLevel.UiKit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
 namespace Forkful.Game.Screens.Settings;
 

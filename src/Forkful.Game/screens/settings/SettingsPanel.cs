@@ -5,9 +5,9 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.Desktop;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Progress;
-using static Forkful.Game.InLevel.UiKit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
 namespace Forkful.Game.Screens.Settings;
 
