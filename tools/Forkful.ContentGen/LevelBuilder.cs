@@ -49,7 +49,9 @@ public static class LevelBuilder
         }
 
         // Easy fruits often get a second way; hard ones mostly keep one, and more of them slide out sideways.
-        var ways = WaysOut.Choose(geometry, rng, 0.85 - (0.7 * slot.Difficulty), 0.7 * slot.Difficulty);
+        // The details (stems, leaves, crowns, calyx) leave with their chunks, so their corners are swept too.
+        var details = FruitDetails.CornersOfChunks(model, geometry);
+        var ways = WaysOut.Choose(geometry, rng, 0.85 - (0.7 * slot.Difficulty), 0.7 * slot.Difficulty, details);
         if (ways is null)
         {
             return null;

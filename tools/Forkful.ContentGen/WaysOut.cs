@@ -35,10 +35,15 @@ public static class WaysOut
     /// The chunks that a chunk moved along <paramref name="dir"/> meets, or null when the direction runs into the
     /// hollow of the treasure. A chunk met by less than <see cref="ClearDepth"/> is a graze and does not block.
     /// </summary>
-    public static List<int>? Blockers(FruitGeometry g, int chunk, Vec3D dir)
+    /// <remarks>
+    /// <paramref name="details"/> holds the corners of each chunk's details (stem, leaves, crown, calyx): they
+    /// leave with the chunk, so a chunk whose corner passes through another is blocked by it too.
+    /// </remarks>
+    public static List<int>? Blockers(FruitGeometry g, int chunk, Vec3D dir, IReadOnlyList<IReadOnlyList<Vec3D>>? details = null)
     {
         var mover = g.Chunks[chunk];
-        if (SweptVolume.Meets(mover, dir, g.Cavity, ClearDepth))
+        var corners = details is null ? Array.Empty<Vec3D>() : details[chunk];
+        if (SweptVolume.Meets(mover, dir, g.Cavity, ClearDepth) || corners.Any(p => RayMeets(p, dir, g.Cavity)))
         {
             return null;
         }
@@ -46,13 +51,52 @@ public static class WaysOut
         var list = new List<int>();
         for (var j = 0; j < g.Chunks.Count; j++)
         {
-            if (j != chunk && SweptVolume.Meets(mover, dir, g.Chunks[j], ClearDepth))
+            if (j != chunk && (SweptVolume.Meets(mover, dir, g.Chunks[j], ClearDepth) || corners.Any(p => RayMeets(p, dir, g.Chunks[j]))))
             {
                 list.Add(j);
             }
         }
 
         return list;
+    }
+
+    /// <summary>True when a point moved along <paramref name="dir"/> passes deeper than <see cref="ClearDepth"/> into a cell.</summary>
+    public static bool RayMeets(Vec3D p, Vec3D dir, ConvexCell cell)
+    {
+        var (from, to) = (0.0, double.MaxValue);
+        foreach (var face in cell.Faces)
+        {
+            var n = face.Plane.Normal;
+            var len = n.Length;
+            var room = ((face.Plane.D / len) - ClearDepth) - (Vec3D.Dot(n, p) / len);
+            var along = Vec3D.Dot(n, dir) / len;
+            if (Math.Abs(along) < 1e-12)
+            {
+                if (room < 0)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t = room / along;
+            if (along > 0)
+            {
+                to = Math.Min(to, t);
+            }
+            else
+            {
+                from = Math.Max(from, t);
+            }
+
+            if (from > to)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The direction from the fruit's heart through the chunk's centre, the way a player expects it to leave.</summary>
@@ -64,14 +108,15 @@ public static class WaysOut
     /// with chance <paramref name="secondWayChance"/> where a visible candidate is clearer and not merely a worse
     /// copy of the first. Returns null when some chunk has no usable way at all.
     /// </summary>
-    public static List<Way>[]? Choose(FruitGeometry g, Rng rng, double secondWayChance, double slideChance)
+    public static List<Way>[]? Choose(FruitGeometry g, Rng rng, double secondWayChance, double slideChance,
+        IReadOnlyList<IReadOnlyList<Vec3D>>? details = null)
     {
         var result = new List<Way>[g.Chunks.Count];
         for (var i = 0; i < result.Length; i++)
         {
             var o = Round(Outward(g, i));
             var candidates = new List<(Vec3D Dir, List<int> Blockers, double Cos)>();
-            if (Blockers(g, i, o) is { } ob)
+            if (Blockers(g, i, o, details) is { } ob)
             {
                 candidates.Add((o, ob, 1.0));
             }
@@ -79,7 +124,7 @@ public static class WaysOut
             foreach (var axis in Axes)
             {
                 var cos = Vec3D.Dot(axis, o);
-                if (cos >= SidewaysCos && Blockers(g, i, axis) is { } b)
+                if (cos >= SidewaysCos && Blockers(g, i, axis, details) is { } b)
                 {
                     candidates.Add((axis, b, cos));
                 }

@@ -93,9 +93,32 @@ public sealed class FruitKind
     /// <summary>The colour of the smoke when a chunk leaves.</summary>
     public Rgb Smoke { get; }
 
+    /// <summary>
+    /// How matte the peel is, 0 (a waxed shine, as an apple's) to about 0.5 (fuzz or bloom that scatters the light):
+    /// the share of light the lit shader lets into the surface instead of giving it a glossy highlight.
+    /// </summary>
+    public double Matte { get; init; }
+
+    /// <summary>
+    /// Small bumps and grooves of the peel as a share of the radius at a unit direction (null: smooth). They only
+    /// turn the peel's normals, so the body stays the convex shape the ways out are computed from.
+    /// </summary>
+    public Func<Vec3D, double>? Relief { get; init; }
+
+    /// <summary>A peel colour of the kind's own at a unit direction, used instead of <see cref="Pattern"/> (null: the pattern).</summary>
+    public Func<Vec3D, Rgb>? Paint { get; init; }
+
+    /// <summary>The details on the peel: stem, leaves, crown, calyx, teeth, scales.</summary>
+    public IReadOnlyList<FruitDetail> Details { get; init; } = Array.Empty<FruitDetail>();
+
     /// <summary>The peel colour at a unit direction of the unstretched body.</summary>
     public Rgb PeelColor(Vec3D u)
     {
+        if (Paint is { } paint)
+        {
+            return paint(u);
+        }
+
         switch (Pattern)
         {
             case PeelPattern.Gradient:
@@ -120,38 +143,9 @@ public sealed class FruitKind
     }
 }
 
-/// <summary>The fruit kinds the game's content is made of.</summary>
-public static class FruitKinds
+/// <summary>The fruit kinds the game's content is made of (the list itself is in FruitKinds.List.cs).</summary>
+public static partial class FruitKinds
 {
-    /// <summary>Every kind, in a fixed order.</summary>
-    public static IReadOnlyList<FruitKind> All { get; } = new[]
-    {
-        new FruitKind("apple", "Apple", u => 1 + (0.07 * u.Y) - (0.05 * u.Y * u.Y), new Vec3D(1.04, 0.92, 1.04), PeelPattern.Blush,
-            new Rgb(206, 34, 44), new Rgb(246, 196, 72), new Rgb(250, 238, 196), new Rgb(246, 232, 184), 0, new Rgb(248, 226, 170)),
-        new FruitKind("orange", "Orange", null, new Vec3D(1.0, 0.96, 1.0), PeelPattern.Speckle,
-            new Rgb(250, 142, 24), new Rgb(255, 178, 64), new Rgb(255, 246, 226), new Rgb(255, 192, 84), 1, new Rgb(255, 176, 70)),
-        new FruitKind("lemon", "Lemon", u => 1 + (0.12 * Math.Pow(u.X, 8)), new Vec3D(1.2, 0.84, 0.84), PeelPattern.Speckle,
-            new Rgb(250, 222, 52), new Rgb(255, 238, 110), new Rgb(255, 252, 232), new Rgb(255, 246, 168), 1, new Rgb(255, 240, 120)),
-        new FruitKind("pear", "Pear", u => 1 - (0.22 * u.Y), new Vec3D(0.86, 1.16, 0.86), PeelPattern.Gradient,
-            new Rgb(186, 206, 70), new Rgb(150, 186, 56), new Rgb(250, 246, 218), new Rgb(244, 238, 200), 0, new Rgb(220, 236, 150)),
-        new FruitKind("peach", "Peach", u => 1 + (0.04 * u.Y), new Vec3D(1.0, 0.98, 0.96), PeelPattern.Blush,
-            new Rgb(252, 170, 96), new Rgb(226, 72, 66), new Rgb(255, 232, 170), new Rgb(255, 198, 112), 0, new Rgb(255, 186, 130)),
-        new FruitKind("watermelon", "Watermelon", null, new Vec3D(1.3, 1.0, 1.0), PeelPattern.Stripes,
-            new Rgb(96, 166, 72), new Rgb(30, 96, 40), new Rgb(236, 248, 220), new Rgb(250, 86, 100), 1, new Rgb(246, 100, 110)),
-        new FruitKind("plum", "Plum", u => 1 + (0.03 * u.Y), new Vec3D(0.95, 1.05, 0.92), PeelPattern.Gradient,
-            new Rgb(150, 60, 140), new Rgb(96, 34, 110), new Rgb(255, 226, 128), new Rgb(246, 188, 84), 0, new Rgb(190, 110, 180)),
-        new FruitKind("pumpkin", "Pumpkin", null, new Vec3D(1.24, 0.84, 1.24), PeelPattern.Ribs,
-            new Rgb(242, 124, 22), new Rgb(196, 82, 12), new Rgb(255, 196, 96), new Rgb(255, 222, 140), 1, new Rgb(250, 160, 60)),
-        new FruitKind("coconut", "Coconut", u => 1 + (0.06 * u.Y), new Vec3D(0.96, 1.04, 0.96), PeelPattern.Speckle,
-            new Rgb(122, 80, 46), new Rgb(158, 112, 66), new Rgb(252, 250, 244), new Rgb(240, 238, 228), 0, new Rgb(236, 226, 210)),
-        new FruitKind("strawberry", "Strawberry", u => 1 + (0.26 * u.Y), new Vec3D(0.94, 1.0, 0.94), PeelPattern.Speckle,
-            new Rgb(222, 32, 52), new Rgb(252, 222, 120), new Rgb(240, 64, 76), new Rgb(252, 222, 222), 1, new Rgb(246, 90, 110)),
-        new FruitKind("kiwi", "Kiwi", null, new Vec3D(1.14, 0.92, 0.92), PeelPattern.Speckle,
-            new Rgb(142, 104, 58), new Rgb(118, 84, 44), new Rgb(124, 188, 44), new Rgb(246, 242, 204), 0, new Rgb(170, 210, 90)),
-        new FruitKind("lime", "Lime", null, new Vec3D(1.06, 0.95, 0.95), PeelPattern.Speckle,
-            new Rgb(84, 172, 44), new Rgb(122, 196, 66), new Rgb(236, 248, 196), new Rgb(198, 234, 120), 1, new Rgb(170, 230, 110)),
-    };
-
     /// <summary>The kind with the given key; unknown keys raise <see cref="KeyNotFoundException"/>.</summary>
     public static FruitKind Get(string key) =>
         All.FirstOrDefault(k => k.Key == key) ?? throw new KeyNotFoundException($"unknown fruit kind '{key}'");

@@ -22,12 +22,13 @@ public static class FruitMeshBuilder
     {
         var kind = FruitKinds.Get(model.Kind);
         var parts = new List<ModelPart>(geometry.Chunks.Count + 1);
+        var details = FruitDetails.ForChunks(model, geometry);
         for (var i = 0; i < geometry.Chunks.Count; i++)
         {
             // Each chunk pivots on its own centre, so a scale below one opens a seam instead of shrinking the fruit.
             var cell = geometry.Chunks[i];
             var pivot = cell.Centroid();
-            parts.Add(new ModelPart(model.Chunks[i].Name, pivot.ToVector3(), ChunkMesh(model.Chunks[i].Name, cell, pivot, kind, model.Stretch)));
+            parts.Add(new ModelPart(model.Chunks[i].Name, pivot.ToVector3(), ChunkMesh(model.Chunks[i].Name, cell, pivot, kind, model.Stretch, details[i])));
         }
 
         var core = model.Core;
@@ -35,8 +36,11 @@ public static class FruitMeshBuilder
         return new BuiltModel(model.Name, parts);
     }
 
-    /// <summary>The mesh of one convex chunk, with positions relative to <paramref name="pivot"/>.</summary>
-    public static Mesh ChunkMesh(string name, ConvexCell cell, Vec3D pivot, FruitKind kind, Vec3D stretch)
+    /// <summary>
+    /// The mesh of one convex chunk, with positions relative to <paramref name="pivot"/>, and the details that sit
+    /// on it (model units, null for none).
+    /// </summary>
+    public static Mesh ChunkMesh(string name, ConvexCell cell, Vec3D pivot, FruitKind kind, Vec3D stretch, MeshWriter? details = null)
     {
         var inverse = Inverse(stretch);
 
@@ -80,7 +84,8 @@ public static class FruitMeshBuilder
             }
         }
 
-        var w = new MeshWriter(vertices, triangles);
+        var w = new MeshWriter(vertices + (details?.Count ?? 0), triangles + (details?.TriangleCount ?? 0));
+        var matte = (float)kind.Matte;
         var next = 0;
         foreach (var face in cell.Faces)
         {
@@ -92,7 +97,7 @@ public static class FruitMeshBuilder
                 // stays exactly the convex cell the ways out were computed from.
                 for (var i = 1; i + 1 < pts.Length; i++)
                 {
-                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], splits[next++], pivot);
+                    PeelTriangle(w, pts[0], pts[i], pts[i + 1], splits[next++], pivot, matte);
                 }
             }
             else
@@ -112,6 +117,11 @@ public static class FruitMeshBuilder
                     w.Triangle(c, first + i, first + ((i + 1) % pts.Length));
                 }
             }
+        }
+
+        if (details is not null)
+        {
+            w.Append(details, Matrix4x4.CreateTranslation(-pivot.ToVector3()));
         }
 
         return w.ToMesh(name);
@@ -134,8 +144,8 @@ public static class FruitMeshBuilder
     // the interpolated and the true normal, and the colour difference in 8-bit levels. Below these the lit
     // shader's highlight and the peel pattern look the same as on a finer split.
     private const double NormalTolerance = 0.02;
-    private const double ColorTolerance = 4.0;
-    private const int MaxSplits = 8;
+    private const double ColorTolerance = 9.0;
+    private const int MaxSplits = 6;
 
     // Where a triangle is tested, as weights of its corners: the middle of each side (a side shared with the
     // next triangle of the facet gets the same answer from both) and the centre.
@@ -155,12 +165,12 @@ public static class FruitMeshBuilder
         var sa = PeelSample(a, kind, inverse);
         var sb = PeelSample(b, kind, inverse);
         var sc = PeelSample(c, kind, inverse);
-        var (na, ca, nb, cb, nc, cc) = (sa.Normal, sa.Color, sb.Normal, sb.Color, sc.Normal, sc.Color);
+        var (na, ca, nb, cb, nc, cc) = (sa.Smooth, sa.Color, sb.Smooth, sb.Color, sc.Smooth, sc.Color);
         var worst = 0.0;
         foreach (var (wa, wb, wc) in Probes)
         {
             var probe = PeelSample(PointOf(a, b, c, wb, wc), kind, inverse);
-            var (n, col) = (probe.Normal, probe.Color);
+            var (n, col) = (probe.Smooth, probe.Color);
             var lerped = ((na * wa) + (nb * wb) + (nc * wc)).Normalized();
             var normalError = Vec3D.Cross(lerped, n).Length / NormalTolerance;
             var colorError = Math.Max(
@@ -180,19 +190,23 @@ public static class FruitMeshBuilder
         if (added)
         {
             var u = Vec3D.Scale(p, inverse).Normalized();
-            sample = new PeelPoint { Normal = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized(), Color = kind.PeelColor(u), Vertex = PeelPoint.NotACorner };
+            // The relief (lobes, pores, beads) only turns the drawn normals: the split follows the smooth surface and
+            // the colours, so a bumpy kind costs no more triangles than its pattern needs.
+            var smooth = Vec3D.Scale(FruitModelGeometry.SurfaceNormal(kind, u), inverse).Normalized();
+            var shaded = kind.Relief is null ? smooth : Vec3D.Scale(FruitModelGeometry.ShadingNormal(kind, u), inverse).Normalized();
+            sample = new PeelPoint { Normal = shaded, Smooth = smooth, Color = kind.PeelColor(u), Vertex = PeelPoint.NotACorner };
         }
 
         return ref sample;
     }
 
     // The vertex of a peel point, written the first time a triangle uses it.
-    private static int PeelVertex(MeshWriter w, Vec3D p, Vec3D pivot)
+    private static int PeelVertex(MeshWriter w, Vec3D p, Vec3D pivot, float matte)
     {
         ref var point = ref threadSamples!.Find(p, out _);
         if (point.Vertex == PeelPoint.CornerToWrite)
         {
-            point.Vertex = w.Vertex((p - pivot).ToVector3(), point.Normal.ToVector3(), ToColor(point.Color));
+            point.Vertex = w.Vertex((p - pivot).ToVector3(), point.Normal.ToVector3(), ToColor(point.Color), matte);
         }
 
         return point.Vertex;
@@ -202,7 +216,7 @@ public static class FruitMeshBuilder
     // point tested for the split and the same corner of the split are one key of the sample cache.
     private static Vec3D PointOf(Vec3D a, Vec3D b, Vec3D c, double wb, double wc) => (a * (1 - wb - wc)) + (b * wb) + (c * wc);
 
-    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot)
+    private static void PeelTriangle(MeshWriter w, Vec3D a, Vec3D b, Vec3D c, int n, Vec3D pivot, float matte)
     {
         // Corners of a triangular grid: row i has n − i + 1 points from the a–b side towards c.
         Span<int> grid = stackalloc int[(MaxSplits + 1) * (MaxSplits + 2) / 2];
@@ -211,7 +225,7 @@ public static class FruitMeshBuilder
         {
             for (var j = 0; j <= n - i; j++)
             {
-                grid[count++] = PeelVertex(w, PointOf(a, b, c, (double)j / n, (double)i / n), pivot);
+                grid[count++] = PeelVertex(w, PointOf(a, b, c, (double)j / n, (double)i / n), pivot, matte);
             }
         }
 

@@ -191,6 +191,31 @@ public static class FruitModelGeometry
         return Vec3D.Dot(n, u) < 0 ? -n : n;
     }
 
+    /// <summary>
+    /// The normal the peel is lit with at a unit direction: the smooth surface's, turned by the kind's relief
+    /// (lobes, pores, drupelets, scales) where it has one.
+    /// </summary>
+    public static Vec3D ShadingNormal(FruitKind kind, Vec3D u)
+    {
+        if (kind.Relief is not { } relief)
+        {
+            return SurfaceNormal(kind, u);
+        }
+
+        const double h = 1e-3;
+        var helper = Math.Abs(u.Y) < 0.9 ? new Vec3D(0, 1, 0) : new Vec3D(1, 0, 0);
+        var e1 = Vec3D.Cross(u, helper).Normalized();
+        var e2 = Vec3D.Cross(u, e1);
+        Vec3D S(Vec3D dir)
+        {
+            var d = dir.Normalized();
+            return d * (kind.Radius(d) * (1 + relief(d)));
+        }
+
+        var n = Vec3D.Cross(S(u + (e1 * h)) - S(u - (e1 * h)), S(u + (e2 * h)) - S(u - (e2 * h))).Normalized();
+        return Vec3D.Dot(n, u) < 0 ? -n : n;
+    }
+
     private static ConvexCell BuildUnitBody(FruitKind kind)
     {
         var cutter = threadCutter ??= new CellCutter();

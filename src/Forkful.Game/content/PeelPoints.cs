@@ -13,6 +13,9 @@ internal struct PeelPoint
     public const int CornerToWrite = -2;
 
     public Vec3D Normal;
+
+    /// <summary>The smooth surface's normal without the kind's relief: what a triangle's split follows.</summary>
+    public Vec3D Smooth;
     public Rgb Color;
     public int Vertex;
 }

@@ -36,7 +36,9 @@ public sealed class MeshBuilderTests
         var flesh = FruitMeshBuilder.ToColor(kind.Flesh);
         for (var i = 0; i < model.Chunks.Count; i++)
         {
-            var mesh = built.Children[i].Mesh;
+            // The chunk's own surface, without the details that sit on it (thin leaves face both ways).
+            var cell = geometry.Chunks[i];
+            var mesh = FruitMeshBuilder.ChunkMesh(model.Chunks[i].Name, cell, cell.Centroid(), kind, model.Stretch);
             // Chunk meshes are relative to the chunk's own centre, which lies inside the convex chunk.
             for (var t = 0; t < mesh.Triangles.Length; t += 3)
             {
@@ -64,13 +66,15 @@ public sealed class MeshBuilderTests
     {
         var (model, geometry) = CommittedContent.Models[id];
         var kind = FruitKinds.Get(model.Kind);
-        var built = FruitMeshBuilder.Build(model, geometry);
         var inverse = new Vector3(1 / (float)model.Stretch.X, 1 / (float)model.Stretch.Y, 1 / (float)model.Stretch.Z);
         var worst = 0.0;
         for (var i = 0; i < model.Chunks.Count; i++)
         {
-            var part = built.Children[i];
-            var mesh = part.Mesh;
+            // The chunk's own surface; the details on it are checked on their own.
+            var cell = geometry.Chunks[i];
+            var pivot = cell.Centroid();
+            var mesh = FruitMeshBuilder.ChunkMesh(model.Chunks[i].Name, cell, pivot, kind, model.Stretch);
+            var part = (LocalPosition: pivot.ToVector3(), Mesh: mesh);
             foreach (var v in mesh.Vertices)
             {
                 var depth = geometry.Chunks[i].Depth(Engine.Geometry.Vec3D.From(v + part.LocalPosition));
@@ -80,7 +84,16 @@ public sealed class MeshBuilderTests
             for (var t = 0; t < mesh.Triangles.Length; t += 3)
             {
                 int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], c = mesh.Triangles[t + 2];
-                if (mesh.Translucency[a] > 0) continue; // flesh: flat, no smooth normal to follow
+                if (mesh.Translucency[a] == 255) continue; // flesh: flat, no smooth normal to follow
+                foreach (var v in new[] { a, b, c })
+                {
+                    // Every peel corner is lit with the kind's own normal there, relief (lobes, beads, pores) included.
+                    var at = Engine.Geometry.Vec3D.From(Vector3.Normalize((mesh.Vertices[v] + part.LocalPosition) * inverse));
+                    var shaded = Vector3.Normalize(FruitModelGeometry.ShadingNormal(kind, at).ToVector3() * inverse);
+                    Assert.True(Vector3.Cross(shaded, mesh.Normals[v].ToVector3()).Length() < 0.02, $"chunk {i}: corner {v} is not lit with the peel's normal");
+                }
+
+                if (kind.Relief is not null) continue; // the relief is finer than the split by design
                 var centre = ((mesh.Vertices[a] + mesh.Vertices[b] + mesh.Vertices[c]) / 3) + part.LocalPosition;
                 var u = Engine.Geometry.Vec3D.From(Vector3.Normalize(centre * inverse));
                 var smooth = Vector3.Normalize(FruitModelGeometry.SurfaceNormal(kind, u).ToVector3() * inverse);

@@ -50,7 +50,9 @@ public sealed class WaysOutContentTests
     public void CommittedFruit_ChunkMovedAlongEachWay_MeetsExactlyItsBlockers(int fruitId)
     {
         var body = CommittedContent.Config.bodys[fruitId];
-        var g = CommittedContent.Models[fruitId].Geometry;
+        var (model, g) = CommittedContent.Models[fruitId];
+        // The details (stems, leaves, crowns) leave with their chunk: their corners are in the path too.
+        var details = FruitDetails.CornersOfChunks(model, g);
         var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
         // Chunks are checked side by side; each check only reads the shared geometry.
         Parallel.ForEach(body.cells.Values, cell =>
@@ -59,7 +61,8 @@ public sealed class WaysOutContentTests
             foreach (var way in cell.runDir.Values)
             {
                 var d = new Vec3D(way.dir.X, way.dir.Y, way.dir.Z).Normalized();
-                if (EverOverlaps(mover, d, g.Cavity, NeverMeets, CoarseStep))
+                var corners = details[cell.id];
+                if (EverOverlaps(mover, d, g.Cavity, NeverMeets, CoarseStep) || CornerEverInside(corners, d, g.Cavity, NeverMeets))
                 {
                     faults.Add($"chunk {cell.id} way {way.id} runs through the treasure");
                 }
@@ -71,11 +74,13 @@ public sealed class WaysOutContentTests
                         continue;
                     }
 
-                    if (way.block.Contains(j) && !EverOverlaps(mover, d, g.Chunks[j], Meets, FineStep))
+                    if (way.block.Contains(j) && !EverOverlaps(mover, d, g.Chunks[j], Meets, FineStep)
+                        && !CornerEverInside(corners, d, g.Chunks[j], 0))
                     {
                         faults.Add($"chunk {cell.id} way {way.id} lists {j}, which it never meets");
                     }
-                    else if (!way.block.Contains(j) && EverOverlaps(mover, d, g.Chunks[j], NeverMeets, CoarseStep))
+                    else if (!way.block.Contains(j) && (EverOverlaps(mover, d, g.Chunks[j], NeverMeets, CoarseStep)
+                        || CornerEverInside(corners, d, g.Chunks[j], NeverMeets)))
                     {
                         faults.Add($"chunk {cell.id} way {way.id} meets unlisted chunk {j}");
                     }
@@ -83,6 +88,33 @@ public sealed class WaysOutContentTests
             }
         });
         Assert.True(faults.IsEmpty, $"fruit {fruitId}: " + string.Join("; ", faults.Order(StringComparer.Ordinal)));
+    }
+
+    /// <summary>Moves each detail corner along d in small steps; true when one of them gets deeper than depth into the cell.</summary>
+    private static bool CornerEverInside(IReadOnlyList<Vec3D> corners, Vec3D d, ConvexCell target, double depth)
+    {
+        var (c, r) = target.BoundingSphere();
+        foreach (var p in corners)
+        {
+            // Only the stretch of the path inside the target's bounding sphere needs looking at.
+            var along = Vec3D.Dot(c - p, d);
+            var off = ((c - p) - (d * along)).Length;
+            if (off > r)
+            {
+                continue;
+            }
+
+            var half = Math.Sqrt((r * r) - (off * off));
+            for (var t = Math.Max(0, along - half); t <= along + half + FineStep; t += FineStep)
+            {
+                if (target.Depth(p + (d * t)) > depth)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Moves the chunk along d in small steps until it has passed the target; true when they overlap by depth.</summary>
