@@ -1,5 +1,4 @@
 using System.Numerics;
-using Data;
 using Forkful.Engine;
 using Forkful.Engine.Input;
 using Forkful.Engine.Rendering;

@@ -1,8 +1,6 @@
 using Forkful.Engine;
 using Forkful.Game.Content;
-using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.Puzzle;
 using Forkful.Game.Table;
 using MyInput;
 
@@ -29,9 +27,13 @@ public static class GameBoot
         TablePrefabs.Register(rt.Resources);
         var root = rt.Resources.Root;
         SpriteAtlas.RegisterPainting(rt.Resources, () => StartupContent.Sprites(root), rt.Options.PictureScale);
+        // Every screen's code-built layout, in one place: a screen is only ever taken after boot registered it.
         Screens.InLevel.InLevelScreens.Register(rt.Resources);
         Screens.Menus.MenuScreens.Register(rt.Resources);
+        Screens.Menus.TableScreen.Register(rt.Resources);
         Screens.Chest.ChestScreens.Register(rt.Resources);
+        Screens.Store.StoreViewLayout.Register(rt.Resources);
+        Screens.FixData.FixDataLayout.Register(rt.Resources);
         AdsBoot.Register(options.Ads, rt.Options.DataDir);
         GameScenes.Register(rt);
         Screens.Kit.KeyMap.Install(rt, options.Debug);

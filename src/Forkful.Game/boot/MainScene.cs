@@ -4,7 +4,6 @@ using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
 using Forkful.Game.Config.Check;
-using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Progress;
 using Forkful.Game.Screens.Kit;
 using Forkful.Game.Table;

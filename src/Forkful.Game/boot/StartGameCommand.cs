@@ -1,6 +1,5 @@
 using Forkful.Game.Progress;
 using Forkful.Game.Screens.Menus;
-using Forkful.Game.Table;
 using Forkful.Notifications;
 
 namespace Forkful.Game.Boot;
@@ -50,7 +49,7 @@ public sealed class StartGameCommand : NotificationCommand
         facade.RegisterMediator(Screens.Chest.ChestScreens.Build(mainViewMediator.mainView));
         facade.RegisterMediator(fixDataMediator);
 
-        facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Screens.Menus.ChooseViewMediator.OpenChooseLevelViewState(true, false, -1, null));
+        facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Screens.Kit.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);
         facade.SendNotification(MessageString.Model_Now_Use_Fork_Change);
     }

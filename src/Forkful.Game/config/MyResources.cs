@@ -6,8 +6,8 @@ using EngineResources = Forkful.Engine.Assets.Resources;
 namespace Forkful.Game.Config;
 
 /// <summary>
-/// Where names from the configuration become loaded resources (models, effects, images, screens), and where
-/// the game touches the persistent data folder (the save file).
+/// Where names from the configuration become loaded resources (models, effects, images, screens). The three
+/// operations on the player's data files hand over to <see cref="SaveFiles"/>.
 /// </summary>
 public static class MyResources
 {
@@ -62,50 +62,14 @@ public static class MyResources
         }
     }
 
-    /// <summary>The whole text of the data file text_name; null, logging "加载本地游戏数据失败", when it does not exist.</summary>
-    public static string? LoadLocalGameInfo(string text_name)
-    {
-        var text = LocalFiles.ReadText(LocalPath(text_name));
-        if (text is null) Log.Info("加载本地游戏数据失败");
-        return text;
-    }
+    /// <summary>The whole text of the data file text_name (see <see cref="SaveFiles.Load"/>).</summary>
+    public static string? LoadLocalGameInfo(string text_name) => SaveFiles.Load(text_name);
 
-    /// <summary>
-    /// Replaces the data file's whole content, crash-safely (see <see cref="LocalFiles"/>): the previous content
-    /// stays in text_name + ".bak". True when written; false, unreported, when anything failed.
-    /// </summary>
-    public static bool WriteLocalGameInfo(string text_name, string content)
-    {
-        var path = LocalPath(text_name);
-        try
-        {
-            LocalFiles.WriteAtomically(path, content);
-            LastWriteProblem = null;
-            return true;
-        }
-        catch (Exception e)
-        {
-            LastWriteProblem = LocalFiles.DescribeWriteFailure(path, e);
-            return false;
-        }
-    }
+    /// <summary>Replaces the data file's whole content crash-safely (see <see cref="SaveFiles.Write"/>).</summary>
+    public static bool WriteLocalGameInfo(string text_name, string content) => SaveFiles.Write(text_name, content);
 
-    /// <summary>Why the latest write of a data file failed, in a few words for the player; null after a success.</summary>
-    public static string? LastWriteProblem { get; private set; }
-
-    /// <summary>
-    /// Deletes the data file, and its backup with it: a deliberate delete must not come back at the next start.
-    /// Does nothing when there is no file.
-    /// </summary>
-    public static void DeletLocalGameInfo(string text_name)
-    {
-        var path = LocalPath(text_name);
-        if (File.Exists(path)) File.Delete(path);
-        if (File.Exists(LocalFiles.BackupOf(path))) File.Delete(LocalFiles.BackupOf(path));
-    }
-
-    /// <summary>The full path of a data file: the persistent data folder, "/", the file name.</summary>
-    public static string LocalPath(string text_name) => Application.DataFolder + "/" + text_name;
+    /// <summary>Deletes the data file and its backup (see <see cref="SaveFiles.Delete"/>).</summary>
+    public static void DeletLocalGameInfo(string text_name) => SaveFiles.Delete(text_name);
 
     /// <summary>Forgets the cached table and fork images (a new engine runtime has new resources).</summary>
     internal static void ClearPool() => tableforkspritePool.Clear();

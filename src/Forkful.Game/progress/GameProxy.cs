@@ -123,7 +123,7 @@ public sealed class GameProxy : Proxy
             return;
         }
         Log.Error("保存信息失败");
-        SaveProblem = MyResources.LastWriteProblem ?? "the save file could not be written";
+        SaveProblem = SaveFiles.LastWriteProblem ?? "the save file could not be written";
     }
 
     /// <summary>Why the latest save failed, for the on-screen line; null while saving works.</summary>

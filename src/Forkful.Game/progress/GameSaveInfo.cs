@@ -60,7 +60,7 @@ public sealed class GameSaveInfo
             FitToContent();
             return;
         }
-        var path = MyResources.LocalPath(FileName);
+        var path = SaveFiles.LocalPath(FileName);
         var mainUnreadable = text is not null;
         if (mainUnreadable) KeepAside(path);
         var backupPath = LocalFiles.BackupOf(path);

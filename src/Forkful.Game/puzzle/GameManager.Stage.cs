@@ -7,7 +7,6 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Config;
 using Forkful.Game.Progress;
-using Forkful.Game.Puzzle;
 
 namespace Forkful.Game.Puzzle;
 

@@ -1,7 +1,6 @@
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
-using Forkful.Game.Puzzle;
 using Forkful.Notifications;
 using Forkful.Services;
 

@@ -6,7 +6,6 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
-using Forkful.Game.Boot;
 using Forkful.Game.Config;
 
 namespace Forkful.Game.Table;

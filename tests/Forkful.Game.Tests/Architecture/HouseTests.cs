@@ -71,6 +71,14 @@ public sealed class HouseTests
     }
 
     [Fact]
+    public void Screens_DoNotKnowEachOther()
+    {
+        var screens = Layers[Array.FindIndex(Layers, l => l.Contains("Forkful.Game.Screens.InLevel"))];
+        var edges = NamespaceGraph.Edges(House.Value, screens).Select(e => $"{e.Key.From} -> {e.Key.To} ({e.Value})").ToArray();
+        Assert.True(edges.Length == 0, "screens meet through the kit and the notifications, not each other's classes:\n" + string.Join("\n", edges));
+    }
+
+    [Fact]
     public void Engine_KnowsNoGameNamespace()
     {
         Types().That().ResideInAssembly(typeof(Engine.EngineRuntime).Assembly)

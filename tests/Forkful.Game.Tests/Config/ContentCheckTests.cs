@@ -1,7 +1,5 @@
 using Data;
-using Forkful.Game.Config;
 using Forkful.Game.Config.Check;
-using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Table;
 using Forkful.Game.Tests.Content;

@@ -1,5 +1,4 @@
 using Forkful.Engine.Geometry;
-using Forkful.Game.Content;
 
 namespace Forkful.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Forkful.Game;
 using Forkful.Notifications;
 
 namespace Forkful.Game.Tests.Core;

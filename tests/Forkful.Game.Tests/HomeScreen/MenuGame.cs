@@ -1,8 +1,9 @@
 using System.Numerics;
-using Forkful.Engine;
 using Forkful.Engine.Input;
 using Forkful.Engine.UI;
+using Forkful.Engine;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Screens.Menus;
 using Forkful.Game.Tests.InLevel;
 
@@ -48,7 +49,7 @@ internal sealed class MenuGame : IDisposable
     public void Reopen(bool justCompleted = false, int fruit = -1)
     {
         FirstFacade.Instance.SendNotification(MessageString.UI_Open_Choose_Level_View,
-            new ChooseViewMediator.OpenChooseLevelViewState(false, justCompleted, fruit, null));
+            new OpenChooseLevelViewState(false, justCompleted, fruit, null));
         Game.Seconds(0.4f);
     }
 

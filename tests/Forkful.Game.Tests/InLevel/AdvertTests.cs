@@ -1,7 +1,6 @@
 using Forkful.Engine;
 using Forkful.Game.Ads;
 using Forkful.Game.Rules;
-using Forkful.Game.Screens.InLevel;
 
 namespace Forkful.Game.Tests.InLevel;
 

@@ -14,7 +14,7 @@ public sealed class LevelLoopTests : IDisposable
     public void FirstCompletionThenReplay_PlayedToLeaving_PaysOnceRecordsOnceOneKey()
     {
         var coins = game.Info.coins;
-        var opened = new List<Forkful.Game.Screens.Menus.ChooseViewMediator.OpenChooseLevelViewState>();
+        var opened = new List<Forkful.Game.Screens.Kit.OpenChooseLevelViewState>();
         FirstFacade.Instance.RegisterMediator(new Probe(opened));
 
         game.Open(0, 1, 0);
@@ -74,7 +74,7 @@ public sealed class LevelLoopTests : IDisposable
     [Fact]
     public void ThreeKeys_Leaving_OpensChestBoxAndKeepsLevel()
     {
-        var opened = new List<Forkful.Game.Screens.Menus.ChooseViewMediator.OpenChooseLevelViewState>();
+        var opened = new List<Forkful.Game.Screens.Kit.OpenChooseLevelViewState>();
         FirstFacade.Instance.RegisterMediator(new Probe(opened));
         game.Open(0, 0, 1);
         game.Chest.keyCount = 3;
@@ -89,11 +89,11 @@ public sealed class LevelLoopTests : IDisposable
 
     private string SaveText() => File.ReadAllText(Path.Combine(game.DataDir, GameSaveInfo.FileName));
 
-    private sealed class Probe(List<Forkful.Game.Screens.Menus.ChooseViewMediator.OpenChooseLevelViewState> opened) : Notifications.Mediator("INLEVEL_TEST_PROBE")
+    private sealed class Probe(List<Forkful.Game.Screens.Kit.OpenChooseLevelViewState> opened) : Notifications.Mediator("INLEVEL_TEST_PROBE")
     {
         public override IReadOnlyList<string> ListensTo() => [MessageString.UI_Open_Choose_Level_View];
 
         public override void OnNotification(Notifications.Notification notification) =>
-            opened.Add((Forkful.Game.Screens.Menus.ChooseViewMediator.OpenChooseLevelViewState)notification.Body!);
+            opened.Add((Forkful.Game.Screens.Kit.OpenChooseLevelViewState)notification.Body!);
     }
 }

@@ -3,7 +3,6 @@ using Data;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Game.Boot;
-using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Table;

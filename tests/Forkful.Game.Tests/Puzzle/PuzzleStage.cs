@@ -5,7 +5,6 @@ using Forkful.Engine;
 using Forkful.Engine.Input;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
-using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Table;
 using Forkful.Notifications;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Forkful.Engine.Scene;
-using Forkful.Game.Puzzle;
 using MyInput;
 
 namespace Forkful.Game.Tests.Puzzle;

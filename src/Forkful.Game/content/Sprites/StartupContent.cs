@@ -1,4 +1,3 @@
-using Forkful.Game.Content.Sprites;
 
 namespace Forkful.Game.Content.Sprites;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Rendering.Painting;
-using Forkful.Game.Content;
 
 namespace Forkful.Game.Content.Sprites;
 

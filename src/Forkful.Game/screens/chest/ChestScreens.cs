@@ -1,5 +1,4 @@
 using Forkful.Engine.Assets;
-using Forkful.Game.Screens.InLevel;
 using Forkful.Game.Screens.Kit;
 
 namespace Forkful.Game.Screens.Chest;
@@ -15,9 +14,8 @@ public static class ChestScreens
     }
 
     /// <summary>Instantiates "ChestView" and makes its mediator (unregistered), handing it the in-level view.</summary>
-    public static ChestViewMediator Build(MainView? mview)
+    public static ChestViewMediator Build(ILevelExit? mview)
     {
-        ScreenPrefabs.EnsureRegistered("UIPrefab/ChestView", Register);
         var view = ScreenPrefabs.Take<ChestView>("ChestView");
         return new ChestViewMediator(MediatorName.Chest_View_Mediator, view, mview);
     }

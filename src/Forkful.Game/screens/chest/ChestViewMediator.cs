@@ -1,6 +1,5 @@
 using Forkful.Engine.UI;
 using Forkful.Game.Progress;
-using Forkful.Game.Screens.InLevel;
 using Forkful.Game.Screens.Kit;
 using Forkful.Notifications;
 
@@ -20,7 +19,7 @@ public sealed class ChestViewMediator : Mediator, IChestKeyHolder
     };
 
     /// <summary>Makes the mediator with its name, the chest view and the in-level view it hands back to.</summary>
-    public ChestViewMediator(string mediatorName, ChestView chestView, MainView? mview) : base(mediatorName, chestView)
+    public ChestViewMediator(string mediatorName, ChestView chestView, ILevelExit? mview) : base(mediatorName, chestView)
     {
         ArgumentNullException.ThrowIfNull(chestView);
         cview = chestView;
@@ -32,7 +31,7 @@ public sealed class ChestViewMediator : Mediator, IChestKeyHolder
     public ChestView cview { get; }
 
     /// <summary>The in-level view.</summary>
-    public MainView? mview { get; }
+    public ILevelExit? mview { get; }
 
     /// <summary>The read-side proxy (null on a stage built without it).</summary>
     public ShowGameInfoProxy? sgproxy { get; private set; }

@@ -26,7 +26,6 @@ internal static class FixDataLayout
     /// <summary>Instantiates "UIPrefab/fixdata" and makes its mediator (unregistered).</summary>
     public static FixDataMediator CreateMediator()
     {
-        ScreenPrefabs.EnsureRegistered("UIPrefab/fixdata", Register);
         var view = ScreenPrefabs.Take<FixDataView>("fixdata");
         return new FixDataMediator(MediatorName.Fix_Data_View_Mediator, view);
     }

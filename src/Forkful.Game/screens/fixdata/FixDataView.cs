@@ -67,7 +67,7 @@ public sealed class FixDataView : Behaviour
     /// <summary>Deletes the save file and its backup, so the next start is a new player's.</summary>
     public void ClearData()
     {
-        var had = File.Exists(MyResources.LocalPath(GameSaveInfo.FileName));
+        var had = File.Exists(SaveFiles.LocalPath(GameSaveInfo.FileName));
         MyResources.DeletLocalGameInfo(GameSaveInfo.FileName);
         status.Value = had ? "Save deleted: restart for a new player" : "There is no save to delete";
     }

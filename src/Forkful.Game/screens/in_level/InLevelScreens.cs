@@ -20,7 +20,6 @@ public static class InLevelScreens
     /// <summary>Instantiates the screen and its effects manager from "UIPrefab/" and makes their mediator (unregistered).</summary>
     public static MainViewMediator Build()
     {
-        ScreenPrefabs.EnsureRegistered("UIPrefab/MainView", Register);
         var view = ScreenPrefabs.Take<MainView>("MainView");
         var manager = ScreenPrefabs.Take<MainViewManager>("MainViewManager");
         return new MainViewMediator(MediatorName.Main_View_Mediator, view, manager);

@@ -5,7 +5,6 @@ using Forkful.Game.Ads;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Rules;
 using Forkful.Game.Screens.Kit;
-using Forkful.Game.Screens.Menus;
 
 namespace Forkful.Game.Screens.InLevel;
 
@@ -125,8 +124,8 @@ public sealed partial class MainView
         Action unload = () => GameManager.Instance.UnloadLevel(() =>
         {
             var state = !hasComplete && hasOpenIt
-                ? new ChooseViewMediator.OpenChooseLevelViewState(false, true, fruitID, null)
-                : new ChooseViewMediator.OpenChooseLevelViewState(false, false, -1, null);
+                ? new OpenChooseLevelViewState(false, true, fruitID, null)
+                : new OpenChooseLevelViewState(false, false, -1, null);
             FirstFacade.Instance.SendNotification(MessageString.UI_Open_Choose_Level_View, state);
         });
         FirstFacade.Instance.SendNotification(MessageString.CloseMainView, unload);

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Forkful.Engine;
 using Forkful.Engine.Animation;
 using Forkful.Engine.Input;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Engine;
 using Forkful.Game.Ads;
 using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.Kit;
 
 namespace Forkful.Game.Screens.InLevel;
 
@@ -18,7 +19,7 @@ namespace Forkful.Game.Screens.InLevel;
 /// next-level panel with the reward and the double-reward video. Its mediator drives it; its own buttons start
 /// adverts and leave the level. The layout ("UIPrefab/MainView") sets every reference before creation.
 /// </summary>
-public sealed partial class MainView : Behaviour
+public sealed partial class MainView : Behaviour, ILevelExit
 {
     /// <summary>The effects manager, handed over by the mediator.</summary>
     public MainViewManager? mmanager;

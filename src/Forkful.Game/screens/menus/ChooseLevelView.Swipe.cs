@@ -1,4 +1,3 @@
-using Forkful.Game.Puzzle;
 using MyInput;
 
 namespace Forkful.Game.Screens.Menus;

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
+using Forkful.Engine;
 using Forkful.Game.Ads;
+using Forkful.Game.Screens.Kit;
 
 namespace Forkful.Game.Screens.Menus;
 
@@ -45,7 +46,7 @@ public sealed partial class ChooseLevelView
         {
             SetPointWhite(nowThem_id);
             FirstFacade.Instance.SendNotification(MessageString.UI_Open_Choose_Level_View,
-                new ChooseViewMediator.OpenChooseLevelViewState(false, false, -1, null));
+                new OpenChooseLevelViewState(false, false, -1, null));
         });
     }
 

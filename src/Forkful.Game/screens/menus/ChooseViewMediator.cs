@@ -22,12 +22,6 @@ public sealed partial class ChooseViewMediator : Mediator
         MessageString.Game_AD_Start_Load, MessageString.Game_AD_Loaded, MessageString.Game_AD_Watch_Part, MessageString.Game_AD_Watch_Over,
     };
 
-    /// <summary>
-    /// How the level select opens: jump to the latest level, whether a new fruit was just completed (and which), and
-    /// what to run once it is open.
-    /// </summary>
-    public readonly record struct OpenChooseLevelViewState(bool setLatestFruit, bool hasCompleteNewFruit, int fruitid, Action? action);
-
     /// <summary>The screen.</summary>
     public ChooseLevelView chooseLevelView;
     /// <summary>The fruit table under it.</summary>

@@ -17,7 +17,6 @@ public static class MenuScreens
     /// <summary>Instantiates "UIPrefab/" + <paramref name="name"/> and takes its <typeparamref name="T"/>.</summary>
     public static T Take<T>(string name) where T : class
     {
-        ScreenPrefabs.EnsureRegistered("UIPrefab/ChooseLevelView", Register);
         return ScreenPrefabs.Take<T>(name);
     }
 }

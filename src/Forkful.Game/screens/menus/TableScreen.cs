@@ -8,7 +8,6 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
-using Forkful.Game.Content;
 using Forkful.Game.Content.Prefabs;
 using Forkful.Game.Content.Sprites;
 using Forkful.Game.Screens.Kit;
@@ -55,8 +54,6 @@ public static class TableScreen
     /// </summary>
     public static TableManager Build(IStandUpModels? standUps, Transform? parent = null)
     {
-        var registry = EngineRuntime.Current.Resources;
-        if (!registry.Exists(PrefabPath)) Register(registry);
         var go = MyResources.LoadUIPrefab("TableManager") ?? throw new InvalidOperationException(PrefabPath + " could not be built");
         go.Name = "TableManager";
         if (parent is not null) go.Transform.SetParent(parent, false);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Data;
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
@@ -8,7 +7,6 @@ using Forkful.Engine.UI;
 using Forkful.Game.Config;
 using Forkful.Game.Progress;
 using Forkful.Game.Screens.Kit;
-using Forkful.Game.Screens.Menus;
 
 namespace Forkful.Game.Screens.Store;
 
@@ -258,7 +256,7 @@ public sealed partial class StoreView : Behaviour
     {
         CloseView();
         FirstFacade.Instance.SendNotification(MessageString.UI_Open_Choose_Level_View,
-            new ChooseViewMediator.OpenChooseLevelViewState(false, false, -1, null));
+            new OpenChooseLevelViewState(false, false, -1, null));
     }
 
     private static RectTransform Item(NineBoxView grid, Vector2 pair) => grid.items[(int)pair.Y];

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Data;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
@@ -44,7 +43,6 @@ internal static class StoreViewLayout
     /// <summary>Instantiates "UIPrefab/StoreView" and makes its mediator (unregistered).</summary>
     public static StoreViewMediator CreateMediator()
     {
-        ScreenPrefabs.EnsureRegistered("UIPrefab/StoreView", Register);
         var view = ScreenPrefabs.Take<StoreView>("StoreView");
         return new StoreViewMediator(MediatorName.Store_View_Mediator, view);
     }

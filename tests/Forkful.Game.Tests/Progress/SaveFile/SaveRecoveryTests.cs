@@ -1,5 +1,4 @@
 using Forkful.Game.Config;
-using Forkful.Game.Progress;
 
 namespace Forkful.Game.Tests.Progress.SaveFile;
 
