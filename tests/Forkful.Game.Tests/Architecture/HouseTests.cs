@@ -25,8 +25,10 @@ public sealed class HouseTests
         ["Forkful.Game.Puzzle"],
         ["Forkful.Game.Table"],
         ["Forkful.Game.Screens.Kit"],
+        // The settings panel opens over the home screen and a level, whose gears the screens place.
+        ["Forkful.Game.Screens.Settings"],
         ["Forkful.Game.Screens.InLevel", "Forkful.Game.Screens.Menus", "Forkful.Game.Screens.Chest",
-            "Forkful.Game.Screens.Store", "Forkful.Game.Screens.FixData", "Forkful.Game.Screens.Settings"],
+            "Forkful.Game.Screens.Store", "Forkful.Game.Screens.FixData"],
         ["Forkful.Game.Autoplay"],
         ["Forkful.Game.Boot"],
     ];

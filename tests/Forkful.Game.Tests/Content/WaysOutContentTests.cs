@@ -1,4 +1,5 @@
 using Forkful.Engine.Geometry;
+using Forkful.Game.Content;
 
 namespace Forkful.Game.Tests.Content;
 
