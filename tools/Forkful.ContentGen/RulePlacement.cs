@@ -17,7 +17,7 @@ public static class RulePlacement
     public static readonly IReadOnlyList<ChunkRuleKind> Introduced =
         new[] { ChunkRuleKind.Tough, ChunkRuleKind.Lock, ChunkRuleKind.Link, ChunkRuleKind.Frozen };
 
-    private const int TriesPerRule = 40;
+    private const int PartnersPerChunk = 4;
 
     /// <summary>The rules of every level, in the levels' order.</summary>
     public static IReadOnlyList<ChunkRuleBook> PlaceAll(IReadOnlyList<BuiltLevel> levels)
@@ -120,9 +120,12 @@ public static class RulePlacement
         var free = Enumerable.Range(0, n).Where(c => !taken.Contains(c)).ToList();
         if (free.Count < 2) return;
         var board = new WaysBoard(ways);
-        for (var t = 0; t < TriesPerRule; t++)
+        // Every chunk in a shuffled order as the ruled one, each with a few partners drawn for it, so a rule that
+        // fits the fruit anywhere is found (a teaching level must get its rule).
+        var order = free.OrderBy(_ => rng.NextBits()).ToList();
+        for (var t = 0; t < order.Count * PartnersPerChunk; t++)
         {
-            var a = free[rng.Next(free.Count)];
+            var a = order[t / PartnersPerChunk];
             var b = free[rng.Next(free.Count)];
             List<ChunkRule> extra = kind switch
             {
@@ -131,7 +134,7 @@ public static class RulePlacement
                 ChunkRuleKind.Lock when a != b && board.HasClearWay(a) => [new ChunkRule(a, ChunkRuleKind.Lock, NextSymbol(rules), []),
                     new ChunkRule(b, ChunkRuleKind.Key, NextSymbol(rules), [])],
                 ChunkRuleKind.Link when a != b => [new ChunkRule(a, kind, b, []), new ChunkRule(b, kind, a, [])],
-                ChunkRuleKind.Frozen when Neighbours(level, a) is { Count: >= 2 and <= 6 } near =>
+                ChunkRuleKind.Frozen when Neighbours(level, a) is { Count: >= 2 and <= 8 } near =>
                     [new ChunkRule(a, kind, Math.Min(near.Count, 2 + (int)(level.Slot.Difficulty * 2)), near)],
                 _ => [],
             };

@@ -128,6 +128,40 @@ public sealed class ContentCheckTests
         Assert.Equal("sheet \"direction\", fruit 101: the fruit cannot be emptied: no way out ever clears for cells 0, 1", e.Message);
     }
 
+    // Chunk rules of fruit 101 (cell 0 free, cell 1 waits for cell 0, cell 2 free): a "chunk_rule" sheet the rules
+    // make inconsistent or unsolvable stops start-up with one line naming the sheet's line; sound rules pass.
+    [Theory]
+    [InlineData("101,2,lock,0,\n101,1,key,0,\n", null)]
+    [InlineData("101,2,lock,0,\n", "sheet \"chunk_rule\", line 2 (fruit 101): lock 0 on cell 2 has no key")]
+    [InlineData("101,2,tough,2,\n101,7,tough,2,\n", "sheet \"chunk_rule\", line 3 (fruit 101): tough names cell 7, which the fruit does not have")]
+    [InlineData("101,0,lock,3,\n101,1,key,3,\n", "sheet \"chunk_rule\", line 2 (fruit 101): the fruit cannot be emptied: the key of lock 3 (cell 1) can only leave after its own lock (cell 0)")]
+    [InlineData("101,0,link,1,\n101,1,link,0,\n", "sheet \"chunk_rule\", line 2 (fruit 101): the fruit cannot be emptied: the rules leave cells 0, 1 stuck")]
+    [InlineData("101,0,frozen,1,1\n", "sheet \"chunk_rule\", line 2 (fruit 101): the fruit cannot be emptied: the rules leave cells 0, 1 stuck")]
+    public void ChunkRules_Verify_RefusesInconsistentOrUnsolvable(string rows, string? message)
+    {
+        var sheets = PlayableSheets();
+        sheets["direction"] = Replace(sheets["direction"], "101,0,cell,0|0|1", "101,0,cell,0|0|1\n101,1,c1,1|0|0,0\n101,2,c2,0|1|0");
+        sheets["fruit_part_scale"] += "101,x,1,x,1\n101,x,2,x,1\n";
+        sheets["chunk_rule"] = "fruit_id,cell_id,rule,value,cells\n" + rows;
+        if (message is null)
+        {
+            ContentCheck.Verify(Read(sheets), AllAssets);
+            return;
+        }
+        var e = Assert.Throws<ContentCheckException>(() => ContentCheck.Verify(Read(sheets), AllAssets));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void ChunkRuleSheet_UnknownRuleWord_NamesLineAndColumn()
+    {
+        var sheets = PlayableSheets();
+        sheets["chunk_rule"] = "fruit_id,cell_id,rule,value,cells\n100,0,sticky,1,\n";
+        var e = Assert.ThrowsAny<Exception>(() => Read(sheets));
+        Assert.Contains("chunk_rule", e.Message, StringComparison.Ordinal);
+        Assert.Contains("\"sticky\" is not a chunk rule", e.Message, StringComparison.Ordinal);
+    }
+
     // Removal order must not matter: a piece freed only by a later piece of the list still leaves.
     [Fact]
     public void ChainFreedBackwards_StuckCells_IsEmpty()
