@@ -67,7 +67,7 @@ public static class RulePlacement
         var rules = new List<ChunkRule>();
         if (Teaches(slot, intro) is { } taught)
         {
-            Add(level, ways, rules, taught, rng);
+            Add(level, ways, rules, taught, rng, facingFirst: true);
             return new ChunkRuleBook(rules);
         }
         // Some levels stay plain, so the rules stay a change of pace rather than a tax on every fruit.
@@ -108,12 +108,26 @@ public static class RulePlacement
         return result;
     }
 
+    /// <summary>
+    /// How squarely chunk <paramref name="c"/> faces the player when the level opens: its outward direction turned
+    /// by the fruit's start pose (the pitch and yaw the fruit sheet gives the level), against the view along −z.
+    /// </summary>
+    public static double Facing(BuiltLevel level, int c)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var o = WaysOut.Outward(level.Geometry, c);
+        var yaw = ((level.Slot.Index * 53) % 120) - 60;
+        var turn = System.Numerics.Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, -18f * MathF.PI / 180f, 0f);
+        var w = System.Numerics.Vector3.Transform(new System.Numerics.Vector3((float)o.X, (float)o.Y, (float)o.Z), turn);
+        return -w.Z;
+    }
+
     private static bool Opposite(Plane3D p, Plane3D q) =>
         (p.Normal + q.Normal).Length < 2e-3 && Math.Abs(p.D + q.D) < 2e-3;
 
     // Tries random chunks for one more rule of a kind and keeps the first placement the solver proves.
     private static void Add(BuiltLevel level, IReadOnlyDictionary<int, IReadOnlyList<IReadOnlyList<int>>> ways, List<ChunkRule> rules,
-        ChunkRuleKind kind, Rng rng)
+        ChunkRuleKind kind, Rng rng, bool facingFirst = false)
     {
         var n = level.Model.Chunks.Count;
         var taken = new HashSet<int>(rules.Select(r => r.Cell));
@@ -123,10 +137,13 @@ public static class RulePlacement
         // Every chunk in a shuffled order as the ruled one, each with a few partners drawn for it, so a rule that
         // fits the fruit anywhere is found (a teaching level must get its rule).
         var order = free.OrderBy(_ => rng.NextBits()).ToList();
+        // A teaching level shows its rule on the side the player first sees, so the hint has something to point at.
+        if (facingFirst) order = order.OrderByDescending(c => Facing(level, c)).ToList();
         for (var t = 0; t < order.Count * PartnersPerChunk; t++)
         {
             var a = order[t / PartnersPerChunk];
-            var b = free[rng.Next(free.Count)];
+            // The partner too is drawn from the chunks in sight on a teaching level.
+            var b = facingFirst ? order[rng.Next(Math.Max(2, order.Count / 3))] : free[rng.Next(free.Count)];
             List<ChunkRule> extra = kind switch
             {
                 ChunkRuleKind.Tough => [new ChunkRule(a, kind, 2, [])],

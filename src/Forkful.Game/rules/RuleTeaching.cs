@@ -9,10 +9,10 @@ public static class RuleTeaching
     /// <summary>The hint of a rule's teaching level.</summary>
     public static string Hint(ChunkRuleKind kind) => kind switch
     {
-        ChunkRuleKind.Lock or ChunkRuleKind.Key => "Locked chunks open once the key with the same colour and sign has left",
-        ChunkRuleKind.Tough => "Tough peel: the first fork cracks it, the next one pulls it off",
+        ChunkRuleKind.Lock or ChunkRuleKind.Key => "A lock opens once the key of its colour and sign has left",
+        ChunkRuleKind.Tough => "Tough peel: the first fork cracks it, the next pulls it off",
         ChunkRuleKind.Link => "Linked chunks leave together, only when both ways out are clear",
-        ChunkRuleKind.Frozen => "Frozen chunks thaw when the number shown of the chunks touching them have left",
+        ChunkRuleKind.Frozen => "Ice thaws once as many chunks as it shows have left beside it",
         _ => "",
     };
 

@@ -22,7 +22,9 @@ public sealed class RuleBadges : Behaviour
     /// <summary>A badge's size in layout units.</summary>
     public static readonly Vector2 BadgeSize = new(104f, 104f);
 
-    private static readonly Color Ice = new(0.62f, 0.82f, 1f, 1f);
+    private const float PeelReach = 1.35f;
+
+    private static readonly Color Ice = new(0.62f, 0.84f, 1f, 1f);
 
     private readonly List<(Image Picture, Text Count)> badges = new();
     private readonly Dictionary<GameObject, Material?> tinted = new();
@@ -51,7 +53,12 @@ public sealed class RuleBadges : Behaviour
                 var (name, count) = Look(fruit, rule);
                 Tint(piece, rule.Kind == ChunkRuleKind.Frozen && count > 0);
                 if (name is null) continue;
-                var centre = piece.Transform.Position;
+                // The middle of the chunk's own mesh: a chunk's origin is not where its peel shows.
+                var bounds = piece.GetComponent<MeshFilter>()?.Mesh?.Bounds;
+                var inside = bounds is { } b ? piece.Transform.LocalToWorld(b.Center) : piece.Transform.Position;
+                // Pushed out from the fruit's heart towards the peel, where the player sees the chunk.
+                var heart = fruit.Transform.Position;
+                var centre = heart + (inside - heart) * PeelReach;
                 if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
                 var at = camera.ScreenPointOf(centre);
                 var (picture, text) = Badge(used++);
@@ -107,7 +114,8 @@ public sealed class RuleBadges : Behaviour
         if (icy && !tinted.ContainsKey(piece))
         {
             tinted[piece] = renderer.Material;
-            renderer.Material = new Material(renderer.Material ?? new Material()) { Color = Ice };
+            // A flat ice colour in place of the peel's own: a tint over a red or purple peel would only darken it.
+            renderer.Material = new Material(renderer.Material ?? new Material()) { Color = Ice, UseVertexColors = false };
         }
         else if (!icy && tinted.Remove(piece, out var original))
         {

@@ -23,12 +23,12 @@ public sealed class RuleHint : Behaviour
 
     internal static RuleHint Build(RectTransform root)
     {
-        var panel = Rect("rule_hint", root, TopCentre, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(960f, 170f));
+        var panel = Rect("rule_hint", root, TopCentre, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(960f, 180f));
         Picture(panel, Sprite("panel"), sliced: true).Color = Palette.Cream;
         var hint = panel.GameObject.AddComponent<RuleHint>();
         hint.badge = Picture(Rect("badge", panel, new Vector2(0f, 0.5f), Middle, new Vector2(90f, 0f), new Vector2(120f, 120f)), null);
         var text = Text.AddLabel(Rect("line", panel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(760f, 150f)),
-            "", 44f, Palette.Plum, bold: true, TextAnchor.MiddleLeft);
+            "", 42f, Palette.Plum, bold: true, TextAnchor.MiddleLeft);
         text.LineWrap = LineWrapMode.Wrap;
         hint.line = text;
         panel.GameObject.SetActive(false);
