@@ -20,9 +20,6 @@ public static class SheetWriter
     private static readonly int[] TablePrices = { 0, 1000, 1000, 1500, 1500, 2000, 2000, 2500, 5000, 5000, 5000, 5000 };
     private const int FirstRareTable = 8;
 
-    private static readonly string[] Forks =
-        { "Silver", "Gold", "Wood", "Candy", "Crystal", "Bamboo", "Ruby", "Rainbow" };
-
     private static readonly Dictionary<string, string> FinishNames = new()
     {
         ["gold"] = "Golden", ["silver"] = "Silver", ["ruby"] = "Ruby", ["emerald"] = "Emerald",
@@ -45,7 +42,9 @@ public static class SheetWriter
             TableMeshBuilder.Skins.Select((t, i) =>
                 $"{i},{t.Name},{TableMeshBuilder.PrefabName(i)},table_{i},{TablePrices[i]},{(i < FirstRareTable ? "True" : "False")}"))),
         ("fork.csv", Lines("fork_id,fork_name,prefab_name,icon_name,price,canSell",
-            Forks.Select((f, i) => $"{i},{f},fork_{i},fork_{i},{(i == 0 ? 0 : 800 + (200 * i))},False"))),
+            // Names and prices come with the fork skins; a fork with a price is sold in the forks panel.
+            ForkSkins.Skins.Select((f, i) =>
+                $"{i},{f.Name},{ForkSkins.PrefabName(i)},{ForkSkins.PrefabName(i)},{f.Price},{(f.Price > 0 ? "True" : "False")}"))),
         ("decorater.csv", Lines("id,name,price", new[] { "0,Flower,100", "1,Ribbon,150", "2,Candle,200", "3,Lantern,300" })),
         ("wheel.csv", Lines("s0,s1,s2,s3,s4,s5", new[]
         {

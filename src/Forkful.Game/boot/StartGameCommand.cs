@@ -13,7 +13,7 @@ public sealed class StartGameCommand : NotificationCommand
     /// <summary>A new start command, for binding.</summary>
     public static ICommand GetCommand() => new StartGameCommand();
 
-    /// <summary>Binds the nine progress commands, complete level first, fork last; the facade keeps one command per name.</summary>
+    /// <summary>Binds the progress commands, complete level first, the fork ones last; the facade keeps one command per name.</summary>
     public static void BindProgressCommands(Facade facade)
     {
         facade.RegisterCommand(MessageString.Command_Add_Complete_Level, CompleteOneLevelCommand.GetCommand);
@@ -25,6 +25,7 @@ public sealed class StartGameCommand : NotificationCommand
         facade.RegisterCommand(MessageString.Command_Change_Now_Use_Table, ChangeNowUseTableCommand.GetCommand);
         facade.RegisterCommand(MessageString.Command_Add_Table, AddTableCommand.GetCommand);
         facade.RegisterCommand(MessageString.Command_Add_Fork, AddForkCommand.GetCommand);
+        facade.RegisterCommand(MessageString.Command_Buy_Fork, BuyForkCommand.GetCommand);
     }
 
     /// <inheritdoc/>
@@ -48,6 +49,7 @@ public sealed class StartGameCommand : NotificationCommand
         facade.RegisterMediator(storeMediator);
         facade.RegisterMediator(Screens.Chest.ChestScreens.Build(mainViewMediator.mainView));
         facade.RegisterMediator(fixDataMediator);
+        facade.RegisterMediator(Screens.Forks.ForkPanelLayout.CreateMediator());
 
         facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Screens.Kit.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);

@@ -82,7 +82,7 @@ public sealed class GameProxyTests : IDisposable
     [InlineData(true, 9, new[] { 0 }, null)]
     [InlineData(false, 1, new[] { 0, 1 }, "MODEL_FORK_ADD")]
     [InlineData(false, 0, new[] { 0 }, null)]
-    [InlineData(false, 2, new[] { 0 }, null)]
+    [InlineData(false, 9, new[] { 0 }, null)]
     public void Skin_AddTableOrFork_OnlyKnownAndNotOwnedAddedSilently(bool table, int id, int[] owned, string? notification)
     {
         // Pins down: unknown or already owned skins change nothing and say nothing; a new one is announced.

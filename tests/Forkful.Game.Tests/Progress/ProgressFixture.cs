@@ -12,7 +12,7 @@ namespace Forkful.Game.Tests.Progress;
 /// <summary>
 /// A small game for the progress tests: a configuration built from fixture sheets (worlds of themes of levels, one
 /// fruit per level, fruit ids 100, 101, ... in level order, fruit 100 + k rewarding 10 + k coins; tables 0, 1 (price
-/// 300), 2 (price 500); forks 0 and 1; three chest rewards), a fresh save record in a temporary data folder, both
+/// 300), 2 (price 500); forks 0, 1, 2 (sold for 700) and 3 (won only, priced 900); three chest rewards), a fresh save record in a temporary data folder, both
 /// proxies registered with the game's facade, and probes for model notifications, analytics and the log.
 /// </summary>
 public sealed class ProgressFixture : IDisposable
@@ -55,6 +55,8 @@ public sealed class ProgressFixture : IDisposable
     public List<string> Sent { get; } = new();
     public MemoryLogSink LogLines { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
+
+    public string DataDir => dataDir;
 
     public string SavePath => Path.Combine(dataDir, GameSaveInfo.FileName);
 
@@ -119,7 +121,7 @@ public sealed class ProgressFixture : IDisposable
             ["them"] = "world,them,coin\n",
             ["point_reward"] = "id,fork,table,wheel\n",
             ["table"] = "id,name,prefab,icon,price,sell\n0,Oak,table_0,i0,0,False\n1,Marble,table_1,i1,300,True\n2,Candy,table_2,i2,500,True\n",
-            ["fork"] = "id,name,prefab,icon,price,sell\n0,Steel,f0,i0,0,False\n1,Gold,f1,i1,0,True\n",
+            ["fork"] = "id,name,prefab,icon,price,sell\n0,Steel,f0,i0,0,False\n1,Gold,f1,i1,0,True\n2,Jade,f2,i2,700,True\n3,Ruby,f3,i3,900,False\n",
             ["decorater"] = "id,name,price\n",
             ["wheel"] = "h\n1,2,3,4,5,6\n1,1,1,1,1,1\n10,20,30,40,50,60\n1,1,1,1,1,1\n",
             ["chest"] = "id,min,max,fork,table,coin\n0,20,50,,,300\n1,,,1,,\n2,,,,2,\n3,,,,1,\n",

@@ -55,21 +55,16 @@ public static class ForkClips
 /// <summary>The fork rig "Forks/An_fork" and the fork skins "Forks/0", "Forks/1", ...</summary>
 public static class ForkPrefabs
 {
-    private static readonly (uint Metal, uint Handle)[] Skins =
-    {
-        (0xD9DEE4, 0x8B5A3C), (0xF2C94C, 0xF2F2F2), (0xC0C7CF, 0xE86A5C), (0xE8B4B8, 0x6C5B7B),
-        (0x9AD0C2, 0x2D6A4F), (0xF4A261, 0x264653), (0xCDB4DB, 0xFFC8DD), (0x3D405B, 0xE07A5F),
-    };
-
-    /// <summary>Registers the rig and every skin.</summary>
+    /// <summary>Registers the rig and every skin of <see cref="ForkSkins"/>, by fork id.</summary>
     public static void Register(ResourceRegistry registry)
     {
         registry.RegisterPrefab("Forks/An_fork", BuildRig);
-        var meshes = new Lazy<Mesh>[Skins.Length];
-        for (var i = 0; i < Skins.Length; i++)
+        var skins = ForkSkins.Skins;
+        var meshes = new Lazy<Mesh>[skins.Count];
+        for (var i = 0; i < skins.Count; i++)
         {
-            var skin = Skins[i];
-            var mesh = meshes[i] = new Lazy<Mesh>(() => ForkMesh(skin.Metal, skin.Handle));
+            var skin = skins[i];
+            var mesh = meshes[i] = new Lazy<Mesh>(() => ForkMesh(skin));
             registry.RegisterPrefab("Forks/" + i, () => BuildSkin(mesh.Value));
         }
 
@@ -106,10 +101,10 @@ public static class ForkPrefabs
     }
 
     /// <summary>A fork lying along +z with its tine tips at the origin (the point that meets the piece).</summary>
-    private static Mesh ForkMesh(uint metalHex, uint handleHex)
+    private static Mesh ForkMesh(ForkSkin skin)
     {
-        var metal = Color.FromHex(metalHex).ToColor32();
-        var handle = Color.FromHex(handleHex).ToColor32();
+        var metal = Color.FromHex(skin.Metal).ToColor32();
+        var handle = Color.FromHex(skin.Handle).ToColor32();
         var w = new MeshWriter();
         // Turned profiles are made about +y; this lays them along −z from the tips back towards the hand.
         var back = Matrix4x4.CreateRotationX(-MathF.PI / 2);
@@ -129,7 +124,25 @@ public static class ForkPrefabs
             at: back * Matrix4x4.CreateScale(1f, 0.55f, 1f));
         ShapeKit.Lathe(w, Profile((0f, 0.98f), (0.04f, 1.0f), (0.06f, 1.2f), (0.085f, 1.6f), (0.09f, 1.86f), (0.075f, 1.96f), (0.04f, 1.995f), (0f, 2.0f)), 20, handle,
             at: back * Matrix4x4.CreateScale(1f, 0.6f, 1f));
+        HandleMarks(w, skin.Mark, back);
         return w.ToMesh("Fork");
+    }
+
+    // The icon's handle marks as slim rings standing just proud of the handle, in the metal's colour on a light
+    // handle and in white on a dark one, so the fork in the hand matches the fork on the card.
+    private static void HandleMarks(MeshWriter w, HandleMark mark, Matrix4x4 back)
+    {
+        if (mark == HandleMark.Plain) return;
+        var ring = Color.FromHex(0xFFFFFF).ToColor32();
+        var at = mark == HandleMark.Bands ? new[] { 1.42f, 1.56f } : new[] { 1.3f, 1.45f, 1.6f, 1.75f };
+        var width = mark == HandleMark.Bands ? 0.035f : 0.014f;
+        foreach (var y in at)
+        {
+            // The handle's radius at this height, from its profile (0.06 at 1.2 up to 0.09 at 1.86).
+            var r = 0.06f + (0.03f * Math.Clamp((y - 1.2f) / 0.66f, 0f, 1f)) + 0.004f;
+            ShapeKit.Lathe(w, Profile((0f, y - width), (r, y - width), (r + 0.003f, y), (r, y + width), (0f, y + width)), 20, ring,
+                at: back * Matrix4x4.CreateScale(1f, 0.6f, 1f));
+        }
     }
 
     private static Vector2[] Profile(params (float R, float Y)[] points) => points.Select(p => new Vector2(p.R, p.Y)).ToArray();

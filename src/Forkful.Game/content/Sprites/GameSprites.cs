@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Forkful.Engine.Rendering.Painting;
 using Forkful.Engine.Threading;
 
 namespace Forkful.Game.Content.Sprites;
@@ -38,6 +39,17 @@ public static partial class GameSprites
         return (tones[n % tones.Length], (n / tones.Length + n) % 6);
     }
 
+    /// <summary>
+    /// The fork icon of <paramref name="iconName"/>: a name "fork_N" of the fork list is painted from that skin's
+    /// colours and mark (the ones its 3D fork has); any other name gets a stand-in from <see cref="SkinStyle"/>.
+    /// </summary>
+    public static PixelBuffer ForkIcon(string iconName)
+    {
+        if (ForkSkins.Named(iconName) is { } skin) return SkinIconArt.Fork(skin);
+        var (tone, pattern) = SkinStyle(iconName);
+        return SkinIconArt.Fork(tone, pattern);
+    }
+
     /// <summary>Paints every UI picture plus the icons of the given table and fork icon names, in parallel.</summary>
     public static List<SpriteImage> PaintAll(IEnumerable<string> tableIcons, IEnumerable<string> forkIcons)
     {
@@ -47,11 +59,7 @@ public static partial class GameSprites
             var (tone, pattern) = SkinStyle(name);
             jobs.Add(() => new SpriteImage(TableFolder + name, SkinIconArt.Table(tone, pattern)));
         }
-        foreach (var name in forkIcons)
-        {
-            var (tone, pattern) = SkinStyle(name);
-            jobs.Add(() => new SpriteImage(ForkFolder + name, SkinIconArt.Fork(tone, pattern)));
-        }
+        foreach (var name in forkIcons) jobs.Add(() => new SpriteImage(ForkFolder + name, ForkIcon(name)));
         var done = new SpriteImage[jobs.Count];
         // Every picture paints into its own buffer, so the order of work does not change a single byte.
         // One job at a time in list order (no ranges handed out up front), which keeps the slow ones spread.
@@ -108,6 +116,8 @@ public static partial class GameSprites
             () => new(Folder + "wheel_icon", WheelArt.Icon()),
             () => new(Folder + "button_play", ButtonArt.Play()),
             () => new(Folder + "button_store", ButtonArt.Store()),
+            () => new(Folder + "button_forks", RewardButtonArt.Forks()),
+            () => new(Folder + "button_collection", RewardButtonArt.Collection()),
             () => new(Folder + "button_close", ButtonArt.Close()),
             () => new(Folder + "button_back", ButtonArt.Back()),
             () => new(Folder + "button_settings", SettingsArt.Gear()),

@@ -37,7 +37,21 @@ internal static class SkinIconArt
     }
 
     /// <summary>A fork lying diagonally, steel head and a handle in <paramref name="t"/> with pattern <paramref name="pattern"/>.</summary>
-    public static PixelBuffer Fork(Tone t, int pattern)
+    public static PixelBuffer Fork(Tone t, int pattern) =>
+        Fork(new Tone(Color.FromHex(0xFFFFFF), Color.FromHex(0xC9D3DB), Color.FromHex(0x7F8C99)), t, HandlePattern(pattern));
+
+    /// <summary>The icon of a fork skin: its metal on the head, its handle colour and mark, as the 3D fork shows them.</summary>
+    public static PixelBuffer Fork(ForkSkin skin)
+    {
+        ArgumentNullException.ThrowIfNull(skin);
+        var metal = Color.FromHex(skin.Metal);
+        var steel = new Tone(Color.Lerp(metal, Color.White, 0.6f), metal, Color.Lerp(metal, Color.Black, 0.4f));
+        var handle = Color.FromHex(skin.Handle);
+        var grip = new Tone(Color.Lerp(handle, Color.White, 0.3f), handle, Color.Lerp(handle, Color.Black, 0.35f));
+        return Fork(steel, grip, HandlePattern(skin.Mark switch { HandleMark.Bands => 1, HandleMark.Dots => 2, _ => 0 }));
+    }
+
+    private static PixelBuffer Fork(Tone steel, Tone t, Shape? marks)
     {
         var img = new PixelBuffer(Size, Size);
         var p = new Painter(img);
@@ -46,14 +60,12 @@ internal static class SkinIconArt
         for (var i = 0; i < 4; i++) head = head.Union(new Capsule(new Vector2(66 + i * 9.3f, 14), new Vector2(66 + i * 9.3f, 56), 6.5f));
         head = head.Union(new Capsule(new Vector2(80, 66), new Vector2(80, 92), 11));
         var handle = new Capsule(new Vector2(80, 96), new Vector2(80, 146), 22);
-        var steel = new Tone(Color.FromHex(0xFFFFFF), Color.FromHex(0xC9D3DB), Color.FromHex(0x7F8C99));
         var rHead = new RotatedShape(head, pivot, 38);
         var rHandle = new RotatedShape(handle, pivot, 38);
         p.Shadow(rHead.Union(rHandle), 3, 5, 7, Palette.Shadow);
         Art.Glossy(p, rHead, steel, 3.5f, shadow: false, belly: 0.1f, gloss: 0.5f);
         p.Fill(rHandle.Inflate(3.5f), t.Edge);
         p.Fill(rHandle, LinearGradient.Vertical(80, 150, t.Light, t.Base));
-        var marks = HandlePattern(pattern);
         if (marks is not null) p.Fill(new RotatedShape(marks, pivot, 38).Intersect(rHandle.Inflate(-2)), Color.White, 0.7f);
         p.Fill(new RotatedShape(new Capsule(new Vector2(74, 102), new Vector2(74, 138), 5), pivot, 38), Color.White, 0.45f);
         return img;

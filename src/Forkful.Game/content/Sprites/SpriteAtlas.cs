@@ -115,11 +115,7 @@ public sealed class SpriteAtlas
                 ? new SpriteImage(path, drawn) { StoredScale = PictureScale.Effective(pictureScale) }
                 : new SpriteImage(path, SkinIconArt.Table(tone, pattern)));
         });
-        resources.RegisterFolder(GameSprites.ForkFolder, name =>
-        {
-            var (tone, pattern) = GameSprites.SkinStyle(name);
-            return icons.Add(new SpriteImage(GameSprites.ForkFolder + name, SkinIconArt.Fork(tone, pattern)));
-        });
+        resources.RegisterFolder(GameSprites.ForkFolder, name => icons.Add(new SpriteImage(GameSprites.ForkFolder + name, GameSprites.ForkIcon(name))));
     }
 
     /// <summary>

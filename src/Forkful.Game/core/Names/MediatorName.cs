@@ -1,6 +1,6 @@
 namespace Forkful.Game;
 
-/// <summary>The registry names of the six mediators, in the order the start command registers them.</summary>
+/// <summary>The registry names of the mediators, in the order the start command registers them.</summary>
 public static class MediatorName
 {
     /// <summary>In-level screen mediator.</summary>
@@ -20,4 +20,10 @@ public static class MediatorName
 
     /// <summary>Data fix screen mediator.</summary>
     public const string Fix_Data_View_Mediator = "FIX_DATA_VIEW_MEDIATOR";
+
+    /// <summary>Forks panel mediator.</summary>
+    public const string Fork_Panel_Mediator = "FORK_PANEL_MEDIATOR";
+
+    /// <summary>Treasure collection mediator.</summary>
+    public const string Treasure_Collection_Mediator = "TREASURE_COLLECTION_MEDIATOR";
 }

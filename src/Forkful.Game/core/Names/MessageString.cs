@@ -167,4 +167,14 @@ public static class MessageString
 
     /// <summary>Make the in-level return and next buttons interactable again.</summary>
     public const string UI_Main_View_Enable_Return = "UI_MAIN_VIEW_ENABLE_RETURN";
+
+    // The forks panel and the treasure collection.
+    /// <summary>Buys the fork of the body (an int) when the store sells it and the balance pays for it.</summary>
+    public const string Command_Buy_Fork = "COMMAND_BUY_FORK";
+
+    /// <summary>Opens the forks panel over the home screen.</summary>
+    public const string UI_Open_Fork_Panel = "UI_OPEN_FORK_PANEL";
+
+    /// <summary>Opens the treasure collection over the home screen.</summary>
+    public const string UI_Open_Treasure_Collection = "UI_OPEN_TREASURE_COLLECTION";
 }

@@ -11,4 +11,7 @@ public static class ProxyName
 
     /// <summary>The player's settings (volumes, full screen, assists), registered at boot.</summary>
     public const string Player_Settings_Proxy = "PLAYER_SETTINGS_PROXY";
+
+    /// <summary>The fork in play (kept in a file of its own).</summary>
+    public const string Fork_Choice_Proxy = "FORK_CHOICE_PROXY";
 }

@@ -128,7 +128,9 @@ public sealed partial class MainViewMediator : Mediator
                 mainView.UpdateCoins(Info.coins);
                 break;
             case MessageString.Model_Now_Use_Fork_Change:
-                GameManager.Instance.LoadFork("0");
+                // The chosen fork (fork 0 on a stage built without the choice, as in tools and tests).
+                var chosen = FirstFacade.Instance.RetrieveProxy(ProxyName.Fork_Choice_Proxy) is Progress.ForkChoiceProxy forks ? forks.Chosen : 0;
+                GameManager.Instance.LoadFork(chosen.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case MessageString.Game_AD_Start_Load:
                 mainView.GrayVedioButton();

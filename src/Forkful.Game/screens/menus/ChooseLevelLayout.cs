@@ -38,6 +38,7 @@ internal static class ChooseLevelLayout
         v.start = LabelButton(Rect("start", root, BottomCentre, Middle, new Vector2(0f, -112f), new Vector2(460f, 170f)), "button_green", "PLAY", 84f);
         BuildThemReward(root, v);
         root.GameObject.AddComponent(v);
+        HomeShortcuts.Build(root, v);
         return root.GameObject;
     }
 
