@@ -1,4 +1,4 @@
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Menus;
 using Forkful.Game.Progress;
 using Forkful.Game.Screens.Forks;
 

@@ -38,7 +38,7 @@ public sealed class ForkChoiceProxy : Proxy
         string? text;
         try
         {
-            text = LocalFiles.ReadText(MyResources.LocalPath(FileName));
+            text = LocalFiles.ReadText(SaveFiles.LocalPath(FileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,7 +56,7 @@ public sealed class ForkChoiceProxy : Proxy
         if (!save.forks.Contains(forkId) || !configData.forks.ContainsKey(forkId)) return false;
         chosen = forkId;
         if (!MyResources.WriteLocalGameInfo(FileName, Write(forkId)))
-            Log.Error(FileName + " not written: " + MyResources.LastWriteProblem);
+            Log.Error(FileName + " not written: " + SaveFiles.LastWriteProblem);
         SendNotification(MessageString.Model_Now_Use_Fork_Change);
         return true;
     }

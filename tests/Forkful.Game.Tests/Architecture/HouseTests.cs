@@ -28,7 +28,7 @@ public sealed class HouseTests
         // The settings panel opens over the home screen and a level, whose gears the screens place.
         ["Forkful.Game.Screens.Settings"],
         ["Forkful.Game.Screens.InLevel", "Forkful.Game.Screens.Menus", "Forkful.Game.Screens.Chest",
-            "Forkful.Game.Screens.Store", "Forkful.Game.Screens.FixData"],
+            "Forkful.Game.Screens.Store", "Forkful.Game.Screens.FixData", "Forkful.Game.Screens.Forks", "Forkful.Game.Screens.Collection"],
         ["Forkful.Game.Autoplay"],
         ["Forkful.Game.Boot"],
     ];

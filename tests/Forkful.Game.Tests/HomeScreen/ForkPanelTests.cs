@@ -1,7 +1,8 @@
 using Forkful.Engine.UI;
-using Forkful.Game.Menus;
+using Forkful.Game.Screens.Menus;
 using Forkful.Game.Progress;
-using Forkful.Game.Screens;
+using Forkful.Game.Puzzle;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Screens.Forks;
 
 namespace Forkful.Game.Tests.HomeScreen;

@@ -5,7 +5,8 @@ using Forkful.Engine.Audio;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
-using Forkful.Game.Desktop;
+using Forkful.Game.Content;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Progress;
 
 namespace Forkful.Game.Screens.Forks;

@@ -4,7 +4,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using static Forkful.Game.InLevel.UiKit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
 namespace Forkful.Game.Screens.Forks;
 

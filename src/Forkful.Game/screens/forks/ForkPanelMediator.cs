@@ -1,5 +1,5 @@
 using Forkful.Engine.UI;
-using Forkful.Game.InLevel;
+using Forkful.Game.Screens.Kit;
 using Forkful.Game.Progress;
 using Forkful.Notifications;
 

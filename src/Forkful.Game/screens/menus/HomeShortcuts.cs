@@ -1,9 +1,9 @@
 using System.Numerics;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
-using static Forkful.Game.InLevel.UiKit;
+using static Forkful.Game.Screens.Kit.UiKit;
 
-namespace Forkful.Game.Menus;
+namespace Forkful.Game.Screens.Menus;
 
 /// <summary>
 /// The home screen's two lower corner buttons: the treasure collection on the left, the forks on the right, round
