@@ -46,6 +46,12 @@ switch (mode)
     case "frame-host": return VersusBench.FrameHost(frames ?? 600, level);
     case "frame-bare": return VersusBench.FrameBare(frames ?? 600, scene);
     case "capture": return VersusBench.Capture(level, scene);
+    case "hitch-host": return LongRunBench.HitchHost(seconds);
+    case "hitch-bare": return LongRunBench.HitchBare(seconds, scene);
+    case "capture-home":
+        LongRunBench.CaptureHome().Save(scene);
+        return 0;
+    case "home-host": return LongRunBench.HomeHost(frames ?? 600);
     case "hold-bare": return VersusBench.HoldBare(frames ?? 600, scene);
     case "all":
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {LoadAverage()}");

@@ -48,24 +48,43 @@ public static class VersusBench
                 Child(game, "--frames", "1", "--size", $"{Width}x{Height}", "--data-dir", data);
                 return FirstFrame(new ChildRun(File.ReadAllText(Path.Combine(data, "player.log")), 0));
             },
-            () => FirstFrame(Child(Self(), "bare-first-frame")), goal: 2.0);
+            () => FirstFrame(Child(Self(), "bare-first-frame")), goal: 1.5);
 
         var builds = Enumerable.Range(0, Wanted("models") ? runs : 0).Select(_ => Child(Self(), "models-cold", "--content", BenchGame.ContentDir).Output.Trim().Split(' ')).ToArray();
         var ms = builds.Select(b => Num(b[0])).ToArray();
         if (builds.Length > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  build all fruit models, cold:   game {Stats.Of(ms).Median,8:F0} ms ({builds.Select(b => Num(b[1])).Average():F0} MB allocated, {builds.Select(b => Num(b[2])).Average():F0} gen-0 collections; goal ≤ 150 ms)"));
 
-        var levelArg = $"{level.Item1},{level.Item2},{level.Item3}";
         // The reference draws the level's meshes from a file, so its process holds nothing of the game.
         var scene = Path.Combine(Path.GetTempPath(), $"forkful-versus-scene-{Environment.ProcessId}.bin");
-        CaptureLevel(level).Save(scene);
-        if (Wanted("frame")) Pairs("main-thread CPU per frame", "ms", runs,
-            () => Num(Child(Self(), "frame-host", "--frames", $"{frames}", "--level", levelArg, "--content", BenchGame.ContentDir).Output.Trim()),
-            () => Num(Child(Self(), "frame-bare", "--frames", $"{frames}", "--scene", scene).Output.Trim()), goal: 1.15, number: "F2");
+        Child(Self(), "capture", "--level", $"{level.Item1},{level.Item2},{level.Item3}", "--scene", scene, "--content", BenchGame.ContentDir);
+        // A small level shows the fixed cost of a frame best, a large one the cost that grows with the fruit.
+        if (Wanted("frame"))
+            foreach (var (small, goal) in new[] { ((0, 0, 0), 1.10), (level, 1.05) })
+            {
+                var file = Path.Combine(Path.GetTempPath(), $"forkful-versus-level-{Environment.ProcessId}.bin");
+                var arg = $"{small.Item1},{small.Item2},{small.Item3}";
+                // Each capture boots the game in a process of its own: one process boots the game once.
+                Child(Self(), "capture", "--level", arg, "--scene", file, "--content", BenchGame.ContentDir);
+                Pairs($"level {arg}, CPU per frame", "ms", runs,
+                    () => Num(Child(Self(), "frame-host", "--frames", $"{frames}", "--level", arg, "--content", BenchGame.ContentDir).Output.Trim()),
+                    () => Num(Child(Self(), "frame-bare", "--frames", $"{frames}", "--scene", file).Output.Trim()), goal, number: "F2");
+                File.Delete(file);
+            }
 
-        if (Wanted("memory")) Pairs($"resident memory after {seconds} s", "MiB", runs,
-            () => Child(game, "--autoplay", "--ads", "instant", "--fps", "60", "--frames", $"{seconds * 60}", "--size", $"{Width}x{Height}", "--data-dir", DataDir()).ResidentMiB,
-            () => Child(Self(), "hold-bare", "--frames", $"{seconds * 60}", "--scene", scene).ResidentMiB, goal: 1.4);
+        if (Wanted("home"))
+        {
+            var home = Path.Combine(Path.GetTempPath(), $"forkful-versus-home-{Environment.ProcessId}.bin");
+            Child(Self(), "capture-home", "--scene", home, "--content", BenchGame.ContentDir);
+            Pairs("home screen, CPU per frame", "ms", runs,
+                () => Num(Child(Self(), "home-host", "--frames", $"{frames}", "--content", BenchGame.ContentDir).Output.Trim()),
+                () => Num(Child(Self(), "frame-bare", "--frames", $"{frames}", "--scene", home).Output.Trim()), goal: 1.10, number: "F2");
+            File.Delete(home);
+        }
+
+        // The long runs: the game and its reference at the same time, each on a virtual screen of its own.
+        if (only.Split(',').Contains("hitches")) LongRunBench.Hitches(seconds, scene);
+        if (Wanted("memory")) LongRunBench.Memory(game, seconds, scene, DataDir());
         File.Delete(scene);
         return 0;
     }

@@ -1,60 +1,21 @@
 using Raylib_cs;
-using EngineMaterial = Forkful.Engine.Rendering.Material;
-using EngineRenderTexture = Forkful.Engine.Rendering.RenderTexture;
 
 namespace Forkful.Raylib;
 
 /// <summary>
-/// The camera image pass: the world is drawn into an off-screen picture of the game view's size, which is then
-/// drawn to the window through the pass program, darkened by the material's "_Alpha".
+/// The camera image pass, the game's fade: the picture scaled towards black by the material's "_Alpha". Scaling
+/// every pixel by a = laying black over it with opacity 1 − a, so the pass is one blended quad over the drawn world,
+/// not the world drawn into an off-screen picture and copied back (a second full-size pass, without multisampling,
+/// on every frame of every fade).
 /// </summary>
-internal sealed class ImagePassRenderer : IDisposable
+internal static class ImagePassRenderer
 {
-    private readonly Shader shader;
-    private readonly int locAlpha;
-    private readonly EngineRenderTexture picture = new(1, 1);
-    private RenderTexture2D target;
-    private bool hasTarget;
-
-    public ImagePassRenderer()
+    /// <summary>Darkens what is drawn in <paramref name="view"/> to <paramref name="alpha"/> of its brightness.</summary>
+    public static void Darken(PixelRect view, float alpha)
     {
-        shader = Rl.LoadShaderFromMemory((string?)null, Shaders.ImagePassFragment);
-        locAlpha = Rl.GetShaderLocation(shader, EngineMaterial.AlphaProperty);
-    }
-
-    /// <summary>Starts drawing into the off-screen picture, (re)made at <paramref name="w"/> × <paramref name="h"/>.</summary>
-    public void Begin(int w, int h)
-    {
-        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (hasTarget) Rl.UnloadRenderTexture(target);
-            target = Rl.LoadRenderTexture(w, h);
-            Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            hasTarget = true;
-            picture.Resize(w, h);
-        }
-        Rl.BeginTextureMode(target);
-    }
-
-    /// <summary>Ends the off-screen drawing and draws the picture into <paramref name="view"/> through the pass.</summary>
-    public void End(EngineMaterial material, PixelRect view, float alpha)
-    {
-        Rl.EndTextureMode();
-        // The game's fade sees the picture it darkens, as it would on any engine.
-        material.SetTexture(EngineMaterial.MainTexProperty, picture);
-        Rl.SetShaderValue(shader, locAlpha, Math.Clamp(alpha, 0f, 1f), ShaderUniformDataType.Float);
-        Rl.BeginShaderMode(shader);
-        var w = target.Texture.Width;
-        var h = target.Texture.Height;
-        // Render textures are stored bottom-up: a negative source height flips them.
-        Rl.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h),
-            new Rectangle(view.X, view.Y, view.Width, view.Height), default, 0f, Color.White);
-        Rl.EndShaderMode();
-    }
-
-    public void Dispose()
-    {
-        if (hasTarget) Rl.UnloadRenderTexture(target);
-        Rl.UnloadShader(shader);
+        var shade = (byte)MathF.Round((1f - Math.Clamp(alpha, 0f, 1f)) * 255f);
+        if (shade == 0) return;
+        Rl.DrawRectangle(view.X, view.Y, view.Width, view.Height, new Color((byte)0, (byte)0, (byte)0, shade));
+        Rlgl.DrawRenderBatchActive();
     }
 }

@@ -30,7 +30,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly DrawItemSort sorter = new();
-    private readonly ImagePassRenderer imagePass = new();
     private readonly ContactShadows shadows = new();
     private readonly TextureCache backgrounds;
     private readonly EffectsRenderer effects;
@@ -146,29 +145,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var main = walker.Main;
         var pass = main?.ImagePass;
         var alpha = pass is null ? 1f : pass.GetFloat(EngineMaterial.AlphaProperty, 1f);
-        // Routing through a render texture costs the multisampling, so only while the pass changes the picture.
-        var usePass = pass is not null && pass.Shader == ShaderKind.ImagePass && alpha < 0.999f;
+        var darkens = pass is not null && pass.Shader == ShaderKind.ImagePass && alpha < 0.999f;
         var glW = Math.Max(1, (int)(view.Width * dpi.X));
         var glH = Math.Max(1, (int)(view.Height * dpi.Y));
         var glX = (int)(view.X * dpi.X);
         var glY = renderHeight - (int)((view.Y + view.Height) * dpi.Y);
 
-        if (usePass)
-        {
-            imagePass.Begin(glW, glH);
-            DrawBackground(main, new PixelRect(0, 0, glW, glH));
-            for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], 0, 0, glW, glH);
-            Rlgl.Viewport(0, 0, glW, glH);
-            imagePass.End(pass!, view, alpha);
-        }
-        else
-        {
-            Rl.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-            DrawBackground(main, view);
-            for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], glX, glY, glW, glH);
-            Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-            Rl.EndScissorMode();
-        }
+        Rl.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        DrawBackground(main, view);
+        for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], glX, glY, glW, glH);
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        if (darkens) ImagePassRenderer.Darken(view, alpha);
+        Rl.EndScissorMode();
         meshes.EndFrame();
         groups.EndFrame();
     }
@@ -306,7 +294,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         groups.Dispose();
-        imagePass.Dispose();
         shadows.Dispose();
         effects.Dispose();
         Rl.UnloadShader(meshShader);

@@ -18,6 +18,15 @@ public static class FreedMemory
         TrimNativeHeap();
     }
 
+    /// <summary>
+    /// Collects the young generations while the player cannot see a pause (the picture is dark between two
+    /// screens). Play leaves garbage at every chunk (its effects, sounds and moves); the runtime's first generation on
+    /// a machine with a large cache lets tens of megabytes of it pile up before it collects by itself, and the process
+    /// keeps the pages it touched. Collected once a level, what is dead stays within a level's worth, and the pages are
+    /// used again.
+    /// </summary>
+    public static void CollectYoung() => GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+
     // Only the GNU C library has the call; elsewhere the native heap stays as the system's allocator keeps it.
     private static void TrimNativeHeap()
     {

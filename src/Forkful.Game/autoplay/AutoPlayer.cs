@@ -34,7 +34,9 @@ public sealed partial class AutoPlayer : IInputSource
     private bool tookReward;
     private bool leaving;
 
-    private readonly IReadOnlyList<IAutoplayStep> steps = IAutoplayStep.FindAll();
+    // An array, walked by index: the player thinks every frame, and a list behind its interface hands out a new
+    // enumerator each time.
+    private readonly IAutoplayStep[] steps = [.. IAutoplayStep.FindAll()];
     private readonly Random choices;
 
     /// <summary>Makes the player; <paramref name="device"/> still supplies the keys; <paramref name="seed"/> drives its own choices.</summary>
@@ -77,8 +79,8 @@ public sealed partial class AutoPlayer : IInputSource
         var view = mediator.mainView;
         // Leaving ends once the stage is clear, whatever screen has opened over it.
         if (leaving && (FinishLeaving(view) || QuitWhenDone)) return;
-        foreach (var step in steps)
-            if (step.Act(this)) return;
+        for (var i = 0; i < steps.Length; i++)
+            if (steps[i].Act(this)) return;
         if (!view.GameObject.ActiveInHierarchy) return;
         var fruit = CurrentFruit();
         if (fruit is null) return;

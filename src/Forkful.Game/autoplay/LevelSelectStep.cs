@@ -12,6 +12,10 @@ namespace Forkful.Game.Autoplay;
 public sealed class LevelSelectStep : IAutoplayStep
 {
     private bool videoDecided;
+    // The next level to play, worked out again only when a level has been completed since: the step is asked
+    // every frame the home screen is up, and working it out builds lists of the completed levels.
+    private Vector3 next;
+    private int nextForCompleted = -1;
 
     /// <inheritdoc/>
     public int Order => 200;
@@ -25,7 +29,11 @@ public sealed class LevelSelectStep : IAutoplayStep
         if (!v.GameObject.ActiveInHierarchy) return false;
         if (ThemReward(player, v)) return true;
         videoDecided = false;
-        var next = v.sgproxy.GetMaxHasThemIDNext();
+        if (nextForCompleted != v.sgproxy.levels.Count)
+        {
+            next = v.sgproxy.GetMaxHasThemIDNext();
+            nextForCompleted = v.sgproxy.levels.Count;
+        }
         int w = (int)next.X, t = (int)next.Y, l = (int)next.Z;
         if (v.HasCompleteAllLevel(w, t, l))
         {

@@ -37,10 +37,11 @@ public sealed class PointRewardStep : IAutoplayStep
         return Press(player, v.giftContinue);
     }
 
-    private static bool PressFirst(AutoPlayer player, params Engine.UI.Button[] buttons)
+    // Asked every frame while a wheel is up: two buttons at most, so no array of them is made each time.
+    private static bool PressFirst(AutoPlayer player, Engine.UI.Button first, Engine.UI.Button? then = null)
     {
-        foreach (var b in buttons)
-            if (AutoPlayer.Offered(b)) return Press(player, b);
+        if (AutoPlayer.Offered(first)) return Press(player, first);
+        if (then is not null && AutoPlayer.Offered(then)) return Press(player, then);
         return true;
     }
 

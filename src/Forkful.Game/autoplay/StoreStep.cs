@@ -40,12 +40,16 @@ public sealed class StoreStep : IAutoplayStep
     public static bool WorthAVisit(ShowGameInfoProxy sg)
     {
         ArgumentNullException.ThrowIfNull(sg);
-        return sg.coins >= StoreView.BuyFrom && sg.tables.Values.Any(t => t.canSell && !sg.ownedTables.Contains(t.table_id));
+        if (sg.coins < StoreView.BuyFrom) return false;
+        // Asked every frame on the home screen: a plain loop, no query objects.
+        foreach (var t in sg.tables.Values)
+            if (t.canSell && !sg.ownedTables.Contains(t.table_id)) return true;
+        return false;
     }
 
     private bool OpenFromHome(AutoPlayer player, ShowGameInfoProxy sg)
     {
-        if (!WorthAVisit(sg) || sg.coins == visitedAtCoins) return false;
+        if (sg.coins == visitedAtCoins || !WorthAVisit(sg)) return false;
         if (FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is not ChooseViewMediator home) return false;
         var v = home.chooseLevelView;
         // Only from the plain home screen: a theme reward or a point reward comes first.

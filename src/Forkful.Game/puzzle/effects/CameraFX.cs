@@ -65,6 +65,8 @@ public sealed class CameraFX : Behaviour
                 change = false;
                 fadeIn = false;
                 mat?.SetFloat(Material.AlphaProperty, 0f);
+                // The picture is dark: a pause of the collector here is not seen.
+                Forkful.Engine.Memory.FreedMemory.CollectYoung();
                 // Cleared before the call: a callback that fades again must not have its own callback dropped.
                 var done = onFadeInComplete;
                 onFadeInComplete = null;

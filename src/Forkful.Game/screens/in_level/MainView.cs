@@ -182,8 +182,12 @@ public sealed partial class MainView : Behaviour, ILevelExit
         }
         if (process_bar.Value == valueTarget) return;
         process_bar.Value = MathF.Min(process_bar.Value + 0.5f * step, valueTarget);
-        precess_bar_text.Value = ((int)(process_bar.Value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        precess_bar_text.Value = Percents[Math.Clamp((int)(process_bar.Value * 100f), 0, 100)];
     }
+
+    // "0%" … "100%", made once: the bar climbs for a second after every chunk, and a label formatted each step would
+    // be garbage every frame of play.
+    private static readonly string[] Percents = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%")];
 
     /// <summary>Opens the screen for <paramref name="f"/>: everything reset, the top bar and buttons slide in.</summary>
     public void OpenView(Fruit? f)
