@@ -70,7 +70,7 @@ public sealed class SteadyFrameAllocationTests
         for (var f = 0; f < 60 * 240 && !game.Runtime.QuitRequested; f++)
         {
             var taps = player.Taps;
-            var home = FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is Menus.ChooseViewMediator m && m.chooseLevelView.GameObject.ActiveInHierarchy;
+            var home = FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is Forkful.Game.Screens.Menus.ChooseViewMediator m && m.chooseLevelView.GameObject.ActiveInHierarchy;
             game.Frames(1);
             // The frame it saw every level complete and ended the run is an act too.
             if (game.Runtime.QuitRequested || player.Taps != taps || watch.GestureStarted) continue;
