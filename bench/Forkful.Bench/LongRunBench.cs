@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Forkful.Engine;
 using Forkful.Game;
+using Forkful.Game.Boot;
 using Forkful.Raylib;
 
 namespace Forkful.Bench;
@@ -9,7 +10,7 @@ namespace Forkful.Bench;
 /// <summary>
 /// The long runs of <see cref="VersusBench"/>: every frame's interval over a long autoplay in the window (hitches) and
 /// the resident set every 10 s over a long play (memory), the game and its bare reference side by side at the same
-/// time, each in a virtual screen of its own (a window without the focus would draw 10 frames a second); and the
+/// time (the hitch run one after the other), each in a virtual screen of its own (a window without the focus would draw 10 frames a second); and the
 /// home screen's main-thread CPU per frame against the same capture drawn bare.
 /// </summary>
 public static class LongRunBench
@@ -29,10 +30,14 @@ public static class LongRunBench
     /// </summary>
     public static void Hitches(int seconds, string scene)
     {
-        var both = Parallel(
-            [.. Self(), "hitch-host", "--seconds", $"{seconds}", "--content", BenchGame.ContentDir],
-            [.. Self(), "hitch-bare", "--seconds", $"{seconds}", "--scene", scene]);
-        Console.WriteLine($"  frame intervals over {seconds} s at 60 fps, side by side (first frame aside):");
+        // One after the other, not at once: two windows drawn by the software rasteriser at the same time take
+        // each other's cores, and a frame's interval is what the machine's load does to it.
+        var both = new[]
+        {
+            Parallel([.. Self(), "hitch-host", "--seconds", $"{seconds}", "--content", BenchGame.ContentDir])[0],
+            Parallel([.. Self(), "hitch-bare", "--seconds", $"{seconds}", "--scene", scene])[0],
+        };
+        Console.WriteLine($"  frame intervals over {seconds} s at 60 fps, the game then the reference (first frame aside; load average now {Load()}):");
         Console.WriteLine("    game:      " + HitchLine(both[0].Output));
         if (both[0].Output.Split('\n').FirstOrDefault(l => l.StartsWith("allocations", StringComparison.Ordinal)) is { } alloc) Console.WriteLine("               " + alloc);
         Console.WriteLine("    reference: " + HitchLine(both[1].Output));
@@ -97,7 +102,7 @@ public static class LongRunBench
             lastBytes = GC.GetAllocatedBytesForCurrentThread();
         };
         // What the executable's window run does (Launcher.RunWindow), with the built-in player.
-        Forkful.Game.Content.StartupContent.Begin(BenchGame.ContentDir, bootsOnce: true);
+        Forkful.Game.Content.Sprites.StartupContent.Begin(BenchGame.ContentDir, bootsOnce: true);
         var options = new HostOptions
         {
             Size = (Width, Height),
@@ -136,7 +141,7 @@ public static class LongRunBench
         var settle = -1;
         var cpuStart = 0.0;
         var cpu = 0.0;
-        Forkful.Game.Content.StartupContent.Begin(BenchGame.ContentDir, bootsOnce: true);
+        Forkful.Game.Content.Sprites.StartupContent.Begin(BenchGame.ContentDir, bootsOnce: true);
         var options = new HostOptions
         {
             Size = (Width, Height),
@@ -167,7 +172,7 @@ public static class LongRunBench
     public static SceneCapture CaptureHome()
     {
         // The home screen's pictures come from the start-up painting, as in the executable's run.
-        Forkful.Game.Content.StartupContent.Begin(BenchGame.ContentDir, bootsOnce: false);
+        Forkful.Game.Content.Sprites.StartupContent.Begin(BenchGame.ContentDir, bootsOnce: false);
         using var rt = new EngineRuntime(new EngineOptions
         {
             DataDir = BenchGame.DataDir,
@@ -186,7 +191,7 @@ public static class LongRunBench
 
     /// <summary>True once the level select (the home screen) is up.</summary>
     public static bool HomeShown() =>
-        FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is Forkful.Game.Menus.ChooseViewMediator m
+        FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is Forkful.Game.Screens.Menus.ChooseViewMediator m
         && m.chooseLevelView.GameObject.ActiveInHierarchy;
 
     // ---- running children side by side ----
@@ -271,6 +276,8 @@ public static class LongRunBench
         return string.Create(CultureInfo.InvariantCulture,
             $"{rest.Length} frames, median {s.Median:F2} ms, p95 {s.P95:F2}, max {s.Max:F1} ms, {over} over {HitchMs:F0} ms, {rest.Count(i => i > 20)} over 20 ms (first frame {all[0]:F0} ms; longest at frame: {string.Join(", ", worst)})");
     }
+
+    private static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static string[] Self() =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet"

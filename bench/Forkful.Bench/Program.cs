@@ -48,6 +48,7 @@ switch (mode)
     case "capture": return VersusBench.Capture(level, scene);
     case "hitch-host": return LongRunBench.HitchHost(seconds);
     case "hitch-bare": return LongRunBench.HitchBare(seconds, scene);
+    case "shot": return ScreenShots.Take(args[1], scene);
     case "capture-home":
         LongRunBench.CaptureHome().Save(scene);
         return 0;

@@ -14,6 +14,19 @@ public static class DisplayCheck
     /// </summary>
     public static string? Problem(bool driverMessages = false)
     {
+        var problem = Problem(driverMessages, out var driver);
+        driver?.Dispose();
+        return problem;
+    }
+
+    /// <summary>
+    /// As <see cref="Problem(bool)"/>; when a window can be tried, <paramref name="driver"/> keeps the probe's
+    /// connection, and with it the OpenGL driver the probe loaded, until it is disposed. Disposed once the window is
+    /// open, the driver is loaded once: closed before, the driver is unloaded and the window loads it all again.
+    /// </summary>
+    public static string? Problem(bool driverMessages, out IDisposable? driver)
+    {
+        driver = null;
         if (!OperatingSystem.IsLinux()) return null;
         // The driver reads this from the process environment, which the runtime's own copy does not reach.
         if (!driverMessages) QuietDriver();
@@ -32,13 +45,16 @@ public static class DisplayCheck
             // held connection keeps the server from resetting.
             var probe = XOpenDisplay(display);
             if (probe == IntPtr.Zero) return unreachable;
+            var usable = false;
             try
             {
-                return HasUsableGl(probe) ? null : NoGl;
+                usable = HasUsableGl(probe);
+                return usable ? null : NoGl;
             }
             finally
             {
-                _ = XCloseDisplay(probe);
+                if (usable) driver = new ProbeConnection(probe);
+                else _ = XCloseDisplay(probe);
             }
         }
         catch (DllNotFoundException e) when (e.Message.Contains("libGL", StringComparison.Ordinal))
@@ -92,6 +108,18 @@ public static class DisplayCheck
             if (heldConnection != IntPtr.Zero) _ = XCloseDisplay(heldConnection);
             (heldConnection, heldDisplay) = (opened, display);
             return true;
+        }
+    }
+
+    private sealed class ProbeConnection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display == IntPtr.Zero) return;
+            _ = XCloseDisplay(display);
+            display = IntPtr.Zero;
         }
     }
 

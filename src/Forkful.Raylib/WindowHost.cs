@@ -32,7 +32,7 @@ public static class WindowHost
     public static int Run(HostOptions options, Action<EngineRuntime> boot)
     {
         // Opening a window on a missing or unreachable display crashes inside the native library: stop cleanly.
-        if (DisplayCheck.Problem(options.Debug) is { } problem)
+        if (DisplayCheck.Problem(options.Debug, out var driver) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
@@ -41,6 +41,7 @@ public static class WindowHost
         // The library's own lines are for developers; a failure is told to the player in one line below.
         Rl.SetTraceLogLevel(options.Debug ? TraceLogLevel.Warning : TraceLogLevel.None);
         var window = WindowKeeper.Open(options, Title);
+        driver?.Dispose();
         if (window is null)
         {
             Console.Error.WriteLine("Forkful could not open its window: the display offers no usable OpenGL 3.3. Update the graphics driver, or run with --headless.");
@@ -51,7 +52,9 @@ public static class WindowHost
         // The player sees the game's own empty picture at once, not an unpainted window, while the fonts, the
         // shaders and the game itself are made ready: the first scene draws nothing more than this anyway.
         ShowEmptyFrame();
-        window.TakeIcon();
+        // What the first frame does not show begins only now, so none of it delays the window's first picture.
+        window.BeginIcon();
+        options.FirstFrameShown?.Invoke();
         var sound = RaylibSoundDevice.TryOpen();
         try
         {
@@ -116,6 +119,7 @@ public static class WindowHost
                 runtime.IsFullScreen = window.IsFullScreen;
             }
             options.OnFrame?.Invoke(runtime);
+            window.TakeIconWhenPainted();
 
             Rl.BeginDrawing();
             frame.Draw(runtime, view);

@@ -25,6 +25,7 @@ internal sealed class WindowKeeper
     private bool fullScreen;
     private bool hadFocus;
     private long placeReadAt;
+    private Task<Forkful.Engine.Rendering.Painting.PixelBuffer>? icon;
 
     private WindowKeeper(HostOptions options)
     {
@@ -46,10 +47,18 @@ internal sealed class WindowKeeper
         return keeper;
     }
 
-    /// <summary>Gives the window its icon, once painted (nothing to wait for when the first frame is already up).</summary>
-    public void TakeIcon()
+    /// <summary>Starts painting the window's icon on a worker thread.</summary>
+    public void BeginIcon()
     {
-        if (options.Icon is { } painting) SetIcon(painting.GetAwaiter().GetResult());
+        if (options.Icon is { } paint) icon = Task.Run(paint);
+    }
+
+    /// <summary>Gives the window its icon once it is painted (asked every frame; nothing is waited for).</summary>
+    public void TakeIconWhenPainted()
+    {
+        if (icon is not { IsCompleted: true } done) return;
+        icon = null;
+        if (done.IsCompletedSuccessfully) SetIcon(done.Result);
     }
 
     private static unsafe void SetIcon(Forkful.Engine.Rendering.Painting.PixelBuffer icon)

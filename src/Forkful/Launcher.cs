@@ -66,13 +66,15 @@ public static class Launcher
     private static int RunWindow(LaunchOptions options)
     {
         var content = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources");
-        // The models and pictures are plain CPU work: they are built from here on, while the window opens.
-        Forkful.Game.Content.Sprites.StartupContent.Begin(content, bootsOnce: true);
+
         var host = new HostOptions
         {
             Size = options.Size ?? (540, 960),
             SizeFromCommandLine = options.Size is not null,
-            Icon = Task.Run(() => Forkful.Game.Content.Sprites.GameIcon.Paint()),
+            Icon = () => Forkful.Game.Content.Sprites.GameIcon.Paint(),
+            // The models and pictures are plain CPU work that the first frame (the empty view) does not show: they
+            // are built on worker threads from the moment it is on screen, while the game boots.
+            FirstFrameShown = () => Forkful.Game.Content.Sprites.StartupContent.Begin(content, bootsOnce: true),
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             DataDir = options.DataDir,

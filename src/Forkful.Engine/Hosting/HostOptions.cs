@@ -28,10 +28,13 @@ public sealed record HostOptions
     public bool Debug { get; init; }
 
     /// <summary>
-    /// The window's icon, or null for the system's default. It may still be painting when the window opens: the
-    /// window takes it once the first frame is on screen.
+    /// Paints the window's icon, or null for the system's default: run on a worker thread once the first frame is
+    /// on screen, and the window takes it when it is done.
     /// </summary>
-    public Task<Forkful.Engine.Rendering.Painting.PixelBuffer>? Icon { get; init; }
+    public Func<Forkful.Engine.Rendering.Painting.PixelBuffer>? Icon { get; init; }
+
+    /// <summary>Called once the window's first frame is on screen: work that frame does not show starts here.</summary>
+    public Action? FirstFrameShown { get; init; }
 
     /// <summary>
     /// The most frames a second the window host draws, 0 for no limit; null follows the game's own target. Any
