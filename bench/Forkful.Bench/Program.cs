@@ -31,6 +31,7 @@ for (var i = 0; i < args.Length - 1; i++)
     }
 }
 Log.ToConsole = false;
+Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
 switch (mode)
 {
     case "steady": return SteadyBench.Run(frames ?? 3000, 600);
@@ -49,6 +50,7 @@ switch (mode)
     case "hitch-host": return LongRunBench.HitchHost(seconds);
     case "hitch-bare": return LongRunBench.HitchBare(seconds, scene);
     case "shot": return ScreenShots.Take(args[1], scene);
+    case "pixdiff": return PixelDiff.Run(args[1], args[2]);
     case "capture-home":
         LongRunBench.CaptureHome().Save(scene);
         return 0;

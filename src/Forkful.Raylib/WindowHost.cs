@@ -110,7 +110,7 @@ public static class WindowHost
             runtime.ScreenHeight = view.Height;
 
             var now = Rl.GetTime();
-            runtime.Step((float)(now - last), now);
+            runtime.Step(options.FixedFrameTime ?? (float)(now - last), now);
             last = now;
             if (runtime.FullScreenToggleRequested)
             {

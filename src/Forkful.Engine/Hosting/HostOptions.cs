@@ -42,6 +42,12 @@ public sealed record HostOptions
     /// </summary>
     public int? FrameRate { get; init; }
 
+    /// <summary>
+    /// Steps the game by this many seconds every frame whatever the clock says, so that two runs draw the same
+    /// frames (screenshots compared pixel by pixel); null steps by the time that passed.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>Called once per frame after the engine stepped and before drawing (built-in player, soak runs).</summary>
     public Action<EngineRuntime>? OnFrame { get; init; }
 }
