@@ -178,11 +178,20 @@ public static class CommandLine
     private static (int, int) ParseSize(string text)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length != 2) throw new FormatException($"--size takes WxH, not \"{text}\"");
-        var w = PositiveInt("--size", parts[0]);
-        var h = PositiveInt("--size", parts[1]);
+        if (parts.Length != 2) throw new FormatException($"--size takes WxH (a width, an x, a height, such as 540x960), not \"{text}\"");
+        var w = SizePart(text, "width", parts[0]);
+        var h = SizePart(text, "height", parts[1]);
         if (w > 16384 || h > 16384) throw new FormatException($"--size {text} is larger than any screen");
         return (w, h);
+    }
+
+    // Names the half that is wrong: "--size 10x" used to say a whole number was needed, "not \"\"".
+    private static int SizePart(string text, string which, string part)
+    {
+        if (part.Length == 0) throw new FormatException($"--size {text} has no {which}: it takes WxH, such as 540x960");
+        if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new FormatException($"--size {text}: the {which} \"{part}\" is not a whole number above 0");
+        return n;
     }
 
     private static (int, int, int) ParseLevel(string text)

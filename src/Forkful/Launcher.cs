@@ -25,9 +25,12 @@ public static class Launcher
         Log.AddSink(logFile);
         // Progress lines are for developers: the terminal shows them in a debug run, player.log always has them.
         Log.InfoToConsole = options.Debug;
+        using var signals = new EndOnSignals();
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            var code = options.Headless ? RunHeadless(options, signals) : RunWindow(options, signals);
+            if (signals.Signal is { } signal) Log.Info($"the run ended on {signal}, as when the window is closed");
+            return code;
         }
         catch (Forkful.Game.BadLaunchOptionException e)
         {
@@ -54,16 +57,16 @@ public static class Launcher
         return 2;
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, EndOnSignals signals)
     {
         var size = options.Size ?? (1080, 1920);
         var engine = EngineOptionsFor(options, size);
         Forkful.Game.Content.Sprites.StartupContent.Begin(engine.ResourceRoot, bootsOnce: true);
-        using var rt = HeadlessHost.Run(engine, r => Boot(r, options), options.Frames);
+        using var rt = HeadlessHost.Run(engine, r => Boot(r, options, signals), options.Frames);
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, EndOnSignals signals)
     {
         var content = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -83,7 +86,7 @@ public static class Launcher
             Debug = options.Debug,
             FrameRate = options.Fps,
         };
-        return Forkful.Raylib.WindowHost.Run(host, r => Boot(r, options));
+        return Forkful.Raylib.WindowHost.Run(host, r => Boot(r, options, signals));
     }
 
     internal static EngineOptions EngineOptionsFor(LaunchOptions options, (int Width, int Height) size) => new()
@@ -94,6 +97,12 @@ public static class Launcher
         ScreenHeight = size.Height,
         Seed = options.Seed,
     };
+
+    private static void Boot(EngineRuntime rt, LaunchOptions options, EndOnSignals signals)
+    {
+        signals.Attach(rt);
+        Boot(rt, options);
+    }
 
     internal static void Boot(EngineRuntime rt, LaunchOptions options) =>
         Forkful.Game.Boot.GameBoot.Boot(rt, new Forkful.Game.GameLaunchOptions

@@ -56,6 +56,9 @@ public sealed partial class AutoPlayer : IInputSource
     /// <summary>Quit the run once a level was left (a run that opened one level with "--level").</summary>
     public bool QuitWhenDone { get; set; }
 
+    /// <summary>While this answers true the player does nothing (a level asked for on the command line is opening).</summary>
+    public Func<bool>? HoldWhile { get; set; }
+
     /// <inheritdoc/>
     public void Sample(InputState state)
     {
@@ -73,6 +76,7 @@ public sealed partial class AutoPlayer : IInputSource
             waitFrames--;
             return;
         }
+        if (HoldWhile?.Invoke() == true) return;
         if (CloseAdvert()) return;
         var mediator = FirstFacade.Instance.RetrieveMediator(MediatorName.Main_View_Mediator) as MainViewMediator;
         if (mediator is null) return;

@@ -15,13 +15,22 @@ public static class DebugLevel
     /// <summary>Frames the game scene runs before the level is opened (its start-up fade and language are set by then).</summary>
     public const int SettleFrames = 2;
 
-    /// <summary>Arranges the opening when the options ask for it; true when they do.</summary>
-    public static bool Install(EngineRuntime rt)
+    /// <summary>Frames the opened level may take to put its fruit on the stage before the built-in player goes on anyway.</summary>
+    public const int LoadFrames = 600;
+
+    /// <summary>
+    /// Arranges the opening when the options ask for it; true when they do. The built-in player, when one plays,
+    /// waits until the asked level's fruit is on the stage: until then the home screen is up and its start button
+    /// would open the save's next level instead.
+    /// </summary>
+    public static bool Install(EngineRuntime rt, AutoPlayer? player = null)
     {
         ArgumentNullException.ThrowIfNull(rt);
         var options = GameLaunchOptions.Current;
         if (!options.Debug || options.Level is not { } level) return false;
-        rt.AddTicker(new Opener(level.World, level.Theme, level.Level));
+        var opener = new Opener(level.World, level.Theme, level.Level);
+        rt.AddTicker(opener);
+        if (player is not null) player.HoldWhile = () => opener.Pending;
         return true;
     }
 
@@ -63,16 +72,23 @@ public static class DebugLevel
     private sealed class Opener(int world, int them, int level) : IFrameTicker
     {
         private int framesInGame = -1;
+        private GameManager? manager;
+
+        /// <summary>True until the asked level's fruit is on the stage (or it took longer than <see cref="LoadFrames"/>).</summary>
+        public bool Pending { get; private set; } = true;
 
         public void Tick(float deltaTime)
         {
+            if (!Pending) return;
             if (framesInGame < 0)
             {
-                if (GameObject.Find("GameManager")?.GetComponent<GameManager>() is null) return;
+                manager = GameObject.Find("GameManager")?.GetComponent<GameManager>();
+                if (manager is null) return;
                 framesInGame = 0;
             }
-            if (framesInGame > SettleFrames) return;
-            if (++framesInGame == SettleFrames) Open(world, them, level);
+            ++framesInGame;
+            if (framesInGame == SettleFrames && !Open(world, them, level)) Pending = false;
+            if (framesInGame > SettleFrames && (manager!.fruit.ChildCount > 0 || framesInGame > SettleFrames + LoadFrames)) Pending = false;
         }
     }
 }

@@ -39,8 +39,7 @@ public static class GameBoot
         Screens.Kit.KeyMap.Install(rt, options.Debug);
         rt.Scenes.LoadScene(GameScenes.Loading);
         // The built-in player replaces the host's pointer; the debug level opener waits for the game scene.
-        Autoplay.Autoplay.Install(rt);
-        Autoplay.DebugLevel.Install(rt);
+        Autoplay.DebugLevel.Install(rt, Autoplay.Autoplay.Install(rt));
     }
 
     // The player's settings live for the run in its facade, where every screen finds them through
