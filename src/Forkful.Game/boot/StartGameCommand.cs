@@ -50,6 +50,7 @@ public sealed class StartGameCommand : NotificationCommand
         facade.RegisterMediator(Screens.Chest.ChestScreens.Build(mainViewMediator.mainView));
         facade.RegisterMediator(fixDataMediator);
         facade.RegisterMediator(Screens.Forks.ForkPanelLayout.CreateMediator());
+        facade.RegisterMediator(Screens.Collection.TreasureCollectionLayout.CreateMediator());
 
         facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Screens.Kit.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);

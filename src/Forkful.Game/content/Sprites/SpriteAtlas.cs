@@ -116,6 +116,8 @@ public sealed class SpriteAtlas
                 : new SpriteImage(path, SkinIconArt.Table(tone, pattern)));
         });
         resources.RegisterFolder(GameSprites.ForkFolder, name => icons.Add(new SpriteImage(GameSprites.ForkFolder + name, GameSprites.ForkIcon(name))));
+        resources.RegisterFolder<Sprite>(TreasureIconArt.Folder, name =>
+            TreasureIconArt.ForName(name) is { } picture ? icons.Add(new SpriteImage(TreasureIconArt.Folder + name, picture)) : null);
     }
 
     /// <summary>
