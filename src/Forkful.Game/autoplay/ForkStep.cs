@@ -13,6 +13,7 @@ public sealed class ForkStep : IAutoplayStep
 {
     private int visitedAtCoins = -1;
     private bool tapped;
+    private List<Data.Fork>? forSale;
 
     /// <inheritdoc/>
     public int Order => 160;
@@ -41,10 +42,17 @@ public sealed class ForkStep : IAutoplayStep
     }
 
     /// <summary>The cheapest fork for sale that is not owned yet; null when every one is owned.</summary>
-    public static Data.Fork? NextToBuy(ShowGameInfoProxy sg)
+    public Data.Fork? NextToBuy(ShowGameInfoProxy sg)
     {
         ArgumentNullException.ThrowIfNull(sg);
-        return sg.forks.Values.Where(f => f.canSell && !sg.gameSaveInfo.forks.Contains(f.fork_id)).OrderBy(f => f.price).FirstOrDefault();
+        // Asked every frame: the forks for sale are sorted once, and the look-up allocates nothing.
+        forSale ??= sg.forks.Values.Where(f => f.canSell).OrderBy(f => f.price).ToList();
+        var owned = sg.gameSaveInfo.forks;
+        foreach (var fork in forSale)
+        {
+            if (!owned.Contains(fork.fork_id)) return fork;
+        }
+        return null;
     }
 
     private void InPanel(AutoPlayer player, ForkPanel panel, ShowGameInfoProxy sg)
