@@ -21,7 +21,7 @@ public sealed class WinStars : Behaviour
     /// <summary>Builds the row under <paramref name="root"/>, hidden.</summary>
     internal static WinStars Build(RectTransform root)
     {
-        var row = Rect("win_stars", root, BottomCentre, new Vector2(0.5f, 0.5f), new Vector2(0f, 800f), new Vector2(560f, 190f));
+        var row = Rect("win_stars", root, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(0f, -590f), new Vector2(560f, 190f));
         var view = row.GameObject.AddComponent<WinStars>();
         for (var i = 0; i < view.stars.Length; i++)
         {

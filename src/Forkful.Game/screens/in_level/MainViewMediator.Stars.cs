@@ -41,6 +41,7 @@ public sealed partial class MainViewMediator
 
     private void AwardStars(Fruit f)
     {
+        mainView.ruleHint.Hide();
         LastStars = StarRule.Stars(BlockedTaps, Allowance, Assisted);
         var record = StarRecord.Of(FirstFacade.Instance);
         var before = record.Best(f.id);

@@ -14,7 +14,7 @@ namespace Forkful.Game.Screens.InLevel;
 /// <summary>
 /// The look of the chunk rules over the fruit: a badge on every chunk that still has a rule in force, on the side
 /// facing the player (a padlock and its key in one colour and sign, a shield that shows its crack, a chain in the
-/// pair's colour, a snowflake with the neighbours still to go), and frozen chunks tinted like ice until they thaw.
+/// pair's colour, a snowflake with the neighbours still to go), frozen chunks coloured like ice until they thaw, tough peels darkened until cracked.
 /// Badges never take a tap, so the chunk under one is tapped as before.
 /// </summary>
 public sealed class RuleBadges : Behaviour
@@ -25,9 +25,10 @@ public sealed class RuleBadges : Behaviour
     private const float PeelReach = 1.35f;
 
     private static readonly Color Ice = new(0.62f, 0.84f, 1f, 1f);
+    private static readonly Color ToughRind = new(0.72f, 0.64f, 0.56f, 1f);
 
     private readonly List<(Image Picture, Text Count)> badges = new();
-    private readonly Dictionary<GameObject, Material?> tinted = new();
+    private readonly Dictionary<GameObject, (Material? Original, Look Look)> tinted = new();
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private Fruit? tintedFruit;
 
@@ -50,8 +51,13 @@ public sealed class RuleBadges : Behaviour
             foreach (var rule in fruit.ChunkRules.Book.All)
             {
                 if (!fruit.IsOn(rule.Cell) || fruit.PieceOf(rule.Cell) is not { } piece || !piece.ActiveInHierarchy) continue;
-                var (name, count) = Look(fruit, rule);
-                Tint(piece, rule.Kind == ChunkRuleKind.Frozen && count > 0);
+                var (name, count) = BadgeOf(fruit, rule);
+                Tint(piece, rule.Kind switch
+                {
+                    ChunkRuleKind.Frozen when count > 0 => Look.Ice,
+                    ChunkRuleKind.Tough when !fruit.ChunkRules.IsCracked(rule.Cell) => Look.Tough,
+                    _ => Look.Own,
+                });
                 if (name is null) continue;
                 // The middle of the chunk's own mesh: a chunk's origin is not where its peel shows.
                 var bounds = piece.GetComponent<MeshFilter>()?.Mesh?.Bounds;
@@ -79,7 +85,7 @@ public sealed class RuleBadges : Behaviour
     }
 
     /// <summary>The badge of a rule in force now and the number it shows; a null name when it shows none (an opened lock, a thawed chunk).</summary>
-    internal static (string? Name, int Count) Look(Fruit fruit, ChunkRule rule)
+    internal static (string? Name, int Count) BadgeOf(Fruit fruit, ChunkRule rule)
     {
         var state = fruit.ChunkRules;
         return rule.Kind switch
@@ -107,26 +113,39 @@ public sealed class RuleBadges : Behaviour
         return n;
     }
 
-    private void Tint(GameObject piece, bool icy)
+    private enum Look
+    {
+        Own,
+        Ice,
+        Tough,
+    }
+
+    private void Tint(GameObject piece, Look look)
     {
         var renderer = piece.GetComponent<MeshRenderer>();
         if (renderer is null) return;
-        if (icy && !tinted.ContainsKey(piece))
+        var had = tinted.TryGetValue(piece, out var entry);
+        if (had && entry.Look == look) return;
+        if (had)
         {
-            tinted[piece] = renderer.Material;
-            // A flat ice colour in place of the peel's own: a tint over a red or purple peel would only darken it.
-            renderer.Material = new Material(renderer.Material ?? new Material()) { Color = Ice, UseVertexColors = false };
+            renderer.Material = entry.Original;
+            tinted.Remove(piece);
         }
-        else if (!icy && tinted.Remove(piece, out var original))
-        {
-            renderer.Material = original;
-        }
+        if (look == Look.Own) return;
+        var original = renderer.Material;
+        var copy = new Material(original ?? new Material());
+        // A flat ice colour in place of the peel's own: a tint over a red or purple peel would only darken it. A
+        // tough peel keeps its own colours, darkened like a thick rind, until the first fork cracks it.
+        if (look == Look.Ice) (copy.Color, copy.UseVertexColors) = (Ice, false);
+        else copy.Color = ToughRind;
+        renderer.Material = copy;
+        tinted[piece] = (original, look);
     }
 
     private void ForgetTints()
     {
-        foreach (var (piece, original) in tinted)
-            if (EngineObject.IsAlive(piece) && piece.GetComponent<MeshRenderer>() is { } r) r.Material = original;
+        foreach (var (piece, entry) in tinted)
+            if (EngineObject.IsAlive(piece) && piece.GetComponent<MeshRenderer>() is { } r) r.Material = entry.Original;
         tinted.Clear();
         tintedFruit = null;
     }

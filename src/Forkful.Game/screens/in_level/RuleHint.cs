@@ -10,7 +10,7 @@ using static Forkful.Game.Screens.Kit.UiKit;
 namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
-/// The short hint of a rule's teaching level: a cream ribbon under the progress bar with the rule's badge and one
+/// The short hint of a rule's teaching level: a cream ribbon under the fruit with the rule's badge and one
 /// line, shown while the fruit is played and gone at the win.
 /// </summary>
 public sealed class RuleHint : Behaviour
@@ -23,7 +23,7 @@ public sealed class RuleHint : Behaviour
 
     internal static RuleHint Build(RectTransform root)
     {
-        var panel = Rect("rule_hint", root, TopCentre, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(960f, 180f));
+        var panel = Rect("rule_hint", root, BottomCentre, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(960f, 180f));
         Picture(panel, Sprite("panel"), sliced: true).Color = Palette.Cream;
         var hint = panel.GameObject.AddComponent<RuleHint>();
         hint.badge = Picture(Rect("badge", panel, new Vector2(0f, 0.5f), Middle, new Vector2(90f, 0f), new Vector2(120f, 120f)), null);

@@ -58,6 +58,7 @@ internal static class ChooseLevelLayout
         Picture(Rect("coin", panel, new Vector2(0f, 0.5f), Middle, new Vector2(48f, 0f), new Vector2(96f, 96f)), Sprite("coin"));
         v.coins = Lettering(Rect("coins", panel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(106f, 2f), new Vector2(190f, 80f)),
             "0", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
+        v.homeStars = HomeStars.Build(root, panel);
 
         var right = Rect("store_bar", root, TopRight, Middle, new Vector2(0f, -34f), Vector2.Zero);
         var store = Rect("store", right, Middle, new Vector2(1f, 0.5f), new Vector2(150f, -56f), new Vector2(150f, 150f));

@@ -21,6 +21,8 @@ public sealed partial class ChooseLevelView : Behaviour, ITableViewer
 
     /// <summary>The fruit table; set by the mediator.</summary>
     public TableManager tableManager = null!;
+    /// <summary>The star total and the star rows over completed treasures.</summary>
+    public HomeStars homeStars = null!;
     /// <summary>Plays the next level of the shown theme.</summary>
     public Button start = null!;
     /// <summary>Opens the store; its first child is the store hint.</summary>

@@ -40,6 +40,7 @@ public sealed partial class ChooseViewMediator : Mediator
         this.tableManager = tableManager;
         sgproxy = FirstFacade.Instance.RetrieveProxy(ProxyName.Show_Game_Info_Proxy) as ShowGameInfoProxy;
         chooseLevelView.tableManager = tableManager;
+        chooseLevelView.homeStars.Table = tableManager;
         chooseLevelView.sgproxy = sgproxy!;
         tableManager.chooseLevelView = chooseLevelView;
     }
