@@ -52,18 +52,28 @@ public static class Log
     }
 }
 
-/// <summary>Appends log lines to a file, flushed line by line so a crash keeps what was logged.</summary>
+/// <summary>
+/// Appends log lines to a file, each written through at once so a crash keeps what was logged. A line the file
+/// cannot take (a full disk) is dropped, never thrown: the game goes on, and the file says, in one line each, when
+/// it stopped and when it took lines again.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly LineFile file;
 
-    /// <summary>Opens (and truncates) the file at <paramref name="path"/>.</summary>
-    public FileLogSink(string path)
+    /// <summary>Opens (and truncates) the file at <paramref name="path"/>; <paramref name="open"/> replaces how (tests).</summary>
+    public FileLogSink(string path, Func<string, FileMode, Stream>? open = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read),
-            new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+        file = new LineFile(path, FileMode.Create, open);
+        var name = Path.GetFileName(path);
+        // Said in the file itself: the stop line is tried (a permission or size limit may still take it), and the
+        // resume line counts what is missing above it.
+        file.Stopped = reason => file.WriteNote($"[error] {name} stopped: {reason}; lines are dropped until it can be written again");
+        file.Resumed = dropped => file.WriteNote(FormattableString.Invariant($"[info] {name} written again; {dropped} line(s) were dropped"));
     }
+
+    /// <summary>Null while lines are written; otherwise why the last one was not.</summary>
+    public string? Problem => file.Problem;
 
     /// <summary>
     /// Starts a fresh log at <paramref name="path"/> for this run; the last run's log, when there is one, is kept as
@@ -83,10 +93,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <inheritdoc/>
-    public void Write(bool isError, string line) => writer.WriteLine(isError ? "[error] " + line : "[info] " + line);
+    public void Write(bool isError, string line) => file.WriteLine(isError ? "[error] " + line : "[info] " + line);
 
     /// <inheritdoc/>
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => file.Dispose();
 }
 
 /// <summary>Keeps log lines in memory, for tests that check what was logged.</summary>

@@ -44,6 +44,8 @@ public static class DataFolderCheck
         {
             TryDelete(probe);
             TryDelete(moved);
+            // A full disk is passing: the game plays, and its saves say on screen that they wait for space.
+            if (LocalFiles.IsDiskFull(e)) return null;
             return "files cannot be written in it (" + Reason(e, dataDir) + ")";
         }
     }

@@ -65,8 +65,11 @@ public static class MyResources
     /// <summary>The whole text of the data file text_name (see <see cref="SaveFiles.Load"/>).</summary>
     public static string? LoadLocalGameInfo(string text_name) => SaveFiles.Load(text_name);
 
-    /// <summary>Replaces the data file's whole content crash-safely (see <see cref="SaveFiles.Write"/>).</summary>
+    /// <summary>Replaces the data file's whole content crash-safely before it returns (see <see cref="SaveFiles.Write"/>).</summary>
     public static bool WriteLocalGameInfo(string text_name, string content) => SaveFiles.Write(text_name, content);
+
+    /// <summary>Replaces the data file's whole content crash-safely on the file writer's thread (see <see cref="SaveFiles.Queue"/>).</summary>
+    public static void QueueLocalGameInfo(string text_name, string content) => SaveFiles.Queue(text_name, content);
 
     /// <summary>Deletes the data file and its backup (see <see cref="SaveFiles.Delete"/>).</summary>
     public static void DeletLocalGameInfo(string text_name) => SaveFiles.Delete(text_name);

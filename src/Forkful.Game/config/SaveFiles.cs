@@ -17,38 +17,33 @@ public static class SaveFiles
     }
 
     /// <summary>
-    /// Replaces the data file's whole content, crash-safely (see <see cref="LocalFiles"/>): the previous content
-    /// stays in fileName + ".bak". True when written; false, unreported, when anything failed.
+    /// Replaces the data file's whole content, crash-safely (see <see cref="LocalFiles"/>), before it returns: the
+    /// previous content stays in fileName + ".bak". True when written; false, unreported, when anything failed.
     /// </summary>
     public static bool Write(string fileName, string content)
     {
-        var path = LocalPath(fileName);
         try
         {
-            LocalFiles.WriteAtomically(path, content);
-            LastWriteProblem = null;
+            LocalFiles.WriteNow(LocalPath(fileName), content);
             return true;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            LastWriteProblem = LocalFiles.DescribeWriteFailure(path, e);
             return false;
         }
     }
 
-    /// <summary>Why the latest write of a data file failed, in a few words for the player; null after a success.</summary>
-    public static string? LastWriteProblem { get; private set; }
+    /// <summary>
+    /// Replaces the data file's whole content as <see cref="Write"/> does, on the file writer's thread: returns at
+    /// once, and <see cref="LocalFiles.WriteProblem"/> tells how the latest write went.
+    /// </summary>
+    public static void Queue(string fileName, string content) => LocalFiles.WriteAtomically(LocalPath(fileName), content);
 
     /// <summary>
     /// Deletes the data file, and its backup with it: a deliberate delete must not come back at the next start.
     /// Does nothing when there is no file.
     /// </summary>
-    public static void Delete(string fileName)
-    {
-        var path = LocalPath(fileName);
-        if (File.Exists(path)) File.Delete(path);
-        if (File.Exists(LocalFiles.BackupOf(path))) File.Delete(LocalFiles.BackupOf(path));
-    }
+    public static void Delete(string fileName) => LocalFiles.Delete(LocalPath(fileName));
 
     /// <summary>The full path of a data file: the persistent data folder, "/", the file name.</summary>
     public static string LocalPath(string fileName) => Application.DataFolder + "/" + fileName;

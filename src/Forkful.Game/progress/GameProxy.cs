@@ -15,6 +15,8 @@ public sealed class GameProxy : Proxy
     /// <summary>The balance never reaches this; an addition that would is refused whole.</summary>
     public const int CoinLimit = 1000000;
 
+    private bool failureLogged;
+
     /// <summary>Makes the proxy over the shared configuration and save record; the configuration is its data.</summary>
     public GameProxy(string proxyName, ConfigData cdata, GameSaveInfo gdata) : base(proxyName, cdata)
     {
@@ -112,22 +114,20 @@ public sealed class GameProxy : Proxy
     }
 
     /// <summary>
-    /// Writes the save file; a failed write is logged and the in-memory state kept, and <see cref="SaveProblem"/>
-    /// says why until a later save succeeds.
+    /// Saves the record on the file writer's thread. A failed write keeps the in-memory state and is tried again;
+    /// <see cref="SaveProblem"/> says why until a save succeeds, and "保存信息失败" is logged once for each spell
+    /// of failing saves, not at every change.
     /// </summary>
     public void Save()
     {
-        if (gameSaveInfo.SaveInfo())
-        {
-            SaveProblem = null;
-            return;
-        }
-        Log.Error("保存信息失败");
-        SaveProblem = SaveFiles.LastWriteProblem ?? "the save file could not be written";
+        gameSaveInfo.QueueSave();
+        var failing = SaveProblem is not null;
+        if (failing && !failureLogged) Log.Error("保存信息失败");
+        failureLogged = failing;
     }
 
     /// <summary>Why the latest save failed, for the on-screen line; null while saving works.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem => gameSaveInfo.SaveProblem;
 
     /// <summary>Deletes the save file and resets the record to a new player (store hint kept); does not save.</summary>
     public void Delete()

@@ -19,6 +19,9 @@ public sealed class GameSaveInfo
     private static readonly IReadOnlyList<int> NoInts = Array.Empty<int>();
     private static readonly IReadOnlyList<Dec> NoDecs = Array.Empty<Dec>();
 
+    // Read every frame by the failed-save line: made once, so the read allocates nothing.
+    private string? savePath;
+
     /// <summary>A record for <paramref name="cdata"/>; empty until <see cref="ReadInfo"/> runs.</summary>
     public GameSaveInfo(ConfigData cdata) => this.cdata = cdata;
 
@@ -84,8 +87,17 @@ public sealed class GameSaveInfo
         SaveInfo();
     }
 
-    /// <summary>Writes the whole record to the save file; true when it was written.</summary>
+    /// <summary>Writes the whole record to the save file before it returns; true when it was written.</summary>
     public bool SaveInfo() => MyResources.WriteLocalGameInfo(FileName, GameSaveJson.Write(ToGameSave()));
+
+    /// <summary>
+    /// Hands the whole record, as it is now, to the file writer's thread and returns at once (play saves after
+    /// every change, and a frame must not wait for the disk); <see cref="SaveProblem"/> tells how it went.
+    /// </summary>
+    public void QueueSave() => MyResources.QueueLocalGameInfo(FileName, GameSaveJson.Write(ToGameSave()));
+
+    /// <summary>Why the latest write of the save file failed, in a few words; null while saving works.</summary>
+    public string? SaveProblem => LocalFiles.WriteProblem(savePath ??= SaveFiles.LocalPath(FileName));
 
     /// <summary>Deletes the save file and resets to the new-player state, keeping the store hint flag.</summary>
     public void DeletInfo()

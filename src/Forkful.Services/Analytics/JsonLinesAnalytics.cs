@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Forkful.Engine;
 
 namespace Forkful.Services.Analytics;
 
@@ -8,7 +9,9 @@ namespace Forkful.Services.Analytics;
 /// The local analytics sink: every event as one JSON object per line, with a UTC timestamp, appended to
 /// "analytics.jsonl" in the data folder and flushed at once, so a crash loses no event already sent. The file is
 /// rolled over at a size limit: the full file becomes "analytics-prev.jsonl" (replacing the older one), so the
-/// events of a long session take at most twice the limit.
+/// events of a long session take at most twice the limit. An event the file cannot take (a full disk) is dropped,
+/// never thrown: the analytics are no part of the player's progress. The engine log says when the file stopped and
+/// when it took events again.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
@@ -25,20 +28,28 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly string previousPath;
     private readonly long limitBytes;
     private readonly Func<DateTime> now;
-    private FileStream stream;
-    private StreamWriter writer;
+    private readonly LineFile file;
 
-    /// <summary>Appends to <see cref="FileName"/> in <paramref name="dataDir"/>, rolling over at <paramref name="limitBytes"/>.</summary>
-    public JsonLinesAnalytics(string dataDir, Func<DateTime>? clock = null, long limitBytes = DefaultLimitBytes)
+    /// <summary>
+    /// Appends to <see cref="FileName"/> in <paramref name="dataDir"/>, rolling over at <paramref name="limitBytes"/>;
+    /// <paramref name="open"/> replaces how the file is opened (tests hand in failing streams).
+    /// </summary>
+    public JsonLinesAnalytics(string dataDir, Func<DateTime>? clock = null, long limitBytes = DefaultLimitBytes, Func<string, FileMode, Stream>? open = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limitBytes);
-        Directory.CreateDirectory(dataDir);
         path = Path.Combine(dataDir, FileName);
         previousPath = Path.Combine(dataDir, PreviousFileName);
         this.limitBytes = limitBytes;
-        (stream, writer) = Open();
         now = clock ?? (() => DateTime.UtcNow);
+        file = new LineFile(path, FileMode.Append, open)
+        {
+            Stopped = reason => Log.Error($"{FileName} stopped: {reason}; events are dropped until it can be written again"),
+            Resumed = dropped => Log.Info(FormattableString.Invariant($"{FileName} written again; {dropped} event(s) were dropped")),
+        };
     }
+
+    /// <summary>Null while events are written; otherwise why the last one was not.</summary>
+    public string? Problem => file.Problem;
 
     /// <summary>True once <see cref="Initialize"/> ran; events before it are still written.</summary>
     public bool Initialized { get; private set; }
@@ -100,28 +111,23 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     });
 
     /// <inheritdoc/>
-    public void Dispose() => writer.Dispose();
-
-    private (FileStream, StreamWriter) Open()
-    {
-        var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        return (fs, new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true });
-    }
+    public void Dispose() => file.Dispose();
 
     // A line never splits across the two files: the roll-over happens between lines, once the file is full.
     private void RollOverWhenFull()
     {
-        if (stream.Length < limitBytes) return;
-        writer.Dispose();
-        try
+        if (file.Problem is not null || file.Length < limitBytes) return;
+        file.Reopen(() =>
         {
-            File.Move(path, previousPath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The events are worth more than the limit: go on appending to the full file.
-        }
-        (stream, writer) = Open();
+            try
+            {
+                File.Move(path, previousPath, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The events are worth more than the limit: go on appending to the full file.
+            }
+        }, FileMode.Append);
     }
 
     private void Write(string kind, Action<Utf8JsonWriter>? fields)
@@ -136,6 +142,6 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             w.WriteEndObject();
         }
         RollOverWhenFull();
-        writer.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+        file.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
     }
 }

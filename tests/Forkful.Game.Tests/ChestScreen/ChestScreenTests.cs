@@ -180,6 +180,7 @@ public sealed class ChestScreenTests : IDisposable
         Assert.True(View.Box(3).BestIcon.GameObject.ActiveSelf);
         Assert.Equal(2, game.Info.gameSaveInfo.nowUseTable);
         Assert.Contains(2, game.Info.gameSaveInfo.tables);
+        Forkful.Game.Config.LocalFiles.Flush();
         var saved = File.ReadAllText(Path.Combine(game.DataDir, Forkful.Game.Progress.GameSaveInfo.FileName));
         Assert.Contains("\"nowUseTable\":2", saved, StringComparison.Ordinal);
     }

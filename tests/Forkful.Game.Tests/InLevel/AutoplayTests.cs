@@ -18,6 +18,7 @@ public sealed class AutoplayTests
         Assert.True(player.LeftLevel);
         Assert.Contains(new IDS(0, 0, 0), game.Info.levels);
         Assert.Equal(2 * 10, game.Info.coins);
+        Forkful.Game.Config.LocalFiles.Flush();
         var save = File.ReadAllText(Path.Combine(game.DataDir, GameSaveInfo.FileName));
         Assert.Contains("\"coins\":20", save, StringComparison.Ordinal);
         var lines = game.AnalyticsLines;

@@ -87,7 +87,11 @@ public sealed class LevelLoopTests : IDisposable
 
     private string RewardText() => game.View.reward.Transform.GetChild(1).GameObject.GetComponent<Engine.UI.Text>()!.Value;
 
-    private string SaveText() => File.ReadAllText(Path.Combine(game.DataDir, GameSaveInfo.FileName));
+    private string SaveText()
+    {
+        Forkful.Game.Config.LocalFiles.Flush();
+        return File.ReadAllText(Path.Combine(game.DataDir, GameSaveInfo.FileName));
+    }
 
     private sealed class Probe(List<Forkful.Game.Screens.Kit.OpenChooseLevelViewState> opened) : Notifications.Mediator("INLEVEL_TEST_PROBE")
     {

@@ -25,6 +25,8 @@ public sealed class SaveFailureLineTests : IDisposable
         var blocker = SavePath + ".tmp";
         Directory.CreateDirectory(blocker);
         game.EmptyFruit(0.05f);
+        Forkful.Game.Config.LocalFiles.Flush();
+        FirstFacade.Instance.SendNotification(MessageString.Command_Save);
         game.Frames(2);
         Assert.True(game.LogLines.Contains("保存信息失败"), "the failure is logged as before");
         Assert.Equal(SaveFailureLine.Lead + "\"GameSave.txt.tmp\" is a folder", Line.ShownText);
@@ -36,6 +38,7 @@ public sealed class SaveFailureLineTests : IDisposable
 
         Directory.Delete(blocker);
         FirstFacade.Instance.SendNotification(MessageString.Command_Add_Coin, 5);
+        Forkful.Game.Config.LocalFiles.Flush();
         game.Frames(2);
         Assert.Null(Line.ShownText);
         Assert.True(File.Exists(SavePath), "the later save wrote the whole progress");

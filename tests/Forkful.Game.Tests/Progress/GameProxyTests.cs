@@ -112,13 +112,19 @@ public sealed class GameProxyTests : IDisposable
     [Fact]
     public void UnwritableSaveFolder_Save_ErrorLoggedAndMemoryKept()
     {
-        // Pins down: a failed write is reported ("保存信息失败") and the change stays in memory for the next save.
+        // Pins down: a failed write is reported ("保存信息失败") once for the spell of failing saves, not at every
+        // change, and the change stays in memory for the next save.
         fx.Game.AddCoins(40);
         fx.BreakSaving();
 
-        fx.Game.Save();
+        for (var i = 0; i < 4; i++)
+        {
+            fx.Game.Save();
+            Forkful.Game.Config.LocalFiles.Flush();
+        }
 
-        Assert.Contains((true, "保存信息失败"), fx.LogLines.Lines);
+        Assert.Single(fx.LogLines.Lines, l => l == (true, "保存信息失败"));
+        Assert.Equal("\"GameSave.txt\" is a folder", fx.Game.SaveProblem);
         Assert.Equal(40, fx.Save.coins);
     }
 

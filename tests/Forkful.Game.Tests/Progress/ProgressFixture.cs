@@ -60,8 +60,15 @@ public sealed class ProgressFixture : IDisposable
 
     public string SavePath => Path.Combine(dataDir, GameSaveInfo.FileName);
 
-    /// <summary>The save file's text, or null when there is none.</summary>
-    public string? SavedText => File.Exists(SavePath) ? File.ReadAllText(SavePath) : null;
+    /// <summary>The save file's text once every queued save is written, or null when there is none.</summary>
+    public string? SavedText
+    {
+        get
+        {
+            Forkful.Game.Config.LocalFiles.Flush();
+            return File.Exists(SavePath) ? File.ReadAllText(SavePath) : null;
+        }
+    }
 
     /// <summary>Makes every later save fail: a folder stands where the file would be moved.</summary>
     public void BreakSaving()

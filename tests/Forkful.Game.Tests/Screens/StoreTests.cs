@@ -71,6 +71,7 @@ public sealed class StoreTests : IDisposable
         Assert.False(Store.buyRandom.IsInteractable(), "the balance fell below 1000 while the store is open");
         Assert.True(Owned(bought), "the bought table shows as owned while the store is open");
         Assert.True(Chosen(0) && !Chosen(bought), "the choice stays on the table in use");
+        Forkful.Game.Config.LocalFiles.Flush();
         Assert.Contains("\"owned_tables\":[0," + bought + "]", File.ReadAllText(Path.Combine(game.DataDir, "GameSave.txt")), StringComparison.Ordinal);
         Store.close.Press();
         Assert.Equal(0, game.Info.nowUseTable);

@@ -8,14 +8,21 @@ namespace Forkful.Game.Tests.Progress.SaveFile;
 
 /// <summary>
 /// A real crash: a child process saves as fast as it can and is killed at an arbitrary moment; the next start
-/// must read a save the child finished (or the one it was writing), never fall back to a new player.
+/// must read a save the child finished (or the one it was writing), never fall back to a new player. Saves written
+/// at once and saves queued for the file writer's thread both hold.
 /// </summary>
 public sealed class SaveKilledProcessTests
 {
     private const string ChildVariable = "FORKFUL_SAVE_CHILD_DIR";
+    private const string ModeVariable = "FORKFUL_SAVE_CHILD_MODE";
 
-    [Fact]
-    public void SavingProcessKilled_NextStart_ReadsLastOrNextState()
+    // How many saves the child queues before it ends cleanly, without waiting for them itself.
+    private const int SavesBeforeCleanEnd = 300;
+
+    [Theory]
+    [InlineData("now")]
+    [InlineData("queued")]
+    public void SavingProcessKilled_NextStart_ReadsLastOrNextState(string mode)
     {
         var dll = typeof(SaveKilledProcessTests).Assembly.Location;
         for (var round = 0; round < 3; round++)
@@ -23,6 +30,7 @@ public sealed class SaveKilledProcessTests
             using var f = new SaveFixture();
             var start = new ProcessStartInfo("dotnet", new[] { dll }) { RedirectStandardOutput = true, UseShellExecute = false };
             start.Environment[ChildVariable] = f.Dir;
+            start.Environment[ModeVariable] = mode;
             using var child = Process.Start(start)!;
             var last = 0;
             // Let it save a different number of times each round before the kill.
@@ -40,6 +48,22 @@ public sealed class SaveKilledProcessTests
         }
     }
 
+    // Pins down: queued saves still waiting when the game ends must reach the disk before the process goes.
+    [Fact]
+    public void QueuedSavesWaiting_CleanEnd_NewestStateOnDisk()
+    {
+        using var f = new SaveFixture();
+        var start = new ProcessStartInfo("dotnet", new[] { typeof(SaveKilledProcessTests).Assembly.Location }) { UseShellExecute = false };
+        start.Environment[ChildVariable] = f.Dir;
+        start.Environment[ModeVariable] = "clean end";
+        using var child = Process.Start(start)!;
+        Assert.True(child.WaitForExit(60_000), "the child ended");
+        Assert.Equal(0, child.ExitCode);
+        var next = f.NextStart();
+        Assert.Equal(SavesBeforeCleanEnd, next.coins);
+        Assert.Equal(SavesBeforeCleanEnd, next.levels.Count);
+    }
+
     // Runs only in the child: the test assembly started as a program with the variable set saves forever.
     [ModuleInitializer]
 #pragma warning disable CA2255 // the child process mode needs to run before the test runner's empty entry point
@@ -52,11 +76,25 @@ public sealed class SaveKilledProcessTests
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir, ResourceRoot = dir });
         var s = new GameSaveInfo(SheetFixtures.Build(SheetFixtures.With("chest", SaveFixture.ThreeChests)));
         s.ReadInfo();
+        var mode = Environment.GetEnvironmentVariable(ModeVariable);
+        // Each save is slowed a little, so saves are still queued when the end comes.
+        if (mode == "clean end") Forkful.Game.Config.LocalFiles.AfterTempWritten = _ => Thread.Sleep(2);
         for (var coins = 1; ; coins++)
         {
             s.SetCoins(coins);
             s.AddLevel(0, 0, coins);
-            if (!s.SaveInfo()) Environment.Exit(3);
+            if (mode == "now")
+            {
+                if (!s.SaveInfo()) Environment.Exit(3);
+            }
+            else
+            {
+                s.QueueSave();
+                if (mode == "clean end" && coins == SavesBeforeCleanEnd) Environment.Exit(0);
+                // Every tenth is waited for: the number printed is then known to be on disk.
+                if (coins % 10 != 0) continue;
+                if (!Forkful.Game.Config.LocalFiles.Flush()) Environment.Exit(3);
+            }
             Console.Out.WriteLine(coins);
             Console.Out.Flush();
         }

@@ -1,0 +1,191 @@
+using Forkful.Engine;
+
+namespace Forkful.Game.Config;
+
+/// <summary>
+/// Writes the player's files on a thread of its own, so a save's flushes never hold up a frame. Each file keeps
+/// only its newest text: a text queued while an older one waits replaces it, so the newest state always wins and
+/// a burst of saves costs one write. A write that fails (a full disk) keeps its text and is tried again every
+/// <see cref="RetryDelay"/> and at <see cref="Flush"/>, so the first write after space comes back holds
+/// everything; the log says once when a file stops being written and once when it is written again.
+/// </summary>
+internal sealed class BackgroundFileWriter
+{
+    /// <summary>How long a failed file waits before it is tried again.</summary>
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
+
+    // Guards the queues and the problems; never held while a file is written.
+    private readonly object gate = new();
+    // Held for each write on disk, so a write of the main thread and one of the worker never cross.
+    private readonly object diskGate = new();
+    private readonly Dictionary<string, string> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> problems = new(StringComparer.Ordinal);
+    private readonly Action<string, string> write;
+    private readonly Func<string, Exception, string> describe;
+    private Thread? worker;
+    private bool busy;
+    private long retryAtTick;
+
+    /// <summary>A writer that writes through <paramref name="write"/> and words failures with <paramref name="describe"/>.</summary>
+    public BackgroundFileWriter(Action<string, string> write, Func<string, Exception, string> describe)
+    {
+        this.write = write;
+        this.describe = describe;
+    }
+
+    /// <summary>Hands <paramref name="content"/> to the worker as the newest text of <paramref name="path"/>.</summary>
+    public void Queue(string path, string content)
+    {
+        lock (gate)
+        {
+            pending[path] = content;
+            failed.Remove(path);
+            if (worker is null) StartWorker();
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="content"/> now on the calling thread, replacing any text of the file still waiting
+    /// (this one is newer); throws what the write throws.
+    /// </summary>
+    public void WriteNow(string path, string content)
+    {
+        lock (diskGate)
+        {
+            lock (gate)
+            {
+                pending.Remove(path);
+                failed.Remove(path);
+            }
+            WriteAndRecord(path, content, rethrow: true);
+        }
+    }
+
+    /// <summary>Drops whatever of <paramref name="path"/> waits or failed (the file is being deleted).</summary>
+    public void Forget(string path, Action delete)
+    {
+        lock (diskGate)
+        {
+            lock (gate)
+            {
+                pending.Remove(path);
+                failed.Remove(path);
+                problems.Remove(path);
+            }
+            delete();
+        }
+    }
+
+    /// <summary>Why the latest write of <paramref name="path"/> failed, in a few words; null while it is written.</summary>
+    public string? ProblemOf(string path)
+    {
+        lock (gate) return problems.GetValueOrDefault(path);
+    }
+
+    /// <summary>
+    /// Waits until every text queued so far is written (failed ones are tried once more), at most
+    /// <paramref name="timeout"/>; true when nothing is left unwritten.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (gate)
+        {
+            RequeueFailed();
+            while (pending.Count > 0 || busy)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0 || worker is null) return false;
+                Monitor.Wait(gate, (int)Math.Min(left, int.MaxValue));
+            }
+            return failed.Count == 0;
+        }
+    }
+
+    private void StartWorker()
+    {
+        // A background thread never keeps the process alive; the exit waits for it through the flush below.
+        worker = new Thread(Work) { IsBackground = true, Name = "Forkful file writer" };
+        worker.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(5));
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                while (pending.Count == 0)
+                {
+                    if (failed.Count > 0 && Environment.TickCount64 >= retryAtTick)
+                    {
+                        RequeueFailed();
+                        break;
+                    }
+                    Monitor.Wait(gate, failed.Count > 0 ? (int)RetryDelay.TotalMilliseconds : Timeout.Infinite);
+                }
+            }
+            lock (diskGate)
+            {
+                string path, content;
+                lock (gate)
+                {
+                    // The main thread may have written or dropped it meanwhile.
+                    if (pending.Count == 0) continue;
+                    (path, content) = pending.First();
+                    pending.Remove(path);
+                    busy = true;
+                }
+                try
+                {
+                    WriteAndRecord(path, content, rethrow: false);
+                }
+                finally
+                {
+                    lock (gate)
+                    {
+                        busy = false;
+                        Monitor.PulseAll(gate);
+                    }
+                }
+            }
+        }
+    }
+
+    private void RequeueFailed()
+    {
+        foreach (var (path, content) in failed) pending.TryAdd(path, content);
+        failed.Clear();
+    }
+
+    private void WriteAndRecord(string path, string content, bool rethrow)
+    {
+        try
+        {
+            write(path, content);
+        }
+        catch (Exception e)
+        {
+            var problem = describe(path, e);
+            bool first;
+            lock (gate)
+            {
+                first = !problems.ContainsKey(path);
+                problems[path] = problem;
+                // Kept for the next try unless a newer text arrived meanwhile, or its folder is gone (nothing will
+                // be written there again; the problem stays on show).
+                if (!rethrow && !pending.ContainsKey(path) && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)))) failed[path] = content;
+                retryAtTick = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
+            }
+            if (first) Log.Error($"{Path.GetFileName(path)} not written: {problem}; kept in memory and written when it can be");
+            if (rethrow) throw;
+            return;
+        }
+        bool recovered;
+        lock (gate) recovered = problems.Remove(path);
+        if (recovered) Log.Info($"{Path.GetFileName(path)} written again");
+    }
+}
