@@ -47,6 +47,8 @@ public static class WindowHost
             Console.Error.WriteLine("Forkful could not open its window: the display offers no usable OpenGL 3.3. Update the graphics driver, or run with --headless.");
             return NoDisplayExitCode;
         }
+        // From here the window library holds the display: losing it ends the run with the progress written.
+        DisplayLoss.Watch(options.SaveNow);
         // Escape belongs to the game (it closes screens); the window closes through its frame.
         Rl.SetExitKey(KeyboardKey.Null);
         // The player sees the game's own empty picture at once, not an unpainted window, while the fonts, the

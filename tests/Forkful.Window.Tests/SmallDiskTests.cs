@@ -40,7 +40,7 @@ public sealed class SmallDiskTests : IDisposable
 
     // The space comes back while the game runs: the save waiting in memory is written without another change.
     [SmallDiskFact]
-    public void FullDiskFreedDuringPlay_Run_ProgressOnDiskAtTheEnd()
+    public async Task FullDiskFreedDuringPlay_Run_ProgressOnDiskAtTheEnd()
     {
         MountFull(0);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -57,7 +57,7 @@ public sealed class SmallDiskTests : IDisposable
         }
         Assert.True(game.WaitForExit(120_000), "the game ended");
         Assert.True(freed, "a save failed while the disk was full");
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}; stderr: {stderr.Result}");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}; stderr: {await stderr}");
         var save = File.ReadAllText(Path.Combine(Data, "GameSave.txt"));
         Assert.DoesNotContain("\"levels\":[]", save, StringComparison.Ordinal);
         Assert.Contains("[info] GameSave.txt written again", File.ReadAllText(Path.Combine(Data, "player.log")), StringComparison.Ordinal);

@@ -48,6 +48,12 @@ public sealed record HostOptions
     /// </summary>
     public float? FixedFrameTime { get; init; }
 
+    /// <summary>
+    /// Writes to disk what the game still holds in memory, at an end the frame loop never reaches (the display gone);
+    /// true when all of it was written.
+    /// </summary>
+    public Func<bool>? SaveNow { get; init; }
+
     /// <summary>Called once per frame after the engine stepped and before drawing (built-in player, soak runs).</summary>
     public Action<EngineRuntime>? OnFrame { get; init; }
 }

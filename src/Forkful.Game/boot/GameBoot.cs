@@ -10,6 +10,12 @@ namespace Forkful.Game.Boot;
 public static class GameBoot
 {
 
+    /// <summary>
+    /// Waits until every player file handed to the file writer is on disk (an end the run's own exit does not
+    /// reach); true when all of it was written.
+    /// </summary>
+    public static bool WritePlayerFiles() => Config.LocalFiles.Flush();
+
     /// <summary>Registers everything and loads the loading scene.</summary>
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {

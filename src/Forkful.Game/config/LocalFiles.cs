@@ -28,8 +28,15 @@ internal static class LocalFiles
 
     public static string TempOf(string path) => path + ".tmp";
 
-    /// <summary>The file's text, a leading byte-order mark skipped; null when there is no file.</summary>
-    public static string? ReadText(string path) => File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+    /// <summary>
+    /// The file's text, a leading byte-order mark skipped; null when there is no file. Texts still queued are
+    /// written first, so a read always sees the newest write.
+    /// </summary>
+    public static string? ReadText(string path)
+    {
+        Writer.Flush(TimeSpan.FromSeconds(5));
+        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+    }
 
     /// <summary>
     /// Replaces the file's content with <paramref name="content"/> (UTF-8 with byte-order mark) on the file

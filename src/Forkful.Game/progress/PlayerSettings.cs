@@ -104,15 +104,16 @@ public sealed class PlayerSettings : Proxy
     }
 
     /// <summary>Writes the settings crash-safely; a failure is logged, never thrown (the game plays on).</summary>
-    /// <returns>Whether the file was written (false too for settings that are never written).</returns>
+    /// <returns>False while the latest write of the file failed, and for settings that are never written.</returns>
     public bool Save()
     {
         if (path is null) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Written on the file writer's thread, which logs a failure itself: false while the last write failed.
             LocalFiles.WriteAtomically(path, Json());
-            return true;
+            return LocalFiles.WriteProblem(path) is null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -132,8 +132,9 @@ public sealed class StarRecord : Proxy
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Written on the file writer's thread, which logs a failure itself: false while the last write failed.
             LocalFiles.WriteAtomically(path, Json());
-            return true;
+            return LocalFiles.WriteProblem(path) is null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

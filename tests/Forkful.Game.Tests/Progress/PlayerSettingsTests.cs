@@ -93,6 +93,7 @@ public sealed class PlayerSettingsTests : IDisposable
         // Written the way the save is: a backup of the file before, no temporary file left over.
         again.WaysOutAssist = true;
         again.Save();
+        Forkful.Game.Config.LocalFiles.Flush();
         Assert.True(File.Exists(FilePath + ".bak"));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
@@ -124,8 +125,10 @@ public sealed class PlayerSettingsTests : IDisposable
         var s = PlayerSettings.Load(dir);
         s.CalmerMotion = true;
 
+        s.Save();
+        Forkful.Game.Config.LocalFiles.Flush();
         Assert.False(s.Save());
-        Assert.Contains(log.Lines, l => l.Line.Contains("settings not written", StringComparison.Ordinal) && l.Line.Contains("is a folder", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Line.Contains("settings.json not written", StringComparison.Ordinal) && l.Line.Contains("is a folder", StringComparison.Ordinal));
     }
 
     [Fact]
