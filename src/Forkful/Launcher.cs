@@ -85,7 +85,7 @@ public static class Launcher
             Seed = options.Seed,
             Debug = options.Debug,
             FrameRate = options.Fps,
-            SaveNow = Forkful.Game.GameBoot.WritePlayerFiles,
+            SaveNow = Forkful.Game.Boot.GameBoot.WritePlayerFiles,
         };
         return Forkful.Raylib.WindowHost.Run(host, r => Boot(r, options, signals));
     }
