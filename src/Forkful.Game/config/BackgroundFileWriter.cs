@@ -78,6 +78,24 @@ internal sealed class BackgroundFileWriter
         }
     }
 
+    /// <summary>
+    /// Waits for the write on disk, then drops whatever waits, failed or went wrong for files in
+    /// <paramref name="folder"/> (a test's data folder about to be deleted).
+    /// </summary>
+    public void ForgetFolder(string folder)
+    {
+        var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        lock (diskGate)
+        {
+            lock (gate)
+            {
+                foreach (var map in new[] { pending, failed, problems })
+                    foreach (var path in map.Keys.Where(p => Path.GetFullPath(p).StartsWith(prefix, StringComparison.Ordinal)).ToList())
+                        map.Remove(path);
+            }
+        }
+    }
+
     /// <summary>Why the latest write of <paramref name="path"/> failed, in a few words; null while it is written.</summary>
     public string? ProblemOf(string path)
     {

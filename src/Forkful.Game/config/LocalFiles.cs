@@ -54,6 +54,9 @@ internal static class LocalFiles
     /// <summary>Waits until every queued text is on disk, at most <paramref name="timeout"/> (default 5 s); true when all is written.</summary>
     public static bool Flush(TimeSpan? timeout = null) => Writer.Flush(timeout ?? TimeSpan.FromSeconds(5));
 
+    /// <summary>Test seam: forgets every file of <paramref name="folder"/> the writer still holds, before the folder is deleted.</summary>
+    internal static void ForgetFolder(string folder) => Writer.ForgetFolder(folder);
+
     /// <summary>Deletes the file and its backup, and anything of it still queued.</summary>
     public static void Delete(string path) => Writer.Forget(path, () =>
     {

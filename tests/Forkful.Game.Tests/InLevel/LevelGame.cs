@@ -148,6 +148,7 @@ internal sealed class LevelGame : IDisposable
         MainScene.CheckContent = MainScene.DefaultContentCheck;
         Facade.ResetForTests();
         GameServices.Reset();
+        Forkful.Game.Config.LocalFiles.ForgetFolder(root);
         try
         {
             Directory.Delete(root, true);

@@ -23,6 +23,7 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
+        Forkful.Game.Config.LocalFiles.ForgetFolder(dir);
         Directory.Delete(dir, recursive: true);
     }
 

@@ -92,6 +92,7 @@ public sealed class ProgressFixture : IDisposable
         Forkful.Notifications.Facade.ResetForTests();
         GameServices.Reset();
         runtime.Dispose();
+        Forkful.Game.Config.LocalFiles.ForgetFolder(dataDir);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 

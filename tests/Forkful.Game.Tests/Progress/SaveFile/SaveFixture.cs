@@ -46,6 +46,7 @@ internal sealed class SaveFixture : IDisposable
         LocalFiles.AfterTempWritten = null;
         Log.RemoveSink(Log_);
         rt.Dispose();
+        LocalFiles.ForgetFolder(Dir);
         Directory.Delete(Dir, true);
     }
 }
