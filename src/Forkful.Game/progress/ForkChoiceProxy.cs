@@ -55,8 +55,8 @@ public sealed class ForkChoiceProxy : Proxy
     {
         if (!save.forks.Contains(forkId) || !configData.forks.ContainsKey(forkId)) return false;
         chosen = forkId;
-        if (!MyResources.WriteLocalGameInfo(FileName, Write(forkId)))
-            Log.Error(FileName + " not written: " + SaveFiles.LastWriteProblem);
+        // On the file writer's thread, which logs a failed write itself and tries it again.
+        MyResources.QueueLocalGameInfo(FileName, Write(forkId));
         SendNotification(MessageString.Model_Now_Use_Fork_Change);
         return true;
     }
