@@ -44,6 +44,7 @@ public sealed class ForkPanelTests : IDisposable
         Assert.Equal(2, Choice.Chosen);
         Assert.Equal("2", GameManager.Instance.nowForkName);
         Assert.True(Panel.cards[2].GetChild(ForkPanelLayout.CardChosen).GameObject.ActiveSelf, "the bought fork wears the chosen frame");
+        Forkful.Game.Config.LocalFiles.Flush();
         Assert.Contains("\"chosenFork\":2", File.ReadAllText(Path.Combine(g.Game.DataDir, ForkChoiceProxy.FileName)), StringComparison.Ordinal);
     }
 
