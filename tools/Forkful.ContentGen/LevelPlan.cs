@@ -15,9 +15,8 @@ public static class LevelPlan
     /// <summary>The number of themes in every world.</summary>
     public const int ThemesPerWorld = 4;
 
-    /// <summary>The treasure kinds, in the order fruits take them.</summary>
-    public static readonly string[] CoreKinds =
-        { "star", "heart", "gem", "crown", "bell", "key", "shell", "acorn", "coin", "ring", "moon", "mushroom" };
+    /// <summary>The treasure kinds, in the order fruits take them: every shape the game's content can build.</summary>
+    public static readonly IReadOnlyList<string> CoreKinds = TreasureMeshBuilder.Kinds;
 
     /// <summary>The treasure finishes, in the order fruits take them.</summary>
     public static readonly string[] CoreFinishes =
@@ -42,8 +41,8 @@ public static class LevelPlan
                     var id = k + 1;
                     var chunks = (int)Math.Round(6 + (34 * Math.Pow(difficulty, 1.15)));
                     var chain = (int)Math.Round(1 + (5 * difficulty));
-                    var coreKind = CoreKinds[k % CoreKinds.Length];
-                    var finish = CoreFinishes[((5 * (k / CoreKinds.Length)) + (k % CoreKinds.Length)) % CoreFinishes.Length];
+                    var coreKind = CoreKinds[k % CoreKinds.Count];
+                    var finish = CoreFinishes[((5 * (k / CoreKinds.Count)) + (k % CoreKinds.Count)) % CoreFinishes.Length];
                     slots.Add(new LevelSlot(k, w, t, l, size, id, kind, $"{kind.Title}{id:D2}", coreKind, finish,
                         difficulty, chunks, chain));
                 }

@@ -125,6 +125,21 @@ public sealed class MeshWriter
         FlatTriangle(a, c, d, color);
     }
 
+    /// <summary>
+    /// Gives every vertex a new colour and translucency from its position, normal and colour (a treasure's
+    /// finish: metal, gem or pearl, read off the way each surface faces).
+    /// </summary>
+    public void Recolor(Func<Vector3, Vector3, Color32, (Color32 Color, float Translucency)> finish)
+    {
+        ArgumentNullException.ThrowIfNull(finish);
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var (color, through) = finish(vertices[i], normals[i].ToVector3(), colors[i]);
+            colors[i] = color;
+            translucency[i] = (byte)MathF.Round(Math.Clamp(through, 0f, 1f) * 255f);
+        }
+    }
+
     /// <summary>Copies another writer's geometry in, moved by <paramref name="transform"/> (normals turned with it).</summary>
     public void Append(MeshWriter other, Matrix4x4 transform)
     {

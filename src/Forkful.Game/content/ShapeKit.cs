@@ -97,6 +97,50 @@ public static class ShapeKit
         w.Append(local, at ?? Matrix4x4.Identity);
     }
 
+    /// <summary>
+    /// A piece of a torus in the x-y plane about the origin, from angle <paramref name="from"/> to
+    /// <paramref name="to"/> (radians, counter-clockwise from +x), with smooth normals and round ends left open
+    /// (the pieces it is used for end in other parts or are capped by them).
+    /// </summary>
+    public static void Arc(MeshWriter w, float major, float minor, float from, float to, int segments, int sides, Color32 color, Matrix4x4? at = null)
+    {
+        var local = Scratch();
+        for (var s = 0; s <= segments; s++)
+        {
+            var a = from + ((to - from) * s / segments);
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            for (var t = 0; t < sides; t++)
+            {
+                var b = 2 * MathF.PI * t / sides;
+                var n = (dir * MathF.Cos(b)) + new Vector3(0, 0, MathF.Sin(b));
+                local.Vertex((dir * major) + (n * minor), n, color);
+            }
+        }
+
+        for (var s = 0; s < segments; s++)
+        {
+            for (var t = 0; t < sides; t++)
+            {
+                var v00 = (s * sides) + t;
+                var v10 = ((s + 1) * sides) + t;
+                var v01 = (s * sides) + ((t + 1) % sides);
+                var v11 = ((s + 1) * sides) + ((t + 1) % sides);
+                if (to > from)
+                {
+                    local.Triangle(v00, v11, v01);
+                    local.Triangle(v00, v10, v11);
+                }
+                else
+                {
+                    local.Triangle(v00, v01, v11);
+                    local.Triangle(v00, v11, v10);
+                }
+            }
+        }
+
+        w.Append(local, at ?? Matrix4x4.Identity);
+    }
+
     /// <summary>An axis-aligned box, flat shaded.</summary>
     public static void Box(MeshWriter w, Vector3 min, Vector3 max, Color32 color, Matrix4x4? at = null)
     {

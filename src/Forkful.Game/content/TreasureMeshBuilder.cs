@@ -5,14 +5,19 @@ using Forkful.Engine.Rendering;
 namespace Forkful.Game.Content;
 
 /// <summary>
-/// The treasures hidden in the fruits: twelve kinds in eight finishes, each fitting a ball of the given radius,
-/// centred on the origin and facing the viewer (−z).
+/// The treasures hidden in the fruits: 26 kinds in eight finishes (metal, gem or pearl looks, see
+/// <see cref="TreasureFinishes"/>), each fitting a ball of the given radius, centred on the origin and facing the
+/// viewer (−z).
 /// </summary>
 public static class TreasureMeshBuilder
 {
     /// <summary>Every treasure kind.</summary>
-    public static readonly IReadOnlyList<string> Kinds =
-        new[] { "star", "heart", "gem", "crown", "bell", "key", "shell", "acorn", "coin", "ring", "moon", "mushroom" };
+    public static readonly IReadOnlyList<string> Kinds = new[]
+    {
+        "star", "heart", "gem", "crown", "bell", "key", "shell", "acorn", "coin", "ring", "moon", "mushroom",
+        "clover", "flower", "butterfly", "fish", "anchor", "trophy", "egg", "leaf", "snowflake", "sun", "hourglass",
+        "potion", "horseshoe", "cherry",
+    };
 
     // Eight finishes: a lookup in a short table, where a dictionary over colours would be generic code compiled for
     // this one use while the first fruits are built.
@@ -79,8 +84,16 @@ public static class TreasureMeshBuilder
             case "ring": Ring(w, c); break;
             case "moon": Moon(w, c); break;
             case "mushroom": Mushroom(w, c); break;
-            default: throw new KeyNotFoundException($"unknown treasure '{kind}'");
+            default:
+                if (!TreasureShapes.TryBuild(w, kind, c))
+                {
+                    throw new KeyNotFoundException($"unknown treasure '{kind}'");
+                }
+
+                break;
         }
+
+        TreasureFinishes.Apply(w, finish);
 
         // The shapes are drawn about a unit ball; each is fitted to the ball exactly so it never pokes out of the hollow.
         var scaled = new MeshWriter(w.Count, w.TriangleCount);
@@ -233,7 +246,21 @@ public static class TreasureMeshBuilder
             new Vector2(0, -0.14f), new Vector2(0.9f, -0.14f), new Vector2(1f, -0.08f), new Vector2(1f, 0.08f), new Vector2(0.9f, 0.14f),
             new Vector2(0.8f, 0.1f), new Vector2(0, 0.1f),
         }, 28, c, true, face);
-        ShapeKit.Puff(w, Star(5, 0.45f, 0.2f), 0.2f, ShapeKit.Shade(c, 0.3f), c);
+        // Embossed on both faces: a raised rim, a ring of beads and a star in the middle.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var z = side < 0 ? -0.1f : 0.14f;
+            var onFace = Matrix4x4.CreateTranslation(0, 0, z);
+            ShapeKit.Torus(w, 0.8f, 0.05f, 32, 6, ShapeKit.Shade(c, 0.15f), face * onFace);
+            for (var k = 0; k < 16; k++)
+            {
+                var a = 2 * MathF.PI * k / 16;
+                ShapeKit.Lathe(w, Ball(0.035f, 4), 6, ShapeKit.Shade(c, 0.2f), true,
+                    Matrix4x4.CreateTranslation(0.66f * MathF.Cos(a), 0.66f * MathF.Sin(a), z));
+            }
+        }
+
+        ShapeKit.Puff(w, Star(5, 0.48f, 0.21f), 0.22f, ShapeKit.Shade(c, 0.3f), ShapeKit.Shade(c, 0.3f));
     }
 
     private static void Ring(MeshWriter w, Color32 c)

@@ -13,18 +13,18 @@ public sealed class TreasureRevealTests
 
     public static IEnumerable<object[]> Fruits() => CommittedContent.Config.bodys.Keys.Select(id => new object[] { id });
 
-    // Every committed fruit's treasure, grown by the reveal, reaches more than a third of the fruit's reach, and
-    // never grows past the fruit itself.
+    // Every committed fruit's treasure, grown by the reveal, takes about the room the fruit took (twice the third
+    // it once filled, so the win screen shows it large), and never grows past the fruit itself.
     [Theory]
     [MemberData(nameof(Fruits))]
-    public void CommittedFruit_Revealed_TreasureFillsAThirdOfTheFruit(int fruitId)
+    public void CommittedFruit_Revealed_TreasureTakesAboutTheFruitsRoom(int fruitId)
     {
         var (model, geometry) = CommittedContent.Models[fruitId];
         var built = FruitMeshBuilder.Build(model, geometry);
-        var fruit = TreasureReveal.Reach(built.Children.Take(built.Children.Count - 1).Select(p => (Matrix4x4.CreateTranslation(p.LocalPosition), p.Mesh)));
+        var fruit = TreasureReveal.BodyReach(built.Children.Take(built.Children.Count - 1).Select(p => (Matrix4x4.CreateTranslation(p.LocalPosition), p.Mesh)));
         var treasure = TreasureReveal.Reach(new[] { (Matrix4x4.Identity, built.Children[^1].Mesh) });
         var shown = treasure * TreasureReveal.ScaleFor(fruit, treasure);
-        Assert.InRange(shown / fruit, 1f / 3f, 0.9f);
+        Assert.InRange(shown / fruit, 0.8f, 1f);
     }
 
     // A treasure wound inside out shows its far side lit wrongly and hides under its own rim (the heart was).

@@ -14,8 +14,14 @@ namespace Forkful.Game.Puzzle;
 /// </summary>
 public sealed class TreasureReveal : Behaviour
 {
-    /// <summary>The treasure's size after the reveal, as a share of the whole fruit's size (more than a third).</summary>
-    public const float MinShare = 0.42f;
+    /// <summary>
+    /// The treasure's size after the reveal, as a share of the whole fruit's size: it takes about the room the fruit
+    /// took, so the win screen shows it large (twice the share it once had).
+    /// </summary>
+    public const float MinShare = 0.84f;
+
+    /// <summary>How far the grown treasure rises above the fruit's middle, as a share of its own reach.</summary>
+    public const float LiftShare = 0.58f;
 
     /// <summary>Seconds the growth takes.</summary>
     public const float GrowSeconds = 0.45f;
@@ -46,6 +52,20 @@ public sealed class TreasureReveal : Behaviour
         return reach;
     }
 
+    /// <summary>
+    /// The fruit's own reach: the farthest corner of its flesh (the cut faces end on the peel), so a stem, leaf or
+    /// crown standing off the fruit does not count; the farthest vertex when the parts show no flesh.
+    /// </summary>
+    public static float BodyReach(IEnumerable<(Matrix4x4 Place, Mesh Mesh)> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var reach = 0f;
+        foreach (var (place, mesh) in parts)
+            for (var i = 0; i < mesh.Vertices.Length; i++)
+                if (i < mesh.Translucency.Length && mesh.Translucency[i] == 255) reach = MathF.Max(reach, Vector3.Transform(mesh.Vertices[i], place).Length());
+        return reach > 0 ? reach : Reach(parts);
+    }
+
     /// <summary>Measures the fruit while all its pieces are on it; nothing for a fruit without a treasure.</summary>
     public static TreasureReveal? Prepare(Fruit fruit)
     {
@@ -59,14 +79,14 @@ public sealed class TreasureReveal : Behaviour
             var part = fruit.Transform.GetChild(i);
             if (part != core && part.GameObject.GetComponent<MeshFilter>()?.Mesh is { } mesh) pieces.Add((part.LocalMatrix, mesh));
         }
-        reveal.fruitReach = Reach(pieces);
+        reveal.fruitReach = BodyReach(pieces);
         reveal.treasureReach = core.GameObject.GetComponent<MeshFilter>()?.Mesh is { } own
             ? Reach(new[] { (Matrix4x4.CreateScale(core.LocalScale), own) })
             : 0f;
         return reveal;
     }
 
-    /// <summary>Grows the treasure and puts its rim on (once).</summary>
+    /// <summary>Grows the treasure, turns it to face the player and puts its rim on (once).</summary>
     public void Reveal()
     {
         if (Revealed) return;
@@ -77,6 +97,14 @@ public sealed class TreasureReveal : Behaviour
         rim.Glow = false;
         rim.SeeThrough = false;
         var k = ScaleFor(fruitReach, treasureReach);
+        var facing = GameObject.GetComponent<FacesTheViewer>() ?? GameObject.AddComponent<FacesTheViewer>();
+        if (Transform.Parent is { } fruit)
+        {
+            // Half the grown treasure's size in the world: its foot then stands where its middle was.
+            var grown = treasureReach * k;
+            facing.Lift = LiftShare * Vector3.TransformNormal(new Vector3(grown, 0, 0), fruit.LocalToWorldMatrix).Length();
+        }
+
         Transform.TweenScale(Transform.LocalScale * k, GrowSeconds).WithEasing(Ease.OutExpo);
     }
 }
