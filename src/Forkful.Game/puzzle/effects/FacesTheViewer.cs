@@ -13,6 +13,8 @@ namespace Forkful.Game.Puzzle;
 /// </summary>
 public sealed class FacesTheViewer : Behaviour
 {
+    // Found once: looking the main camera up walks the scene, which a frame must not do.
+    private Camera? viewer;
     private Vector3 home;
     private bool homeKnown;
     private float risen;
@@ -44,7 +46,7 @@ public sealed class FacesTheViewer : Behaviour
     /// <summary>Each frame after the updates: turn a little further towards the camera.</summary>
     protected override void LateUpdate()
     {
-        if (Camera.Main is not { } cam) return;
+        if ((viewer is { IsDestroyed: false } ? viewer : viewer = Camera.Main) is not { } cam) return;
         since += Time.DeltaTime;
         var sway = SwayDegrees * MathF.PI / 180f * MathF.Sin(since * 0.9f);
         var target = Facing(Transform.Position, cam.Transform.Position, sway);
