@@ -37,6 +37,27 @@ public sealed class RulePlayTests
         Assert.Equal(blocked, game.Mediator.BlockedTaps);
     }
 
+    // Pins down: the bulb pointing at a chunk its lock holds, and its search (which asks every chunk's way) being
+    // counted against the stars as if the player had forked them.
+    [Fact]
+    public void RuledFruit_HintsAndArrows_NeverShowAHeldChunkNorCostStars()
+    {
+        using var game = Game("100,2,lock,0,\n100,3,key,0,\n");
+        PlayerSettings.Of(FirstFacade.Instance).WaysOutAssist = true;
+        game.Open(0, 0, 0);
+        Forkful.Game.Screens.Kit.KeyMap.ShowWaysOut = true;
+        game.Frames(2);
+        var marked = game.View.wayArrows.Marked.Select(p => p.Name).ToList();
+        Forkful.Game.Screens.Kit.KeyMap.ShowWaysOut = false;
+        Assert.DoesNotContain("p2", marked);
+        Assert.Contains("p3", marked);
+        while (game.Fruit!.ShowOneCanClick()) { }
+        var hinted = game.Fruit.tipList.Values.Select(c => c.cell_name).ToList();
+        Assert.DoesNotContain("p2", hinted);
+        Assert.DoesNotContain("p1", hinted);
+        Assert.Equal(0, game.Mediator.BlockedTaps);
+    }
+
     [Fact]
     public void RuledFruit_BadgesShowUntilTheRuleIsSpent()
     {

@@ -23,6 +23,8 @@ public sealed partial class Fruit
         foreach (var (key, cell) in contentedCells)
         {
             if (tipList.ContainsKey(key)) continue;
+            // A chunk the rules hold (a lock, ice, a waiting pair) is never hinted, whatever its ways.
+            if (!RulesLetGo(key)) continue;
             if (IsNoWay(GetOneDir(cell.cell_name))) continue;
             chosen = cell;
             break;

@@ -31,13 +31,23 @@ public sealed partial class Fruit : IChunkBoard
     public GameObject? PieceOf(int cell) =>
         contentedCellsGameobject is not null && contentedCellsGameobject.TryGetValue(cell, out var go) ? go : null;
 
+    /// <summary>Forks since the level started that only shook a chunk (blocked, locked, frozen or a waiting pair).</summary>
+    public int BlockedForks { get; private set; }
+
+    /// <summary>
+    /// True when the chunk rules let the piece go now or let a fork crack it (always, for a fruit without rules):
+    /// the hint and the ways-out arrows show only such pieces.
+    /// </summary>
+    public bool RulesLetGo(int cell) => chunkRules.Book.IsEmpty || Judge(cell) is TapVerdict.Leaves or TapVerdict.Cracks;
+
     /// <summary>What a fork into the piece would do now; changes nothing (the built-in player and the looks read it).</summary>
     public TapVerdict Judge(int cell) => chunkRules.Judge(cell, this);
 
     /// <summary>
     /// A fork goes into the piece: the way it leaves by (zero when it stays) and what the rules made of it. A piece
-    /// that stays sends "NO_WAY_TO_GET_OUT" as a blocked piece always has, except a tough peel that cracks: that fork
-    /// was not wasted.
+    /// that stays sends "NO_WAY_TO_GET_OUT" as a blocked piece always has and counts in <see cref="BlockedForks"/>,
+    /// except a tough peel that cracks: that fork was not wasted. (The hint's own search asks <see cref="GetOneDir"/>
+    /// and sends the same notification, but is no fork and never counts.)
     /// </summary>
     public Vector3 ForkInto(string cell_name, out TapVerdict verdict)
     {
@@ -46,6 +56,7 @@ public sealed partial class Fruit : IChunkBoard
         {
             var dir = GetOneDir(cell_name);
             verdict = IsNoWay(dir) ? TapVerdict.Blocked : TapVerdict.Leaves;
+            if (cell is not null && verdict == TapVerdict.Blocked) BlockedForks++;
             return dir;
         }
         verdict = chunkRules.Tap(cell.id, this);
@@ -63,9 +74,14 @@ public sealed partial class Fruit : IChunkBoard
                 Sound.Play(GameSounds.IceClink);
                 break;
         }
+        BlockedForks++;
         Send(MessageString.No_Way_To_Get_Out);
         return Vector3.Zero;
     }
 
-    private void InitRules(Data.Body body) => chunkRules = new ChunkRuleState(body.chunkRules);
+    private void InitRules(Data.Body body)
+    {
+        chunkRules = new ChunkRuleState(body.chunkRules);
+        BlockedForks = 0;
+    }
 }

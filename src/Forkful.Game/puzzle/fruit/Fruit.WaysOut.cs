@@ -34,7 +34,7 @@ public sealed partial class Fruit
         foreach (var (key, cell) in contentedCells)
         {
             if (GameObjectOf(key) is not { } piece || piece.GetComponent<MyLeave>() is not { enableClick: true }) continue;
-            if (TryClearWay(cell, out var dir)) into.Add((piece, dir));
+            if (TryClearWay(cell, out var dir) && RulesLetGo(key)) into.Add((piece, dir));
         }
     }
 

@@ -6,14 +6,14 @@ using Forkful.Game.Rules;
 namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
-/// The level's stars: blocked taps are counted from the level's start ("NO_WAY_TO_GET_OUT", which every fork that
-/// only shakes a chunk sends), the ways-out assist marks the level once it was on, and the emptied fruit is scored by
-/// <see cref="StarRule"/> and kept as the best in the run's <see cref="StarRecord"/>.
+/// The level's stars: the fruit counts the forks that only shook a chunk from the level's start, the ways-out assist
+/// marks the level once it was on, and the emptied fruit is scored by <see cref="StarRule"/> and kept as the best in
+/// the run's <see cref="StarRecord"/>.
 /// </summary>
 public sealed partial class MainViewMediator
 {
-    /// <summary>Forks that only shook a chunk since the level started.</summary>
-    public int BlockedTaps { get; private set; }
+    /// <summary>Forks that only shook a chunk since the level started (the fruit counts them as they are sent).</summary>
+    public int BlockedTaps => fruit is { IsDestroyed: false } f ? f.BlockedForks : 0;
 
     /// <summary>The ways-out assist was on at some time in this level.</summary>
     public bool Assisted => mainView.assistedThisLevel;
@@ -26,7 +26,6 @@ public sealed partial class MainViewMediator
 
     private void StartTally(Fruit f, Data.Body body)
     {
-        BlockedTaps = 0;
         mainView.assistedThisLevel = false;
         LastStars = 0;
         Allowance = StarRule.Allowance(body.cells.Count, body.chunkRules.All.Count);
@@ -34,10 +33,6 @@ public sealed partial class MainViewMediator
         mainView.ShowRuleHint(f, body);
     }
 
-    private void CountBlocked()
-    {
-        if (fruit is not null && fruit.GetLeftCellCount() > 0) BlockedTaps++;
-    }
 
     private void AwardStars(Fruit f)
     {

@@ -111,7 +111,6 @@ public sealed partial class MainViewMediator : Mediator
                 if (notification.Body is Vector3 p) mainView.SetComboPos(p);
                 break;
             case MessageString.No_Way_To_Get_Out:
-                CountBlocked();
                 GameServices.Haptics.Vibrate();
                 mainView.CloseCombo();
                 break;

@@ -115,7 +115,7 @@ public sealed class SettingsPanel : Behaviour
         SoundVolume = AddSlider(card, "Sound", top, v => settings.SoundVolume = v);
         MusicVolume = AddSlider(card, "Music", top - RowHeight, v => settings.MusicVolume = v);
         FullScreen = AddSwitch(card, "Full screen", null, top - 2 * RowHeight, () => settings.FullScreen, v => settings.FullScreen = v);
-        WaysOutAssist = AddSwitch(card, "Ways out", "Arrows on chunks free to leave", top - 3 * RowHeight,
+        WaysOutAssist = AddSwitch(card, "Ways out", "Arrows on free chunks; one star a level", top - 3 * RowHeight,
             () => settings.WaysOutAssist, v => settings.WaysOutAssist = v);
         CalmerMotion = AddSwitch(card, "Calmer motion", "No idle turn, softer shakes", top - 4 * RowHeight,
             () => settings.CalmerMotion, v => settings.CalmerMotion = v);
