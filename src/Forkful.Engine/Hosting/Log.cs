@@ -28,6 +28,18 @@ public static class Log
     /// <summary>Writes an error line.</summary>
     public static void Error(string message) => Write(true, message);
 
+    /// <summary>
+    /// Writes an error line to the sinks (player.log) only, never the terminal: a refusal the player already sees
+    /// on screen (a buy the balance does not cover) is for the record, not for the person at the terminal.
+    /// </summary>
+    public static void ErrorToFile(string message)
+    {
+        lock (Gate)
+        {
+            for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(true, message);
+        }
+    }
+
     /// <summary>Adds a sink; lines written from now on reach it.</summary>
     public static void AddSink(ILogSink sink)
     {

@@ -51,6 +51,7 @@ public sealed class StartGameCommand : NotificationCommand
         facade.RegisterMediator(fixDataMediator);
         facade.RegisterMediator(Screens.Forks.ForkPanelLayout.CreateMediator());
         facade.RegisterMediator(Screens.Collection.TreasureCollectionLayout.CreateMediator());
+        if (facade.RetrieveProxy(ProxyName.Game_Proxy) is GameProxy game) facade.RegisterMediator(new ScreenVisits(game));
 
         facade.SendNotification(MessageString.UI_Open_Choose_Level_View, new Screens.Kit.OpenChooseLevelViewState(true, false, -1, null));
         facade.SendNotification(MessageString.Model_Now_Use_Table_Change);

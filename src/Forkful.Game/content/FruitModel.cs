@@ -36,13 +36,31 @@ public sealed class FruitModel
 
     /// <summary>The chunks in child order (cell id i is chunk i).</summary>
     public IReadOnlyList<FruitChunk> Chunks { get; }
+
+    /// <summary>Where the model was read from (its file); the model's name when it was made in code.</summary>
+    public string Source { get => source ?? Name; init => source = value; }
+
+    /// <summary>The 1-based line of the file's "cavity" line; 0 when the model was made in code.</summary>
+    public int CavityLine { get; init; }
+
+    private readonly string? source;
+
+    /// <summary>"file, line n" for a line of the model's file, or the file alone when the line is not known.</summary>
+    public string Where(int line) => line > 0 ? FormattableString.Invariant($"{Source}, line {line}") : Source;
 }
 
 /// <summary>
 /// One removable chunk: its child name (`cell_name`), the half-spaces that cut it from the body, and the body
 /// faces its peel lies on (null: not known, every body face is tried).
 /// </summary>
-public sealed record FruitChunk(string Name, IReadOnlyList<Plane3D> Planes, IReadOnlyList<int>? PeelFaces);
+public sealed record FruitChunk(string Name, IReadOnlyList<Plane3D> Planes, IReadOnlyList<int>? PeelFaces)
+{
+    /// <summary>The 1-based line of the chunk's "chunk" line in its file; 0 when made in code.</summary>
+    public int Line { get; init; }
+
+    /// <summary>The 1-based line of the chunk's "peel" line in its file; 0 when made in code.</summary>
+    public int PeelLine { get; init; }
+}
 
 /// <summary>The treasure inside a fruit: its kind, its finish, its centre in model units and its radius.</summary>
 public sealed record FruitCore(string Kind, string Finish, Vec3D Center, double Radius);

@@ -91,11 +91,13 @@ public static class FruitModelFormat
         r.Next("core", 6);
         var core = new FruitCore(r.Text(1), r.Text(2), new Vec3D(r.Number(3), r.Number(4), r.Number(5)), r.Number(6));
         r.Next("cavity", 1);
+        var cavityLine = r.Pos;
         var cavity = Planes(r, r.Count(1));
         var chunks = new List<FruitChunk>();
         while (!r.AtEnd())
         {
             r.Next("chunk", 2);
+            var chunkLine = r.Pos;
             var chunkName = r.Text(1);
             var planes = Planes(r, r.Count(2));
             // The peel line's own count says how many fields it must have; a line without one is reported as it is.
@@ -106,10 +108,10 @@ public static class FruitModelFormat
                 peel[i] = r.Count(i + 2);
             }
 
-            chunks.Add(new FruitChunk(chunkName, planes, peel));
+            chunks.Add(new FruitChunk(chunkName, planes, peel) { Line = chunkLine, PeelLine = r.Pos });
         }
 
-        return new FruitModel(name, kind, stretch, core, cavity, chunks);
+        return new FruitModel(name, kind, stretch, core, cavity, chunks) { Source = source, CavityLine = cavityLine };
     }
 
     private static bool IsKind(string key)

@@ -43,13 +43,32 @@ public static class FruitModelGeometry
         var body = Body(model);
         var bounds = Bounds(body);
         var chunks = new ConvexCell[model.Chunks.Count];
+        // Every failure names the model's file and the line it comes from, like the format's own errors.
         for (var i = 0; i < chunks.Length; i++)
         {
-            chunks[i] = Chunk(body, bounds, model.Chunks[i])
-                ?? throw new InvalidDataException($"{model.Name}: chunk {model.Chunks[i].Name} is empty");
+            var chunk = model.Chunks[i];
+            try
+            {
+                chunks[i] = Chunk(body, bounds, chunk)
+                    ?? throw new InvalidDataException($"{model.Where(chunk.Line)}: chunk {chunk.Name} is empty (its planes leave nothing of the body)");
+            }
+            catch (InvalidDataException e) when (!e.Message.StartsWith(model.Source, StringComparison.Ordinal))
+            {
+                throw new InvalidDataException($"{model.Where(chunk.PeelLine)}: {e.Message}", e);
+            }
         }
 
-        return new FruitGeometry(body, chunks, Cavity(model.Cavity));
+        ConvexCell cavity;
+        try
+        {
+            cavity = Cavity(model.Cavity);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{model.Where(model.CavityLine)}: {e.Message}", e);
+        }
+
+        return new FruitGeometry(body, chunks, cavity);
     }
 
     /// <summary>The model's whole body: the kind's unit body stretched to the model's semi-axes.</summary>

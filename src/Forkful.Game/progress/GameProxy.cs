@@ -16,6 +16,8 @@ public sealed class GameProxy : Proxy
     public const int CoinLimit = 1000000;
 
     private bool failureLogged;
+    // Refusals a player can repeat at every press, logged once in each visit of a screen.
+    private readonly HashSet<string> refusedThisVisit = new(StringComparer.Ordinal);
 
     /// <summary>Makes the proxy over the shared configuration and save record; the configuration is its data.</summary>
     public GameProxy(string proxyName, ConfigData cdata, GameSaveInfo gdata) : base(proxyName, cdata)
@@ -58,13 +60,17 @@ public sealed class GameProxy : Proxy
         }
         if ((long)gameSaveInfo.coins - coins < 0)
         {
-            Log.Error("金币数量达到下限");
+            // The screen says so at every press; the log keeps it once a visit, in player.log only.
+            if (refusedThisVisit.Add("金币数量达到下限")) Log.ErrorToFile("金币数量达到下限");
             return false;
         }
         gameSaveInfo.SetCoins(gameSaveInfo.coins - coins);
         if (coins >= 1) SendNotification(MessageString.Model_Coins_Change);
         return true;
     }
+
+    /// <summary>A screen was opened: refusals repeated at every press are logged again, once, in this visit.</summary>
+    public void BeginScreenVisit() => refusedThisVisit.Clear();
 
     /// <summary>Records a completed level when the configuration has it and it is not recorded yet.</summary>
     public void AddLevel(int world_id, int them_id, int level_id)

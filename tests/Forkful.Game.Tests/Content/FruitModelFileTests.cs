@@ -71,6 +71,26 @@ public sealed class FruitModelFileTests
         Assert.Equal("FruitModels/B.fruit, line 3: unknown fruit kind \"vatermelon\"", error.Message);
     }
 
+    // Pins down: a model that reads but cannot be built was refused naming the model only ("Pumpkin36: chunk
+    // Pumpkin36_c12 is empty"), unlike every other model error, which names the file and the line.
+    [Theory]
+    [InlineData("p -0.60000 0.80000 0.00000 -0.05000", "p 1 0 0 -5", "FruitModels/B.fruit, line 9: chunk Apple01_c00 is empty")]
+    [InlineData("peel 2 3 17", "peel 2 3 9999", "FruitModels/B.fruit, line 11: chunk Apple01_c00: body face 9999 does not exist")]
+    [InlineData("p -1.00000 0.00000 0.00000 0.10000", "p -1 0 0 -5", "FruitModels/B.fruit, line 6: the hollow around the treasure is empty")]
+    public void ModelThatCannotBeBuilt_Prebuild_NamesFileAndLine(string line, string replacement, string expected)
+    {
+        var good = FruitModelFormat.Write(Sample());
+        Assert.True(good.Contains(line + "\n", StringComparison.Ordinal), good);
+        var files = new Dictionary<string, string>
+        {
+            ["FruitModels/A.fruit"] = good,
+            ["FruitModels/B.fruit"] = good.Replace(line + "\n", replacement + "\n", StringComparison.Ordinal),
+        };
+        var library = new FruitModelLibrary(path => files.GetValueOrDefault(path));
+        var error = Assert.ThrowsAny<Exception>(() => library.Prebuild(["A", "B"]));
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+    }
+
     // Raw binary in a model file: the error shows it escaped and cut, on one line.
     [Fact]
     public void ControlCharactersInModelLine_Parse_AreEscapedInTheMessage()

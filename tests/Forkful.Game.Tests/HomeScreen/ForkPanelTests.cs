@@ -64,6 +64,36 @@ public sealed class ForkPanelTests : IDisposable
         Assert.Equal(line, Toast.Showing?.Line.Value);
     }
 
+    // Pins down: the coin lower bound was logged as an error at every refused press (about 14,000 times in 2,500
+    // headless runs), on the terminal too; the screen already says why, so the log keeps it once a visit.
+    [Fact]
+    public void UnpayableFork_TappedOverTwoVisits_LowerBoundLoggedOncePerVisitInTheFileOnly()
+    {
+        const string lower = "金币数量达到下限";
+        var terminal = new StringWriter();
+        var (console, toConsole) = (Console.Out, Forkful.Engine.Log.ToConsole);
+        Console.SetOut(terminal);
+        Forkful.Engine.Log.ToConsole = true;
+        try
+        {
+            g.Proxy.AddCoins(100);
+            OpenPanel();
+            for (var i = 0; i < 5; i++) g.Click(Card(2));
+            Assert.Single(g.Game.LogLines.Lines, l => l == (true, lower));
+
+            g.Click(Panel.close);
+            OpenPanel();
+            for (var i = 0; i < 3; i++) g.Click(Card(2));
+            Assert.Equal(2, g.Game.LogLines.Lines.Count(l => l == (true, lower)));
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Forkful.Engine.Log.ToConsole = toConsole;
+        }
+        Assert.DoesNotContain(lower, terminal.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TwoOwnedForks_TapOneThenClose_ChoiceStaysAndHomeIsBack()
     {
