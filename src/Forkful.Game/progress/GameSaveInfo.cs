@@ -202,6 +202,12 @@ public sealed class GameSaveInfo
             Log.Error(FormattableString.Invariant($"{FileName}: a coin count of {coins} is outside 0..{GameProxy.CoinLimit - 1}; set to {fitted}"));
             coins = fitted;
         }
+        var skins = tables.Where(t => !cdata.tables.ContainsKey(t)).Select(t => FormattableString.Invariant($"table {t}"))
+            .Concat(forks.Where(f => !cdata.forks.ContainsKey(f)).Select(f => FormattableString.Invariant($"fork {f}"))).ToList();
+        if (!cdata.tables.ContainsKey(nowUseTable) && !tables.Contains(nowUseTable)) skins.Insert(0, FormattableString.Invariant($"table {nowUseTable}"));
+        if (skins.Count > 0)
+            Log.Info($"{FileName}: skin(s) not in this content, kept in the file: " + string.Join(", ", skins.Take(10)) + (skins.Count > 10 ? ", …" : "")
+                + (cdata.tables.ContainsKey(nowUseTable) ? "" : FormattableString.Invariant($"; table {nowUseTable} was in use, the default table is shown")));
         var unknown = levels.Where(l => cdata.GetLevel(l.world_id, l.them_id, l.level_id) is null).ToList();
         if (unknown.Count > 0)
             Log.Info(FormattableString.Invariant($"{FileName}: {unknown.Count} completed level(s) not in this content, kept in the file but not counted: ") +

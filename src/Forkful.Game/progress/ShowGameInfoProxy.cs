@@ -64,8 +64,11 @@ public sealed class ShowGameInfoProxy : Proxy
     /// <summary>Whether the level select has shown its store hint.</summary>
     public bool storeGuid => gameSaveInfo.storeGuid;
 
-    /// <summary>The table skin in use.</summary>
-    public int nowUseTable => gameSaveInfo.nowUseTable;
+    /// <summary>
+    /// The table skin in use; the default table 0 (which every content has) when the save names one this content
+    /// lacks. The save keeps the id it names until the player chooses another table.
+    /// </summary>
+    public int nowUseTable => configData.tables.ContainsKey(gameSaveInfo.nowUseTable) ? gameSaveInfo.nowUseTable : 0;
 
     /// <summary>The player's id.</summary>
     public int player_id => gameSaveInfo.player_id;
