@@ -279,6 +279,8 @@ public sealed partial class StereoTypeFruit : Behaviour
     {
         if (center is not null || Transform.ChildCount == 0) return;
         center = Transform.GetChild(Transform.ChildCount - 1).GameObject;
+        // A completed level shows its treasure: turned to the player, so a flat one is never seen edge-on.
+        center.AddComponent<FacesTheViewer>();
         var collider = center.AddComponent<MeshCollider>();
         collider.SharedMesh = center.GetComponent<MeshFilter>()?.Mesh;
     }

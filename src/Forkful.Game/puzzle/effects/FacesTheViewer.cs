@@ -8,19 +8,12 @@ namespace Forkful.Game.Puzzle;
 /// <summary>
 /// Keeps a revealed treasure turned to face the main camera whatever its fruit does (the player's drag, the
 /// fruit turning back to its pose), with a slow, small sway so it still looks three-dimensional: a flat treasure
-/// (a coin, a leaf, a star) is never seen edge-on. It also rises by <see cref="Lift"/> (world units) above its
-/// place in the fruit, so the grown treasure clears the win panel's row of stars.
+/// (a coin, a leaf, a star) is never seen edge-on.
 /// </summary>
 public sealed class FacesTheViewer : Behaviour
 {
     // Found once: looking the main camera up walks the scene, which a frame must not do.
     private Camera? viewer;
-    private Vector3 home;
-    private bool homeKnown;
-    private float risen;
-
-    /// <summary>How far above its place in the fruit the treasure settles, in world units.</summary>
-    public float Lift { get; set; }
 
     /// <summary>How far the treasure sways to each side, in degrees.</summary>
     public const float SwayDegrees = 14f;
@@ -52,15 +45,5 @@ public sealed class FacesTheViewer : Behaviour
         var target = Facing(Transform.Position, cam.Transform.Position, sway);
         var k = 1f - MathF.Exp(-TurnRate * Time.DeltaTime);
         Transform.Rotation = Quaternion.Normalize(Quaternion.Slerp(Transform.Rotation, target, k));
-        if (Transform.Parent is not { } fruit) return;
-        if (!homeKnown)
-        {
-            home = Transform.LocalPosition;
-            homeKnown = true;
-        }
-
-        // The place is kept in the fruit's frame and the rise in the world's, so turning the fruit never swings it.
-        risen += (Lift - risen) * k;
-        Transform.Position = fruit.LocalToWorld(home) + new Vector3(0, risen, 0);
     }
 }

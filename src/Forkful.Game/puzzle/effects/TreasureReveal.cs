@@ -20,9 +20,6 @@ public sealed class TreasureReveal : Behaviour
     /// </summary>
     public const float MinShare = 0.84f;
 
-    /// <summary>How far the grown treasure rises above the fruit's middle, as a share of its own reach.</summary>
-    public const float LiftShare = 0.58f;
-
     /// <summary>Seconds the growth takes.</summary>
     public const float GrowSeconds = 0.45f;
 
@@ -97,14 +94,7 @@ public sealed class TreasureReveal : Behaviour
         rim.Glow = false;
         rim.SeeThrough = false;
         var k = ScaleFor(fruitReach, treasureReach);
-        var facing = GameObject.GetComponent<FacesTheViewer>() ?? GameObject.AddComponent<FacesTheViewer>();
-        if (Transform.Parent is { } fruit)
-        {
-            // Half the grown treasure's size in the world: its foot then stands where its middle was.
-            var grown = treasureReach * k;
-            facing.Lift = LiftShare * Vector3.TransformNormal(new Vector3(grown, 0, 0), fruit.LocalToWorldMatrix).Length();
-        }
-
+        if (GameObject.GetComponent<FacesTheViewer>() is null) GameObject.AddComponent<FacesTheViewer>();
         Transform.TweenScale(Transform.LocalScale * k, GrowSeconds).WithEasing(Ease.OutExpo);
     }
 }
