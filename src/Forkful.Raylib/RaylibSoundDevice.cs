@@ -8,9 +8,16 @@ namespace Forkful.Raylib;
 /// The audio device behind the game's <see cref="Forkful.Engine.Audio.Sound"/> calls: it uploads each clip it is
 /// handed, with a few voices each so that quick repeats overlap instead of cutting each other off.
 /// </summary>
-internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
+internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IMusicDevice, IDisposable
 {
     private const int VoicesPerSound = 4;
+    // Samples the music stream takes at a time: about a tenth of a second, so a slow frame never starves it.
+    private const int MusicChunk = 4096;
+    private readonly short[] musicBuffer = new short[MusicChunk];
+    private IMusicSource? music;
+    private AudioStream musicStream;
+    private bool musicStreamOpen;
+    private float musicGain;
     private readonly Dictionary<string, Voices> sounds = new(StringComparer.Ordinal);
 
     private sealed class Voices
@@ -79,8 +86,52 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
         Rl.PlaySound(s);
     }
 
+    /// <inheritdoc/>
+    public float MusicGain
+    {
+        get => musicGain;
+        set
+        {
+            musicGain = Math.Clamp(value, 0f, 1f);
+            if (musicStreamOpen) Rl.SetAudioStreamVolume(musicStream, musicGain);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void PlayMusic(IMusicSource? source)
+    {
+        if (musicStreamOpen && (source is null || source.SampleRate != (int)musicStream.SampleRate)) CloseMusicStream();
+        music = source;
+        if (source is null || musicStreamOpen) return;
+        Rl.SetAudioStreamBufferSizeDefault(MusicChunk);
+        musicStream = Rl.LoadAudioStream((uint)source.SampleRate, 16, 1);
+        musicStreamOpen = true;
+        Rl.SetAudioStreamVolume(musicStream, musicGain);
+        Rl.PlayAudioStream(musicStream);
+    }
+
+    /// <inheritdoc/>
+    public void PumpMusic()
+    {
+        if (!musicStreamOpen || music is null) return;
+        // The stream holds two chunks; each one played is refilled at once.
+        for (var i = 0; i < 2 && Rl.IsAudioStreamProcessed(musicStream); i++)
+        {
+            music.Fill(musicBuffer);
+            fixed (short* p = musicBuffer) Rl.UpdateAudioStream(musicStream, p, MusicChunk);
+        }
+    }
+
+    private void CloseMusicStream()
+    {
+        Rl.StopAudioStream(musicStream);
+        Rl.UnloadAudioStream(musicStream);
+        musicStreamOpen = false;
+    }
+
     public void Dispose()
     {
+        if (musicStreamOpen) CloseMusicStream();
         foreach (var v in sounds.Values) Unload(v);
         sounds.Clear();
         Rl.CloseAudioDevice();

@@ -121,6 +121,7 @@ public static class WindowHost
                 runtime.IsFullScreen = window.IsFullScreen;
             }
             options.OnFrame?.Invoke(runtime);
+            sound?.PumpMusic();
             window.TakeIconWhenPainted();
 
             Rl.BeginDrawing();

@@ -57,5 +57,6 @@ public static class GameBoot
         settings.Changed += () => Engine.Audio.Sound.Volume = settings.SoundVolume;
         FirstFacade.Instance.RegisterProxy(settings);
         rt.AddTicker(new global::Forkful.Game.Boot.SettingsFollower(rt, settings));
+        rt.AddTicker(new global::Forkful.Game.Boot.MusicDirector(settings));
     }
 }
