@@ -62,10 +62,16 @@ public static class Showcase
             var kind = FruitKinds.All[i];
             var model = Cut(kind, i);
             var geometry = FruitModelGeometry.Build(model);
+            FruitMeshBuilder.Build(model, geometry);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var built = FruitMeshBuilder.Build(model, geometry);
+            var meshMs = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            FruitDetails.ForChunks(model, geometry);
+            var detailMs = clock.Elapsed.TotalMilliseconds;
             var details = FruitDetails.ForChunks(model, geometry).Sum(w => w?.TriangleCount ?? 0);
             var all = built.Children.Take(model.Chunks.Count).Sum(c => c.Mesh.Triangles.Length / 3);
-            Console.WriteLine($"{kind.Key,-12} chunks {model.Chunks.Count,3}  triangles {all,6}  of them details {details,5}");
+            Console.WriteLine($"{kind.Key,-12} chunks {model.Chunks.Count,3}  triangles {all,6}  of them details {details,5}  meshes {meshMs,6:F1} ms  details {detailMs,5:F1} ms");
         }
 
         return 0;

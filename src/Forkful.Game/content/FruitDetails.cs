@@ -323,6 +323,26 @@ public static class FruitDetails
     // Keeps the part of a triangle inside every plane (n·x ≤ d) and writes it as a fan.
     private static void ClipInto(DetailTriangle t, IReadOnlyList<Plane3D> planes, ref MeshWriter? into)
     {
+        // Most triangles lie wholly beyond one of a chunk's planes or wholly inside all of them: those are settled
+        // without building a polygon.
+        var inside = true;
+        foreach (var plane in planes)
+        {
+            var (da, db, dc) = (plane.Distance(t.A.P), plane.Distance(t.B.P), plane.Distance(t.C.P));
+            if (da > 0 && db > 0 && dc > 0)
+            {
+                return;
+            }
+
+            inside &= da <= 0 && db <= 0 && dc <= 0;
+        }
+
+        if (inside)
+        {
+            Write(into ??= new MeshWriter(), t.A, t.B, t.C);
+            return;
+        }
+
         var poly = new List<DetailVertex>(6) { t.A, t.B, t.C };
         foreach (var plane in planes)
         {

@@ -57,21 +57,25 @@ public static class PeelLooks
         var phi = Math.Atan2(u.Z, u.X);
         var step = Math.PI / rings;
         var radius = size * step / 2;
+        // Distances are chords, not arcs: within a bead's small radius they agree, and need no inverse cosine.
+        var inverse = 1 / (radius * radius);
         var best = -1.0;
         var near = (int)Math.Floor(theta / step);
         for (var j = Math.Max(0, near - 1); j <= Math.Min(rings - 1, near + 1); j++)
         {
             var ringTheta = (j + 0.5) * step;
-            var around = Math.Max(1, (int)Math.Round(2 * Math.PI * Math.Sin(ringTheta) / step));
+            var (ringSin, ringCos) = Math.SinCos(ringTheta);
+            var around = Math.Max(1, (int)Math.Round(2 * Math.PI * ringSin / step));
             var turn = 2 * Math.PI / around;
             var offset = (j % 2) * 0.5 * turn;
             var i = Math.Round((phi - offset) / turn);
             for (var k = i - 1; k <= i + 1; k++)
             {
-                var a = offset + (k * turn);
-                var c = new Vec3D(Math.Sin(ringTheta) * Math.Cos(a), Math.Cos(ringTheta), Math.Sin(ringTheta) * Math.Sin(a));
-                var d = Math.Acos(Math.Clamp(Vec3D.Dot(c, u), -1, 1)) / radius;
-                best = Math.Max(best, 1 - (d * d));
+                var (sa, ca) = Math.SinCos(offset + (k * turn));
+                var dx = (ringSin * ca) - u.X;
+                var dy = ringCos - u.Y;
+                var dz = (ringSin * sa) - u.Z;
+                best = Math.Max(best, 1 - (((dx * dx) + (dy * dy) + (dz * dz)) * inverse));
             }
         }
 
