@@ -92,8 +92,8 @@ public sealed class ChunkRuleState
         ArgumentNullException.ThrowIfNull(board);
         if (Book.Of(cell) is not { Kind: ChunkRuleKind.Frozen } frozen) return 0;
         var gone = 0;
-        foreach (var n in frozen.Cells)
-            if (!board.IsOn(n)) gone++;
+        for (var i = 0; i < frozen.Cells.Count; i++)
+            if (!board.IsOn(frozen.Cells[i])) gone++;
         return Math.Max(0, frozen.Value - gone);
     }
 

@@ -81,8 +81,9 @@ public sealed class ChunkRuleBook
     /// <summary>The cell of the key with a lock's symbol, or null.</summary>
     public int? KeyOf(int symbol)
     {
-        foreach (var r in All)
-            if (r.Kind == ChunkRuleKind.Key && r.Value == symbol) return r.Cell;
+        // By index: the game asks this every frame for the badges, and a list walked through its interface allocates.
+        for (var i = 0; i < All.Count; i++)
+            if (All[i] is { Kind: ChunkRuleKind.Key } r && r.Value == symbol) return r.Cell;
         return null;
     }
 

@@ -58,6 +58,20 @@ public sealed class RulePlayTests
         Assert.Equal(0, game.Mediator.BlockedTaps);
     }
 
+    // Pins down: badges, ice and the careful player's judging feeding the collector every frame of a ruled level.
+    [Fact]
+    public void RuledFruit_SteadyFrames_AllocateNothing()
+    {
+        using var game = Game("100,2,lock,0,\n100,3,key,0,\n100,4,frozen,2,5|6|7\n100,8,link,9,\n100,9,link,8,\n100,5,tough,2,\n");
+        game.Open(0, 0, 0);
+        Tap(game, "p6");
+        game.Frames(300);
+        Assert.True(game.View.ruleBadges.ShownCount > 0, "badges are shown");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void RuledFruit_BadgesShowUntilTheRuleIsSpent()
     {

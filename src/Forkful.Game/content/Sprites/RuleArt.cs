@@ -17,14 +17,23 @@ internal static class RuleArt
 
     private static readonly Tone[] SymbolTones = { Palette.Tomato, Palette.Sky, Palette.Leaf, Palette.Grape, Palette.Sunny, Palette.Berry };
 
+    // Made once: the badges ask for their names every frame, and building a name each time would allocate.
+    private static readonly string[] LockNames = Names("rule_lock_");
+    private static readonly string[] KeyNames = Names("rule_key_");
+    private static readonly string[] LinkNames = Names("rule_link_");
+
     /// <summary>Sprite names of the lock badge and the key badge for a symbol.</summary>
-    public static string LockName(int symbol) => "rule_lock_" + Sym(symbol);
+    public static string LockName(int symbol) => LockNames[Wrap(symbol)];
 
     /// <inheritdoc cref="LockName"/>
-    public static string KeyName(int symbol) => "rule_key_" + Sym(symbol);
+    public static string KeyName(int symbol) => KeyNames[Wrap(symbol)];
 
     /// <summary>Sprite name of a link badge for a pair number.</summary>
-    public static string LinkName(int pair) => "rule_link_" + Sym(pair);
+    public static string LinkName(int pair) => LinkNames[Wrap(pair)];
+
+    private static string[] Names(string stem) => Enumerable.Range(0, Symbols).Select(s => stem + Sym(s)).ToArray();
+
+    private static int Wrap(int n) => ((n % Symbols) + Symbols) % Symbols;
 
     /// <summary>Every picture of the rules and stars, as paint jobs under <paramref name="folder"/>.</summary>
     public static IEnumerable<Func<SpriteImage>> Jobs(string folder)
@@ -130,9 +139,9 @@ internal static class RuleArt
         return img;
     }
 
-    private static Tone ToneOf(int symbol) => SymbolTones[((symbol % Symbols) + Symbols) % Symbols];
+    private static Tone ToneOf(int symbol) => SymbolTones[Wrap(symbol)];
 
-    private static Shape SymbolShape(int symbol, Vector2 c, float r) => (((symbol % Symbols) + Symbols) % Symbols) switch
+    private static Shape SymbolShape(int symbol, Vector2 c, float r) => Wrap(symbol) switch
     {
         0 => new Circle(c, r),
         1 => new Polygon(c + new Vector2(0, -r * 1.1f), c + new Vector2(r * 1.05f, r * 0.8f), c + new Vector2(-r * 1.05f, r * 0.8f)),

@@ -28,6 +28,7 @@ public sealed class RuleBadges : Behaviour
     private static readonly Color ToughRind = new(0.72f, 0.64f, 0.56f, 1f);
 
     private readonly List<(Image Picture, Text Count)> badges = new();
+    private readonly List<int> counts = new();
     private readonly Dictionary<GameObject, (Material? Original, Look Look)> tinted = new();
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private Fruit? tintedFruit;
@@ -48,8 +49,10 @@ public sealed class RuleBadges : Behaviour
         {
             if (tintedFruit != fruit) ForgetTints();
             tintedFruit = fruit;
-            foreach (var rule in fruit.ChunkRules.Book.All)
+            var all = fruit.ChunkRules.Book.All;
+            for (var r = 0; r < all.Count; r++)
             {
+                var rule = all[r];
                 if (!fruit.IsOn(rule.Cell) || fruit.PieceOf(rule.Cell) is not { } piece || !piece.ActiveInHierarchy) continue;
                 var (name, count) = BadgeOf(fruit, rule);
                 Tint(piece, rule.Kind switch
@@ -67,13 +70,17 @@ public sealed class RuleBadges : Behaviour
                 var centre = heart + (inside - heart) * PeelReach;
                 if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
                 var at = camera.ScreenPointOf(centre);
-                var (picture, text) = Badge(used++);
+                var index = used++;
+                var (picture, text) = Badge(index);
                 picture.GameObject.SetActive(true);
                 picture.Sprite = SpriteOf(name);
                 picture.Transform.Position = new Vector3(at.X, at.Y, 0f);
                 picture.Transform.LocalScale = Vector3.One;
-                text.GameObject.SetActive(count > 0 && rule.Kind == ChunkRuleKind.Frozen);
-                if (text.GameObject.ActiveSelf) text.Value = count.ToString(CultureInfo.InvariantCulture);
+                var shows = count > 0 && rule.Kind == ChunkRuleKind.Frozen ? count : 0;
+                text.GameObject.SetActive(shows > 0);
+                // The number's text is made only when it changes, so a frame that changes nothing allocates nothing.
+                if (shows > 0 && counts[index] != shows) text.Value = shows.ToString(CultureInfo.InvariantCulture);
+                counts[index] = shows;
             }
         }
         else if (tintedFruit is not null && (fruit is null || fruit.IsDestroyed || fruit != tintedFruit))
@@ -104,8 +111,9 @@ public sealed class RuleBadges : Behaviour
     {
         var low = Math.Min(rule.Cell, rule.Value);
         var n = 0;
-        foreach (var r in book.All)
+        for (var i = 0; i < book.All.Count; i++)
         {
+            var r = book.All[i];
             if (r.Kind != ChunkRuleKind.Link || r.Cell > r.Value) continue;
             if (r.Cell == low) return n;
             n++;
@@ -165,6 +173,7 @@ public sealed class RuleBadges : Behaviour
             var count = UiKit.Lettering(UiKit.Rect("count", rt, new Vector2(1f, 0f), UiKit.Middle, new Vector2(-8f, 16f), new Vector2(70f, 70f)),
                 "", 52f, Color.White);
             badges.Add((picture, count));
+            counts.Add(-1);
         }
         return badges[index];
     }
