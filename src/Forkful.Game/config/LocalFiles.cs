@@ -134,6 +134,46 @@ internal static class LocalFiles
     private const int WindowsDiskFull = unchecked((int)0x80070070);
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
 
+    /// <summary>
+    /// Reads a small player file the way the save is read: the file when <paramref name="reads"/> accepts its text,
+    /// else its backup (the text before the last write); a text that does not read is moved aside, never destroyed,
+    /// so a damaged file costs at most what it holds. Null when neither reads (or neither exists). Failures to
+    /// read or move are logged, never thrown: the file is worth less than the play.
+    /// </summary>
+    public static string? ReadKept(string path, Func<string, bool> reads)
+    {
+        ArgumentNullException.ThrowIfNull(reads);
+        var name = Path.GetFileName(path);
+        foreach (var candidate in new[] { path, BackupOf(path) })
+        {
+            string? text;
+            try
+            {
+                text = ReadText(candidate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Forkful.Engine.Log.Error($"{Path.GetFileName(candidate)} could not be read: {Forkful.Engine.LineText.Escape(e.Message, 120)}");
+                continue;
+            }
+            if (text is null) continue;
+            if (reads(text))
+            {
+                if (candidate != path) Forkful.Engine.Log.Info($"{name} could not be read; restored from its backup");
+                return text;
+            }
+            try
+            {
+                Forkful.Engine.Log.Error($"{Path.GetFileName(candidate)} could not be read; kept as {Path.GetFileName(MoveAside(candidate))}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Forkful.Engine.Log.Error($"{Path.GetFileName(candidate)} could not be read nor moved aside: {Forkful.Engine.LineText.Escape(e.Message, 120)}");
+            }
+        }
+        return null;
+    }
+
     /// <summary>Moves an unreadable file out of the way under a name with the UTC time; returns the new path.</summary>
     public static string MoveAside(string path)
     {

@@ -70,37 +70,32 @@ public sealed class PlayerSettings : Proxy
     }
 
     /// <summary>
-    /// The settings kept in <paramref name="dataDir"/>. A missing file gives the defaults; one that cannot be read
-    /// is moved aside (kept, never destroyed) and gives the defaults; a value of the wrong kind keeps its default and
-    /// one out of range is brought to the nearest bound.
+    /// The settings kept in <paramref name="dataDir"/>, read the way the save is (see <see cref="LocalFiles.ReadKept"/>):
+    /// a missing file gives the defaults; one that cannot be read is moved aside (kept, never destroyed) and its
+    /// backup is used, else the defaults; a value of the wrong kind keeps its default and one out of range is
+    /// brought to the nearest bound.
     /// </summary>
     public static PlayerSettings Load(string dataDir)
     {
         var settings = new PlayerSettings(dataDir);
-        var file = settings.path!;
-        string? text;
-        try
-        {
-            text = LocalFiles.ReadText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"settings unreadable, the defaults are used: {file}: {e.Message}");
-            return settings;
-        }
-        if (text is null) return settings;
+        // A text that does not read changes nothing: the defaults stay.
+        _ = LocalFiles.ReadKept(settings.path!, settings.TryRead);
+        return settings;
+    }
+
+    private bool TryRead(string text)
+    {
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            settings.Read(doc.RootElement);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            Read(doc.RootElement);
+            return true;
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            Log.Error($"settings unreadable, the defaults are used: {file}: {e.Message}");
-            MoveAside(file);
+            return false;
         }
-        return settings;
     }
 
     /// <summary>Writes the settings crash-safely; a failure is logged, never thrown (the game plays on).</summary>
@@ -177,17 +172,5 @@ public sealed class PlayerSettings : Proxy
         if (field.Equals(value)) return;
         field = value;
         Changed?.Invoke();
-    }
-
-    private static void MoveAside(string file)
-    {
-        try
-        {
-            Log.Error($"unreadable settings kept as {LocalFiles.MoveAside(file)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"unreadable settings could not be moved aside: {file}: {e.Message}");
-        }
     }
 }

@@ -64,49 +64,47 @@ public sealed class StarRecord : Proxy
     }
 
     /// <summary>
-    /// The record kept in <paramref name="dataDir"/>. A missing file is an empty record; one that cannot be read is
-    /// moved aside and gives an empty record; an entry that is not a level id with 1 to 3 stars is left out.
+    /// The record kept in <paramref name="dataDir"/>, read the way the save is (see <see cref="LocalFiles.ReadKept"/>):
+    /// a missing file is an empty record; one that cannot be read is moved aside and its backup is used, else the
+    /// record starts empty. A level's stars above the most a win gives are brought to that most; an entry that is
+    /// not a level id with at least one star is left out.
     /// </summary>
     public static StarRecord Load(string dataDir)
     {
         var record = new StarRecord(dataDir);
         var file = record.path!;
-        string? text;
-        try
-        {
-            text = LocalFiles.ReadText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"stars unreadable, none are shown: {file}: {e.Message}");
-            return record;
-        }
-        if (text is null) return record;
+        if (LocalFiles.ReadKept(file, text => record.TryRead(text)) is null) record.best.Clear();
+        record.Total = record.best.Values.Sum();
+        return record;
+    }
+
+    private bool TryRead(string text)
+    {
+        best.Clear();
         try
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("best", out var levels)
                 || levels.ValueKind != JsonValueKind.Object)
-                throw new JsonException("no \"best\" object");
+                return false;
             foreach (var level in levels.EnumerateObject())
             {
                 if (int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-                    && level.Value.ValueKind == JsonValueKind.Number && level.Value.TryGetInt32(out var n) && n is >= 1 and <= StarRule.Most)
+                    && level.Value.ValueKind == JsonValueKind.Number && level.Value.TryGetInt32(out var n) && n >= 1)
                 {
-                    record.best[id] = n;
+                    if (n > StarRule.Most) Log.Info($"stars: level {id} held {n} stars, brought to {StarRule.Most}: {path}");
+                    best[id] = Math.Min(n, StarRule.Most);
                     continue;
                 }
-                Log.Info($"stars: entry {LineText.Quote(level.Name)} left out: {file}");
+                Log.Info($"stars: entry {LineText.Quote(level.Name)} left out: {path}");
             }
-            record.Total = record.best.Values.Sum();
+            return true;
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            Log.Error($"stars unreadable, none are shown: {file}: {e.Message}");
-            record.best.Clear();
-            MoveAside(file);
+            best.Clear();
+            return false;
         }
-        return record;
     }
 
     /// <summary>The record as the file holds it.</summary>
@@ -140,18 +138,6 @@ public sealed class StarRecord : Proxy
         {
             Log.Error($"stars not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
             return false;
-        }
-    }
-
-    private static void MoveAside(string file)
-    {
-        try
-        {
-            Log.Error($"unreadable stars kept as {LocalFiles.MoveAside(file)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"unreadable stars could not be moved aside: {file}: {e.Message}");
         }
     }
 }

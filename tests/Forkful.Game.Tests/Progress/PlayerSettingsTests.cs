@@ -70,7 +70,7 @@ public sealed class PlayerSettingsTests : IDisposable
         var kept = Directory.GetFiles(dir, PlayerSettings.FileName + ".corrupt-*");
         Assert.Single(kept);
         Assert.Equal(text, File.ReadAllText(kept[0]));
-        Assert.Contains(log.Lines, l => l.Line.Contains("settings unreadable", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Line.StartsWith("settings.json could not be read; kept as settings.json.corrupt-", StringComparison.Ordinal));
 
         // The next save writes a fresh file the next run reads.
         s.MusicVolume = 0.2f;

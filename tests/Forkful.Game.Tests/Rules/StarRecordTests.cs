@@ -23,11 +23,12 @@ public sealed class StarRecordTests : IDisposable
         Assert.Equal((3, 1, 4), (again.Best(7), again.Best(9), again.Total));
     }
 
-    // A damaged file is moved aside (kept), and the record starts empty; entries out of range are left out.
+    // A damaged file is moved aside (kept), and the record starts empty; more stars than a win gives are brought to
+    // the most, entries that are not a level's stars are left out.
     [Theory]
     [InlineData("{ not json", 0, true)]
     [InlineData("[1,2]", 0, true)]
-    [InlineData("{\"version\":1,\"best\":{\"7\":3,\"8\":9,\"x\":2,\"9\":\"3\"}}", 3, false)]
+    [InlineData("{\"version\":1,\"best\":{\"7\":3,\"8\":9,\"x\":2,\"9\":\"3\",\"10\":0,\"11\":-2}}", 6, false)]
     public void Load_DamagedOrOdd_CostsOnlyTheStars(string text, int total, bool movedAside)
     {
         File.WriteAllText(Path.Combine(dir, StarRecord.FileName), text);

@@ -64,6 +64,30 @@ public sealed class SaveKilledProcessTests
         Assert.Equal(SavesBeforeCleanEnd, next.levels.Count);
     }
 
+    // The small files of the player (stars, settings) are written as the save is: a kill at any moment leaves a
+    // file the next start reads, holding what the child had last waited for or later, and nothing set aside.
+    [Theory]
+    [InlineData("stars")]
+    [InlineData("settings")]
+    public void WritingPlayerFileKilled_NextStart_ReadsItWhole(string mode)
+    {
+        using var f = new SaveFixture();
+        var start = new ProcessStartInfo("dotnet", new[] { typeof(SaveKilledProcessTests).Assembly.Location }) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment[ChildVariable] = f.Dir;
+        start.Environment[ModeVariable] = mode;
+        using var child = Process.Start(start)!;
+        var last = 0;
+        while (last < 150 && child.StandardOutput.ReadLine() is { } line) last = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        Assert.True(last >= 150, "the child stopped writing before it was killed");
+
+        if (mode == "stars") Assert.True(StarRecord.Load(f.Dir).Total >= last, $"the stars hold at least the {last} levels waited for");
+        else Assert.Equal(0.5f, PlayerSettings.Load(f.Dir).MusicVolume);
+        Assert.Empty(f.AsideFiles());
+        Assert.DoesNotContain(f.Log_.Lines, l => l.IsError);
+    }
+
     // Runs only in the child: the test assembly started as a program with the variable set saves forever.
     [ModuleInitializer]
 #pragma warning disable CA2255 // the child process mode needs to run before the test runner's empty entry point
@@ -77,6 +101,7 @@ public sealed class SaveKilledProcessTests
         var s = new GameSaveInfo(SheetFixtures.Build(SheetFixtures.With("chest", SaveFixture.ThreeChests)));
         s.ReadInfo();
         var mode = Environment.GetEnvironmentVariable(ModeVariable);
+        if (mode is "stars" or "settings") WritePlayerFileForever(dir, mode);
         // Each save is slowed a little, so saves are still queued when the end comes.
         if (mode == "clean end") Forkful.Game.Config.LocalFiles.AfterTempWritten = _ => Thread.Sleep(2);
         for (var coins = 1; ; coins++)
@@ -96,6 +121,25 @@ public sealed class SaveKilledProcessTests
                 if (!Forkful.Game.Config.LocalFiles.Flush()) Environment.Exit(3);
             }
             Console.Out.WriteLine(coins);
+            Console.Out.Flush();
+        }
+    }
+
+    private static void WritePlayerFileForever(string dir, string mode)
+    {
+        var stars = new StarRecord(dir);
+        var settings = new PlayerSettings(dir) { MusicVolume = 0.5f };
+        for (var n = 1; ; n++)
+        {
+            if (mode == "stars") stars.Record(n, 1 + (n % 3));
+            else
+            {
+                settings.SoundVolume = (n % 100) / 100f;
+                settings.Save();
+            }
+            if (n % 10 != 0) continue;
+            if (!Forkful.Game.Config.LocalFiles.Flush()) Environment.Exit(3);
+            Console.Out.WriteLine(n);
             Console.Out.Flush();
         }
     }
