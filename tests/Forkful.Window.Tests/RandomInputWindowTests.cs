@@ -8,8 +8,8 @@ namespace Forkful.Window.Tests;
 
 /// <summary>
 /// About a minute of seeded random real input in the window (clicks, drags, keys, wheel turns and resizes sent by
-/// xdotool) over the home screen, levels, the store and the chests: the game never crashes, the picture never
-/// freezes, the save on disk always reads, and at the end Esc still leads back to the quit panel from wherever the
+/// xdotool) over the home screen, levels, the store and the chests: the game never crashes, it always draws a
+/// resized window anew, the save on disk always reads, and at the end Esc still leads back to the quit panel from wherever the
 /// input left the game, whose Quit button ends the run cleanly.
 /// </summary>
 public sealed class RandomInputWindowTests : IDisposable
@@ -43,6 +43,8 @@ public sealed class RandomInputWindowTests : IDisposable
         File.WriteAllText(Path.Combine(data, "GameSave.txt"),
             "{\"player_id\":0,\"name\":\"\",\"coins\":2600,\"levels\":[],\"owned_decorater\":[],\"owned_tables\":[0],\"owned_forks\":[0],"
             + "\"hasGotids\":[],\"toGotids\":[0,1,2,3,4,5,6],\"nowUseTable\":0,\"storeGuided\":true}");
+        // Three keys kept from an earlier run: the first level left opens the chests.
+        File.WriteAllText(Path.Combine(data, "keys.json"), "{\"version\":1,\"keys\":3}\n");
 
         using var server = StartServer(xvfb, out var display);
         using var game = Start("dotnet", display, VirtualScreen.ForkfulDll, "--debug", "--ads", "instant", "--size", "540x960", "--seed", "17", "--data-dir", data);
@@ -54,10 +56,12 @@ public sealed class RandomInputWindowTests : IDisposable
             Thread.Sleep(4000);
             var random = new Random(20270102);
             var (width, height) = (540, 960);
-            var hashes = new List<string>();
             var watch = Stopwatch.StartNew();
             var nextCheck = TimeSpan.FromSeconds(5);
             var actions = 0;
+            // The walk starts in the store, the rest is chance.
+            Click(display, window, (int)(Spots[0].X * width), (int)(Spots[0].Y * height));
+            Thread.Sleep(800);
             while (watch.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Assert.False(game.HasExited, $"the game ended under random input after {actions} actions");
@@ -90,10 +94,13 @@ public sealed class RandomInputWindowTests : IDisposable
                 if (watch.Elapsed < nextCheck) continue;
                 nextCheck += TimeSpan.FromSeconds(5);
                 AssertSaveReads(data, actions);
-                hashes.Add(ScreenHash(display));
-                // Every screen moves (the table's fruits, a level's fruit, the chests' glow): three equal pictures
-                // in a row over ten seconds of input mean the game stopped drawing.
-                if (hashes.Count >= 3) Assert.False(hashes[^1] == hashes[^2] && hashes[^2] == hashes[^3], $"the picture froze after {actions} actions");
+                // Some screens stand still (the store): a window 24 pixels wider must be drawn anew, or the game
+                // stopped drawing.
+                var before = ScreenHash(display);
+                Xdotool(display, "windowsize", window, (width + 24).ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+                Thread.Sleep(600);
+                Assert.False(before == ScreenHash(display), $"the picture froze after {actions} actions");
+                Xdotool(display, "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
             }
 
             // Back to the start size, then Esc from wherever the input left the game reaches the quit panel.
