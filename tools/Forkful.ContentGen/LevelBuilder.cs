@@ -48,10 +48,13 @@ public static class LevelBuilder
             return null;
         }
 
-        // Easy fruits often get a second way; hard ones mostly keep one, and more of them slide out sideways.
+        // Easy fruits often get a second way; hard ones mostly keep one, and more of them slide out sideways. A
+        // theme's closing hard level is harder again than its difficulty alone says, so it stands out.
         // The details (stems, leaves, crowns, calyx) leave with their chunks, so their corners are swept too.
+        var hard = slot.Hard ? 1.0 : 0.0;
         var details = FruitDetails.CornersOfChunks(model, geometry);
-        var ways = WaysOut.Choose(geometry, rng, 0.85 - (0.7 * slot.Difficulty), 0.7 * slot.Difficulty, details);
+        var ways = WaysOut.Choose(geometry, rng, (0.85 - (0.75 * slot.Difficulty)) * (1 - (0.4 * hard)),
+            Math.Min(1, (0.8 * slot.Difficulty) + (0.2 * hard)), details);
         if (ways is null)
         {
             return null;
@@ -63,7 +66,7 @@ public static class LevelBuilder
             return null;
         }
 
-        var wantFree = 0.5 - (0.35 * slot.Difficulty);
+        var wantFree = 0.5 - (0.4 * slot.Difficulty) - (0.08 * hard);
         var score = (2.0 * Math.Abs(play.Chain - slot.TargetChain))
             + (4.0 * Math.Abs(((double)play.FreeAtStart / model.Chunks.Count) - wantFree));
         if (play.Chain == 0)

@@ -162,6 +162,7 @@ public static partial class GameSprites
             var world = w;
             var n = w.ToString(CultureInfo.InvariantCulture);
             jobs.Add(() => new(Folder + "world_bg_" + n, WorldArt.Backdrop(look)));
+            jobs.Add(() => new(Folder + WorldArt.LevelBackdropName(world), WorldArt.Backdrop(look, inLevel: true)));
             jobs.Add(() => new(Folder + "world_title_" + n, WorldArt.Title(look, world)));
             jobs.Add(() => new(Folder + "world_banner_" + n, WorldArt.Banner(look)));
         }
