@@ -1,4 +1,5 @@
 using Forkful.Game.Content;
+using Forkful.Game.Rules;
 
 namespace Forkful.ContentGen;
 
@@ -39,7 +40,7 @@ public static class LevelPlan
     /// half of the span, so the hard level stands out above them.
     /// </summary>
     public static double InTheme(double start, double end, int level, int size) =>
-        level == size - 1 ? end : start + ((end - start) * 0.5 * level / (size - 2));
+        HardLevel.IsHard(level, size) ? end : start + ((end - start) * 0.5 * level / (size - 2));
 
     /// <summary>Every level in world, theme, level order.</summary>
     public static IReadOnlyList<LevelSlot> Build()
@@ -66,9 +67,19 @@ public static class LevelPlan
                 previousEnd = end;
                 // Every world has one theme of four, in a different place each world.
                 var size = t == w % ThemesPerWorld ? 4 : 5;
-                var fruits = ThemeFruits(kinds, size, featured);
+                // The campaign opens on the game's first fruit, an apple, in a theme named for it.
+                var fruits = ThemeFruits(kinds, size, featured, T == 0 ? FruitKinds.All[0] : null);
                 var name = $"{fruits[0].Title} {places.Next(_ => true)}";
-                Shuffle(fruits, rng);
+                if (T == 0)
+                {
+                    var rest = fruits.Skip(1).ToList();
+                    Shuffle(rest, rng);
+                    fruits = fruits.Take(1).Concat(rest).ToList();
+                }
+                else
+                {
+                    Shuffle(fruits, rng);
+                }
                 var used = new HashSet<string>();
                 for (var l = 0; l < size; l++, k++)
                 {
@@ -76,7 +87,7 @@ public static class LevelPlan
                     var kind = fruits[l];
                     var id = k + 1;
                     var chunks = (int)Math.Round(6 + ((MaxChunks - 6) * Math.Pow(d, 0.9)));
-                    var chain = (int)Math.Round(1 + (6 * d)) + (l == size - 1 ? 1 : 0);
+                    var chain = (int)Math.Round(1 + (6 * d)) + (HardLevel.IsHard(l, size) ? 1 : 0);
                     // The treasure is drawn on its own: no fruit kind keeps one shape, and no shape comes twice in a theme.
                     // A treasure (shape and finish) is never found twice in one world.
                     var core = treasures.Next(c => !used.Contains(c));
@@ -84,7 +95,7 @@ public static class LevelPlan
                     var finish = finishes.Next(f => !found.Contains((core, f)));
                     found.Add((core, finish));
                     slots.Add(new LevelSlot(k, w, t, l, size, id, kind, $"{kind.Title}{id:D2}", core, finish,
-                        d, chunks, chain, l == size - 1, name));
+                        d, chunks, chain, HardLevel.IsHard(l, size), name));
                 }
             }
         }
@@ -94,9 +105,9 @@ public static class LevelPlan
 
     // A theme's fruits: its featured kind (the one its name tells, never featured twice in a world) and the others,
     // all different, drawn from the world's bag so every kind comes round in a new order.
-    private static List<FruitKind> ThemeFruits(Bag<FruitKind> kinds, int size, HashSet<string> featured)
+    private static List<FruitKind> ThemeFruits(Bag<FruitKind> kinds, int size, HashSet<string> featured, FruitKind? named)
     {
-        var list = new List<FruitKind> { kinds.Next(k => !featured.Contains(k.Key)) };
+        var list = new List<FruitKind> { kinds.Next(k => named is null ? !featured.Contains(k.Key) : k == named) };
         featured.Add(list[0].Key);
         while (list.Count < size)
         {

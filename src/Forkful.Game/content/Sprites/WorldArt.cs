@@ -23,6 +23,27 @@ internal static class WorldArt
     /// <summary>The sprite name of a world's backdrop inside its levels; like the home backdrops, drawn whole.</summary>
     public static string LevelBackdropName(int worldId) => "world_bg_level_" + worldId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The sprite name of a world's progress bar fill inside its levels.</summary>
+    public static string BarFillName(int worldId) => "bar_fill_world_" + worldId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The progress bar's fill in the world's colour: the orchard keeps the game's green; the others take their
+    /// accent, deepened towards plum so the white percentage over it stays easy to read.
+    /// </summary>
+    public static PixelBuffer BarFill(WorldLook look, int worldId)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        if (worldId == 0) return PanelArt.BarFill();
+        var img = new PixelBuffer(72, 40);
+        var p = new Painter(img);
+        var edge = Color.Lerp(look.Accent.Dark, Palette.Plum, 0.45f);
+        var top = Color.Lerp(look.Accent.Dark, Palette.Plum, 0.12f);
+        var bottom = Color.Lerp(look.Accent.Dark, Palette.Plum, 0.25f);
+        p.Fill(new RoundedRect(4, 4, 64, 32, 16), edge);
+        p.Fill(new RoundedRect(4, 4, 64, 27, 14), LinearGradient.Vertical(4, 31, top, bottom));
+        return img;
+    }
+
     // The newer worlds' own tones, beside the game's palette.
     private static readonly Tone Ice = new(0xEAF5FF, 0xB9D9F2, 0x5F8DB8);
     private static readonly Tone Dune = new(0xF6DDB0, 0xE6BF84, 0xA67A42);
