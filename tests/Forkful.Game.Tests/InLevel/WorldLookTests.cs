@@ -1,7 +1,7 @@
 using Forkful.Engine.Rendering;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.InLevel;
+using Forkful.Game.Screens.Kit;
 
 namespace Forkful.Game.Tests.InLevel;
 

@@ -2,8 +2,9 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
+using Forkful.Game.Screens.Kit;
 
-namespace Forkful.Game.InLevel;
+namespace Forkful.Game.Screens.InLevel;
 
 /// <summary>
 /// Gives a level its world's look: the world's paler backdrop behind the fruit and its tint of the light, for as
