@@ -69,6 +69,9 @@ public static class LevelBuilder
         var wantFree = 0.5 - (0.4 * slot.Difficulty) - (0.08 * hard);
         var score = (2.0 * Math.Abs(play.Chain - slot.TargetChain))
             + (4.0 * Math.Abs(((double)play.FreeAtStart / model.Chunks.Count) - wantFree));
+        // The theme-complete show gathers the fruits by their pivots, so a treasure far off its fruit's pivot would
+        // swing into its neighbour's: keep the shown treasure within 0.02 table units of it.
+        score += 50.0 * Math.Max(0, ShownCoreOffset(model) - 0.02);
         if (play.Chain == 0)
         {
             // Every fruit, even the first, should show an order: at least one chunk must wait for another.
@@ -77,6 +80,12 @@ public static class LevelBuilder
 
         return (new BuiltLevel(slot, model, geometry, ways, play), score);
     }
+
+    /// <summary>How far (table units) the treasure shown on the table stands from its fruit's pivot.</summary>
+    public static double ShownCoreOffset(FruitModel model) => model.Core.Center.Length * TableLayout.TreasureRadius / model.Core.Radius;
+
+    /// <summary>The farthest a shown treasure may stand off its pivot before more cuts are tried.</summary>
+    public const double MaxShownCoreOffset = 0.045;
 
     /// <summary>The best of a level's attempts: lowest score, then lowest attempt number.</summary>
     public static BuiltLevel Best(long seed, LevelSlot slot, IEnumerable<(BuiltLevel Level, double Score)?> attempts)
@@ -92,8 +101,10 @@ public static class LevelBuilder
             }
         }
 
-        // Rarely every planned attempt fails, or none has an order; keep trying further streams, in order.
-        for (var extra = Attempts; (best is null || bestScore >= NoOrderPenalty) && extra < 40 * Attempts; extra++)
+        // Rarely every planned attempt fails, none has an order, or the treasure sits far off the pivot; keep trying
+        // further streams, in order.
+        for (var extra = Attempts; (best is null || bestScore >= NoOrderPenalty || ShownCoreOffset(best.Model) > MaxShownCoreOffset)
+            && extra < 40 * Attempts; extra++)
         {
             if (Try(seed, slot, extra) is { } v && v.Score < bestScore)
             {
