@@ -202,9 +202,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetVec3(locLightDir, RenderMath.ToGl(LightDirWorld));
-        SetVec3(locLightColor, LightColor);
-        SetVec3(locAmbSky, AmbientSky);
-        SetVec3(locAmbGround, AmbientGround);
+        // The camera may tint the light (a world's warmer or cooler sky); white leaves it as it is.
+        var tint = new Vector3(cam.LightTint.R, cam.LightTint.G, cam.LightTint.B);
+        SetVec3(locLightColor, LightColor * tint);
+        SetVec3(locAmbSky, AmbientSky * tint);
+        SetVec3(locAmbGround, AmbientGround * tint);
         SetVec3(locViewPos, RenderMath.ToGl(eye));
         Rl.SetShaderValue(meshShader, locRim, RimStrength, ShaderUniformDataType.Float);
         lastUseVc = lastLit = -1;
@@ -217,7 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!groups.TryTake(item.Renderer, item.Mesh, item.Material, item.World)) DrawItemNow(item);
         }
         EndMeshes();
-        groups.Draw(proj * view, new SceneLight(RenderMath.ToGl(LightDirWorld), LightColor, AmbientSky, AmbientGround, RenderMath.ToGl(eye), RimStrength));
+        groups.Draw(proj * view, new SceneLight(RenderMath.ToGl(LightDirWorld), LightColor * tint, AmbientSky * tint, AmbientGround * tint, RenderMath.ToGl(eye), RimStrength));
         Rlgl.DisableDepthMask();
         shadows.Draw(walker.Renderers);
         BeginMeshes();

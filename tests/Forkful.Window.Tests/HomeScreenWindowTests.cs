@@ -40,7 +40,8 @@ public sealed class HomeScreenWindowTests : IDisposable
         Assert.True(play.G > play.R + 30 && play.G > play.B + 30, $"the green PLAY button rises on the open first theme, got ({play.R},{play.G},{play.B})");
         var level = PngImage.Load(after);
         var top = level[20, level.Height * 300 / 960];
-        Assert.True(top.R > top.B + 15, $"the level's cream backdrop after the click, got ({top.R},{top.G},{top.B})");
+        // The first world's level backdrop is its pale orchard green, where the home screen's top is the world title.
+        Assert.True(top.G > top.R + 10 && top.G > 200, $"the orchard's level backdrop after the click, got ({top.R},{top.G},{top.B})");
         Assert.Contains("\"status\":\"start\",\"id\":\"0_0_0\"", File.ReadAllText(Path.Combine(dir, "data2", "analytics.jsonl")), StringComparison.Ordinal);
     }
 }

@@ -93,15 +93,15 @@ public sealed class StartUpFailureTests : IDisposable
     public void SaveNamingMissingWorldAndNegativeCoins_Start_PlaysOnAndKeepsTheRecord()
     {
         Directory.CreateDirectory(Data);
-        var save = "{\"player_id\":0,\"name\":\"\",\"coins\":-40,\"levels\":[{\"world_id\":7,\"them_id\":0,\"level_id\":0}],\"owned_decorater\":[],"
+        var save = "{\"player_id\":0,\"name\":\"\",\"coins\":-40,\"levels\":[{\"world_id\":40,\"them_id\":0,\"level_id\":0}],\"owned_decorater\":[],"
             + "\"owned_tables\":[0],\"owned_forks\":[0],\"hasGotids\":[],\"toGotids\":[0,1,2],\"nowUseTable\":0,\"storeGuided\":false}";
         File.WriteAllText(Path.Combine(Data, "GameSave.txt"), save);
         var run = Run("--autoplay", "--ads", "instant", "--frames", "1500");
         Assert.True(run.ExitCode == 0, run.StdErr);
         var log = File.ReadAllText(Path.Combine(Data, "player.log"));
         Assert.Contains("a coin count of -40 is outside 0..999999; set to 0", log, StringComparison.Ordinal);
-        Assert.Contains("not in this content, kept in the file but not counted: 7|0|0", log, StringComparison.Ordinal);
+        Assert.Contains("not in this content, kept in the file but not counted: 40|0|0", log, StringComparison.Ordinal);
         var saved = File.ReadAllText(Path.Combine(Data, "GameSave.txt"));
-        Assert.Contains("{\"world_id\":7,\"them_id\":0,\"level_id\":0},{\"world_id\":0,\"them_id\":0,\"level_id\":0}", saved, StringComparison.Ordinal);
+        Assert.Contains("{\"world_id\":40,\"them_id\":0,\"level_id\":0},{\"world_id\":0,\"them_id\":0,\"level_id\":0}", saved, StringComparison.Ordinal);
     }
 }

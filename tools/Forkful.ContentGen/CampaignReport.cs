@@ -21,6 +21,7 @@ public static class CampaignReport
         new("fruit", (l, _) => l.Slot.Kind.Key),
         new("treasure", (l, _) => $"{l.Model.Core.Finish} {l.Model.Core.Kind}"),
         new("chunks", (l, _) => I(l.Model.Chunks.Count)),
+        new("min_px", (l, _) => I((int)Math.Round(SmallestChunkPixels(l)))),
         new("chain", (_, f) => I(f.Chain)),
         new("free", (_, f) => I(f.FreeAtStart)),
         new("before_hardest", (_, f) => I(f.BeforeHardest)),
@@ -35,8 +36,10 @@ public static class CampaignReport
     private static readonly (string Name, Func<BuiltLevel, LevelFigures, double> Value)[] MedianFigures =
     {
         ("chunks", (l, _) => l.Model.Chunks.Count),
+        ("min_px", (l, _) => SmallestChunkPixels(l)),
         ("chain", (_, f) => f.Chain),
         ("free", (_, f) => f.FreeAtStart),
+        ("free_share", (l, f) => (double)f.FreeAtStart / l.Model.Chunks.Count),
         ("before_hardest", (_, f) => f.BeforeHardest),
         ("random_taps", (_, f) => f.RandomTapsPerChunk),
         ("turns", (_, f) => f.Turns),
@@ -79,6 +82,19 @@ public static class CampaignReport
 
         Table(sb, summary);
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// How wide the smallest chunk shows in a 540 × 960 window: the diameter of a ball of its volume, at the fruit's
+    /// size in play (the sheet's scale makes the farthest point 0.55 units from the centre, and a unit is about
+    /// 295 pixels there, measured on screenshots). On a 1366 × 768 laptop screen the window is about 0.7 times as tall.
+    /// </summary>
+    public static double SmallestChunkPixels(BuiltLevel level)
+    {
+        const double PixelsPerUnit = 295;
+        var reach = level.Geometry.Body.Vertices.Max(p => p.Length);
+        var volume = level.Geometry.Chunks.Min(c => c.Volume());
+        return PixelsPerUnit * (0.55 / reach) * 2 * Math.Cbrt(3 * volume / (4 * Math.PI));
     }
 
     /// <summary>The middle value (the mean of the two middle values for an even count); 0 for none.</summary>

@@ -48,10 +48,13 @@ public static class LevelBuilder
             return null;
         }
 
-        // Easy fruits often get a second way; hard ones mostly keep one, and more of them slide out sideways.
+        // Easy fruits often get a second way; hard ones mostly keep one, and more of them slide out sideways. A
+        // theme's closing hard level is harder again than its difficulty alone says, so it stands out.
         // The details (stems, leaves, crowns, calyx) leave with their chunks, so their corners are swept too.
+        var hard = slot.Hard ? 1.0 : 0.0;
         var details = FruitDetails.CornersOfChunks(model, geometry);
-        var ways = WaysOut.Choose(geometry, rng, 0.85 - (0.7 * slot.Difficulty), 0.7 * slot.Difficulty, details);
+        var ways = WaysOut.Choose(geometry, rng, (0.85 - (0.75 * slot.Difficulty)) * (1 - (0.4 * hard)),
+            Math.Min(1, (0.8 * slot.Difficulty) + (0.2 * hard)), details);
         if (ways is null)
         {
             return null;
@@ -63,9 +66,12 @@ public static class LevelBuilder
             return null;
         }
 
-        var wantFree = 0.5 - (0.35 * slot.Difficulty);
+        var wantFree = 0.5 - (0.4 * slot.Difficulty) - (0.08 * hard);
         var score = (2.0 * Math.Abs(play.Chain - slot.TargetChain))
             + (4.0 * Math.Abs(((double)play.FreeAtStart / model.Chunks.Count) - wantFree));
+        // The theme-complete show gathers the fruits by their pivots, so a treasure far off its fruit's pivot would
+        // swing into its neighbour's: keep the shown treasure within 0.02 table units of it.
+        score += 50.0 * Math.Max(0, ShownCoreOffset(model) - 0.02);
         if (play.Chain == 0)
         {
             // Every fruit, even the first, should show an order: at least one chunk must wait for another.
@@ -74,6 +80,12 @@ public static class LevelBuilder
 
         return (new BuiltLevel(slot, model, geometry, ways, play), score);
     }
+
+    /// <summary>How far (table units) the treasure shown on the table stands from its fruit's pivot.</summary>
+    public static double ShownCoreOffset(FruitModel model) => model.Core.Center.Length * TableLayout.TreasureRadius / model.Core.Radius;
+
+    /// <summary>The farthest a shown treasure may stand off its pivot before more cuts are tried.</summary>
+    public const double MaxShownCoreOffset = 0.045;
 
     /// <summary>The best of a level's attempts: lowest score, then lowest attempt number.</summary>
     public static BuiltLevel Best(long seed, LevelSlot slot, IEnumerable<(BuiltLevel Level, double Score)?> attempts)
@@ -89,8 +101,10 @@ public static class LevelBuilder
             }
         }
 
-        // Rarely every planned attempt fails, or none has an order; keep trying further streams, in order.
-        for (var extra = Attempts; (best is null || bestScore >= NoOrderPenalty) && extra < 40 * Attempts; extra++)
+        // Rarely every planned attempt fails, none has an order, or the treasure sits far off the pivot; keep trying
+        // further streams, in order.
+        for (var extra = Attempts; (best is null || bestScore >= NoOrderPenalty || ShownCoreOffset(best.Model) > MaxShownCoreOffset)
+            && extra < 40 * Attempts; extra++)
         {
             if (Try(seed, slot, extra) is { } v && v.Score < bestScore)
             {

@@ -8,14 +8,6 @@ namespace Forkful.ContentGen;
 /// <summary>Writes the fourteen sheets from the built levels, in the comma-separated format the game reads.</summary>
 public static class SheetWriter
 {
-    private static readonly string[] ThemeNames =
-    {
-        "Orchard Morning", "Sunny Market", "Picnic Basket", "Garden Party",
-        "Citrus Grove", "Berry Lane", "Harvest Moon", "Country Fair",
-        "Tropical Bay", "Island Breeze", "Coconut Cove", "Mango Sunset",
-        "Golden Hall", "Crystal Cellar", "Royal Feast", "Treasure Vault",
-    };
-
     // Prices by table id; the names and looks come with the table meshes. Ids from 8 on are rare (not sold).
     private static readonly int[] TablePrices = { 0, 1000, 1000, 1500, 1500, 2000, 2000, 2500, 5000, 5000, 5000, 5000 };
     private const int FirstRareTable = 8;
@@ -35,7 +27,7 @@ public static class SheetWriter
         ("center_name.csv", CenterName(levels)),
         ("center_pos_up.csv", Lines("fruit_id,center_pos_up", levels.Select(l => $"{l.Slot.FruitId},0|0|0"))),
         ("level.csv", Level(levels)),
-        ("banner.csv", Lines("world_id,them_id,them_name", Themes(levels).Select(t => $"{t.W},{t.T},{ThemeNames[t.I]}"))),
+        ("banner.csv", Lines("world_id,them_id,them_name", Themes(levels).Select(t => $"{t.W},{t.T},{t.Name}"))),
         ("them.csv", Lines("world_id,them_id,reward_coin", Themes(levels).Select(t => $"{t.W},{t.T},{100 + (50 * t.I)}"))),
         ("point_reward.csv", PointReward(levels.Count)),
         ("table.csv", Lines("table_id,table_name,prefab_name,icon_name,price,canSell",
@@ -80,8 +72,9 @@ public static class SheetWriter
         return sb.ToString();
     }
 
-    private static IEnumerable<(int W, int T, int I)> Themes(IReadOnlyList<BuiltLevel> levels) =>
-        levels.Select(l => (l.Slot.World, l.Slot.Theme)).Distinct().Select((t, i) => (t.World, t.Theme, i));
+    private static IEnumerable<(int W, int T, int I, string Name)> Themes(IReadOnlyList<BuiltLevel> levels) =>
+        levels.Select(l => (l.Slot.World, l.Slot.Theme, l.Slot.ThemeName)).Distinct()
+            .Select((t, i) => (t.World, t.Theme, i, t.ThemeName));
 
     private static string Direction(IReadOnlyList<BuiltLevel> levels)
     {

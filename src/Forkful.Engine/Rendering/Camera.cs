@@ -27,6 +27,12 @@ public sealed class Camera : Behaviour
     public Color? BackgroundBottom { get; set; }
 
     /// <summary>
+    /// The colour the scene's light takes through this camera (the key light and the ambient are multiplied by it);
+    /// white leaves the light as the renderer sets it.
+    /// </summary>
+    public Color LightTint { get; set; } = Color.White;
+
+    /// <summary>
     /// A picture drawn over the cleared background, before any mesh: scaled to cover the whole view while keeping its
     /// shape (the overflow on the long side is cut off evenly); null for none.
     /// </summary>

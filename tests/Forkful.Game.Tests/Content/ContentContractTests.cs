@@ -57,18 +57,23 @@ public sealed class ContentContractTests
         }
 
         Assert.True(bodies[^1].reward > bodies[0].reward);
-        Assert.Equal(bodies.Count, bodies.Select(b => b.center_name!["英语"]).Distinct().Count());
+        // More levels than treasure kinds times finishes: a treasure may come again, but never twice in one world.
+        Assert.All(CommittedContent.Config.worlds, w =>
+        {
+            var names = w.thems.SelectMany(t => t.levels).Select(l => CommittedContent.Config.bodys[l.fruit_id].center_name!["英语"]).ToList();
+            Assert.Equal(names.Count, names.Distinct().Count());
+        });
     }
 
     // Pins down: a level layout the level select and data fix screens cannot walk (ids that are not positions,
     // themes of other sizes, a fruit on two levels or on none).
     [Fact]
-    public void CommittedSheets_Levels_AreFourWorldsOfFourThemesOfFourOrFive()
+    public void CommittedSheets_Levels_AreWorldsOfFourThemesOfFourOrFive()
     {
         var config = CommittedContent.Config;
-        Assert.Equal(4, config.worlds.Count);
+        Assert.True(config.worlds.Count >= 10, $"{config.worlds.Count} worlds");
         var used = new List<int>();
-        for (var w = 0; w < 4; w++)
+        for (var w = 0; w < config.worlds.Count; w++)
         {
             Assert.Equal(w, config.worlds[w].id);
             Assert.Equal(4, config.worlds[w].thems.Count);

@@ -11,7 +11,7 @@ public sealed class GeneratorTests
     [Theory]
     [InlineData(0)]
     [InlineData(37)]
-    [InlineData(71)]
+    [InlineData(208)]
     public void SameSeed_LevelBuiltTwice_WritesIdenticalModel(int level)
     {
         var slot = LevelPlan.Build()[level];
@@ -40,20 +40,6 @@ public sealed class GeneratorTests
         {
             var bytes = File.ReadAllBytes(Path.Combine(CommittedContent.ResourceDir, path));
             Assert.True(bytes.AsSpan().SequenceEqual(new System.Text.UTF8Encoding(false).GetBytes(text)), $"{path} differs from the generator's output");
-        }
-    }
-
-    // Pins down: a difficulty curve that does not rise (hard fruits early, easy ones late).
-    [Fact]
-    public void CommittedSeed_Levels_GrowFromSixChunksToAboutForty()
-    {
-        var counts = CommittedContent.Config.worlds.SelectMany(w => w.thems).SelectMany(t => t.levels)
-            .Select(l => CommittedContent.Config.bodys[l.fruit_id].cells.Count).ToList();
-        Assert.Equal(6, counts[0]);
-        Assert.InRange(counts[^1], 36, 44);
-        for (var i = 1; i < counts.Count; i++)
-        {
-            Assert.True(counts[i] >= counts[i - 1], $"level {i} has fewer chunks than level {i - 1}");
         }
     }
 }

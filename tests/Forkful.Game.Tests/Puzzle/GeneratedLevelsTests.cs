@@ -94,6 +94,8 @@ public sealed class GeneratedLevelsTests : IDisposable
 
         var camera = Camera.Main!;
         var turns = 0;
+        var longestSearch = 0;
+        var search = 0;
         for (var guard = 0; fruit.GetLeftCellCount() > 0 && guard < 2000; guard++)
         {
             var point = FruitClicker.FreePieceOnScreen(fruit, camera);
@@ -103,11 +105,16 @@ public sealed class GeneratedLevelsTests : IDisposable
                 stage.Frames(6);
                 if (FruitClicker.FreePieceOnScreen(fruit, camera) is null)
                 {
-                    fruit.Transform.Rotate(new Vector3(0.3f, 1f, 0f), 37f, Space.World);
+                    // A full round about the upright axis, then a tip over the top: a free chunk whose way
+                    // points up or down is seen only from above or below, as a player would tip the fruit.
+                    var axis = turns % 10 == 9 ? new Vector3(1f, 0f, 0.3f) : new Vector3(0.3f, 1f, 0f);
+                    fruit.Transform.Rotate(axis, 37f, Space.World);
                     turns++;
+                    longestSearch = Math.Max(longestSearch, ++search);
                 }
                 continue;
             }
+            search = 0;
             stage.Pointer.Position = point.Value;
             stage.Pointer.Held = true;
             stage.Frames(2);
@@ -121,6 +128,8 @@ public sealed class GeneratedLevelsTests : IDisposable
         Assert.Equal(body.cells.Count, stage.Recorder.Count(MessageString.RemoveFruitPart));
         Assert.Equal(0, stage.Recorder.Count(MessageString.No_Way_To_Get_Out));
         Assert.Equal(1, fruit.Transform.ChildCount);
-        Assert.True(turns < 60, $"the fruit had to be turned {turns} times to find free pieces");
+        // Hard levels with long chains leave one free chunk at a time, so the turns add up over a level; what must
+        // hold is that each free chunk comes in sight within two rounds of looking.
+        Assert.True(longestSearch <= 20, $"a free piece came in sight only after {longestSearch} turns ({turns} in all)");
     }
 }

@@ -66,6 +66,18 @@ public sealed class FixDataTests : IDisposable
     public void Ids_Chosen_LevelsInWorldThemeLevelOrder(int w, int t, int l, (int, int, int)[] expected) =>
         Assert.Equal(expected, FixDataView.Chosen(w, t, l).Select(c => (c.World, c.Theme, c.Level)));
 
+    // Pins down: "every" stopping at the fourth world, so most of a longer campaign could never be marked done.
+    [Fact]
+    public void CommittedCampaign_AllBounds_ReachEveryLevel()
+    {
+        var config = Content.CommittedContent.Config;
+        var bounds = FixDataView.AllBounds(config);
+        var chosen = FixDataView.Chosen(-1, -1, -1, bounds).ToHashSet();
+        var levels = config.worlds.SelectMany(w => w.thems.SelectMany(t => t.levels.Select(l => (w.id, t.them_id, l.id)))).ToList();
+        Assert.True(config.worlds.Count > FixDataView.AllWorlds, "the committed campaign has more than four worlds");
+        Assert.All(levels, l => Assert.Contains(l, chosen));
+    }
+
     [Fact]
     public void OneTheme_Add_ItsLevelsAppended()
     {

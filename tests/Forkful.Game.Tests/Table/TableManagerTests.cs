@@ -87,11 +87,20 @@ public sealed class TableManagerTests : IDisposable
         game.Load(0, 0, state);
         var fruit = game.Table.GetNowTableFruitByID(level.fruit_id)!;
         game.Frames(2);
+        // A treasure may have a hole at its middle (a ring): the core is tapped on its own surface, at the point
+        // nearest its middle.
         var target = state == State.ShowAll ? fruit.GetComponent<Forkful.Engine.Physics.BoxCollider>()!.Bounds.Center
-            : fruit.center!.GetComponent<MeshRenderer>()!.Bounds.Center;
+            : OnSurfaceNearMiddle(fruit.center!.GetComponent<Forkful.Engine.Physics.MeshCollider>()!);
         game.Tap(target);
         var news = Assert.Single(game.Seen.Of(MessageString.Game_Fruit_Stereo_Clicked));
         Assert.Equal(new StereoTypeFruit.news(hasc, level.fruit_id), news.Body);
+    }
+
+    private static System.Numerics.Vector3 OnSurfaceNearMiddle(Forkful.Engine.Physics.MeshCollider core)
+    {
+        var middle = core.Bounds.Center;
+        return core.SharedMesh!.Vertices.Select(v => core.Transform.LocalToWorld(v))
+            .MinBy(p => System.Numerics.Vector3.DistanceSquared(p, middle));
     }
 
     [Fact]

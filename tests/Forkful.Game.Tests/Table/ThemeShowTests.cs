@@ -16,8 +16,8 @@ public sealed class ThemeShowTests : IDisposable
     public static TheoryData<int, int> EveryTheme()
     {
         var data = new TheoryData<int, int>();
-        for (var w = 0; w < 4; w++)
-            for (var t = 0; t < 4; t++) data.Add(w, t);
+        foreach (var world in Content.CommittedContent.Config.worlds)
+            foreach (var theme in world.thems) data.Add(world.id, theme.them_id);
         return data;
     }
 

@@ -141,6 +141,7 @@ public static partial class GameSprites
             () => new(Folder + "ribbon", PanelArt.Ribbon(), 70, 40, 70, 40),
             () => new(Folder + "bar_track", PanelArt.BarTrack(), 22, 22, 22, 22),
             () => new(Folder + "bar_fill", PanelArt.BarFill(), 18, 18, 18, 18),
+            () => new(Folder + "hard_badge", HardLevelArt.Badge()),
             () => new(Folder + "point", PanelArt.Point(null)),
             () => new(Folder + "point_on", PanelArt.Point(Palette.Sunny)),
             () => new(Folder + "point_off", PanelArt.Point(Palette.Stone)),
@@ -162,6 +163,8 @@ public static partial class GameSprites
             var world = w;
             var n = w.ToString(CultureInfo.InvariantCulture);
             jobs.Add(() => new(Folder + "world_bg_" + n, WorldArt.Backdrop(look)));
+            jobs.Add(() => new(Folder + WorldArt.LevelBackdropName(world), WorldArt.Backdrop(look, inLevel: true)));
+            jobs.Add(() => new(Folder + WorldArt.BarFillName(world), WorldArt.BarFill(look, world), 18, 18, 18, 18));
             jobs.Add(() => new(Folder + "world_title_" + n, WorldArt.Title(look, world)));
             jobs.Add(() => new(Folder + "world_banner_" + n, WorldArt.Banner(look)));
         }

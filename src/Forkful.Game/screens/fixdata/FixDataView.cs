@@ -17,7 +17,10 @@ namespace Forkful.Game.Screens.FixData;
 /// </summary>
 public sealed class FixDataView : Behaviour
 {
-    /// <summary>Worlds, themes per world and levels per theme that "every" (−1) walks through; they do not follow the sheets.</summary>
+    /// <summary>
+    /// The fewest worlds, themes per world and levels per theme that "every" (−1) walks through, whatever the sheets
+    /// hold; a campaign with more worlds, themes or levels is walked to its own ends (<see cref="AllBounds"/>).
+    /// </summary>
     public const int AllWorlds = 4, AllThemes = 4, AllLevels = 5;
 
     /// <summary>Hides the screen.</summary>
@@ -89,7 +92,7 @@ public sealed class FixDataView : Behaviour
         var gs = new GameSaveInfo(configData);
         gs.ReadInfo();
         var tally = new Tally();
-        foreach (var (wi, ti, li) in Chosen(w, t, l)) tally.Count(AddLevel(configData, gs, wi, ti, li));
+        foreach (var (wi, ti, li) in Chosen(w, t, l, AllBounds(configData))) tally.Count(AddLevel(configData, gs, wi, ti, li));
         var written = gs.SaveInfo();
         status.Value = !written ? "The save file could not be written"
             : w != -1 && t != -1 && l != -1 ? tally.Single(w, t, l)
@@ -126,16 +129,32 @@ public sealed class FixDataView : Behaviour
         return AddResult.Added;
     }
 
-    /// <summary>The levels the ids name, world outermost and level innermost; −1 stands for every one.</summary>
-    public static IEnumerable<(int World, int Theme, int Level)> Chosen(int w, int t, int l)
+    /// <summary>
+    /// How far "every" reaches: at least 4 worlds, 4 themes and 5 levels, and as many as the largest the content has,
+    /// so that on a campaign of more than four worlds "every" still means every level.
+    /// </summary>
+    public static (int Worlds, int Themes, int Levels) AllBounds(ConfigData configData)
     {
-        var worlds = w == -1 ? Enumerable.Range(0, AllWorlds) : [w];
+        ArgumentNullException.ThrowIfNull(configData);
+        var themes = configData.worlds.Select(x => x.thems.Count).DefaultIfEmpty(0).Max();
+        var levels = configData.worlds.SelectMany(x => x.thems).Select(x => x.levels.Count).DefaultIfEmpty(0).Max();
+        return (Math.Max(AllWorlds, configData.worlds.Count), Math.Max(AllThemes, themes), Math.Max(AllLevels, levels));
+    }
+
+    /// <summary>The levels the ids name, world outermost and level innermost; −1 stands for every one.</summary>
+    public static IEnumerable<(int World, int Theme, int Level)> Chosen(int w, int t, int l) =>
+        Chosen(w, t, l, (AllWorlds, AllThemes, AllLevels));
+
+    /// <summary>The levels the ids name within <paramref name="bounds"/>; −1 stands for every one.</summary>
+    public static IEnumerable<(int World, int Theme, int Level)> Chosen(int w, int t, int l, (int Worlds, int Themes, int Levels) bounds)
+    {
+        var worlds = w == -1 ? Enumerable.Range(0, bounds.Worlds) : [w];
         foreach (var wi in worlds)
         {
-            var themes = w != -1 && t != -1 ? [t] : Enumerable.Range(0, AllThemes);
+            var themes = w != -1 && t != -1 ? [t] : Enumerable.Range(0, bounds.Themes);
             foreach (var ti in themes)
             {
-                var levels = w != -1 && t != -1 && l != -1 ? [l] : Enumerable.Range(0, AllLevels);
+                var levels = w != -1 && t != -1 && l != -1 ? [l] : Enumerable.Range(0, bounds.Levels);
                 foreach (var li in levels) yield return (wi, ti, li);
             }
         }

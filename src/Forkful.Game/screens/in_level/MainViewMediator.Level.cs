@@ -70,6 +70,11 @@ public sealed partial class MainViewMediator
         mainView.UpdateReward(isCompleteFruit ? 0 : body.reward);
         var world = Info.GetWorldByFruitID(fruit.id);
         var them = Info.GetThemByFruitID(fruit.id);
+        // The level shows its world (backdrop, light, the bar's colour) and, on a theme's last level, the hard mark.
+        var level = them?.levels.FirstOrDefault(l => l.fruit_id == fruit.id);
+        mainView.ShowWorld(world?.id ?? 0, them is not null && level is not null && Rules.HardLevel.IsHard(level.id, them.levels.Count));
+        if (fruit.Transform.Parent is { } holder)
+            (holder.GameObject.GetComponent<LevelWorldLook>() ?? holder.GameObject.AddComponent<LevelWorldLook>()).Show(world?.id ?? 0, holder);
         mainView.popInterAD = !(world?.id == 0 && them?.them_id == 0);
         mainView.OpenView(fruit);
         SendNotification(MessageString.UI_Open_Chest_Key);
