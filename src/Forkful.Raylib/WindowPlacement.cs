@@ -8,17 +8,20 @@ public readonly record struct WindowPlace(int X, int Y, int Width, int Height, b
 
 /// <summary>
 /// Chooses the first window of a run. A fresh start gets a 9:16 portrait window as tall as the monitor allows
-/// (at most 90 % of its usable height, and no taller than 960), centred. A remembered window comes back where it
-/// was when it still fits the monitor it opens on; otherwise it shrinks (keeping its shape) and moves until it is
-/// wholly on it. A size asked for on the command line is taken as it is.
+/// (at most 95 % of its usable height, and no taller than 960), centred. A remembered window comes back where it
+/// was, at the size the player left it, when it still fits the monitor it opens on (a window the player made
+/// taller than a fresh one stays so); otherwise it shrinks (keeping its shape) and moves until it is wholly on it. A size asked for on the command line is taken as it is.
 /// </summary>
 public static class WindowPlacement
 {
-    /// <summary>The smallest window the game allows (the layout stays readable down to this).</summary>
-    public const int MinWidth = 270;
+    /// <summary>
+    /// The smallest window the game allows: the layout stays readable down to this (the smallest type a player
+    /// needs is about 10 pixels tall at this height).
+    /// </summary>
+    public const int MinWidth = 320;
 
     /// <summary>The smallest window height the game allows.</summary>
-    public const int MinHeight = 480;
+    public const int MinHeight = 569;
 
     /// <summary>The window a fresh start opens at on a monitor with room for it.</summary>
     public const int PreferredWidth = 540;
@@ -27,13 +30,13 @@ public static class WindowPlacement
     public const int PreferredHeight = 960;
 
     /// <summary>
-    /// Pixels of a monitor's height kept for the desktop's panels and the window's title bar: the window's drawing
-    /// area never reaches them.
+    /// Pixels of a monitor's height kept for the desktop's panel and the window's title bar: a fresh window's
+    /// drawing area never reaches them (a laptop's 768 pixels are too few to give away more).
     /// </summary>
-    public const int ReservedHeight = 80;
+    public const int ReservedHeight = 64;
 
     /// <summary>The share of the usable height a fresh window may take.</summary>
-    public const float MaxHeightShare = 0.9f;
+    public const float MaxHeightShare = 0.95f;
 
     /// <summary>
     /// The window for <paramref name="monitor"/>: the command line's <paramref name="requested"/> size when given,
@@ -62,8 +65,9 @@ public static class WindowPlacement
     /// <summary>A remembered place made to fit: no smaller than the minimum, no larger than the usable area, on the monitor.</summary>
     public static WindowPlace Fit(MonitorArea monitor, WindowPlace remembered)
     {
+        // The player may have made the window taller than a fresh one: it only has to leave room for a title bar.
         var maxW = Math.Max(MinWidth, monitor.Width);
-        var maxH = Math.Max(MinHeight, monitor.Height - ReservedHeight);
+        var maxH = Math.Max(MinHeight, monitor.Height - ReservedHeight / 2);
         var w = Math.Max(MinWidth, remembered.Width);
         var h = Math.Max(MinHeight, remembered.Height);
         // Shrink by one factor, so a remembered portrait window stays portrait.
@@ -71,7 +75,7 @@ public static class WindowPlacement
         w = Math.Max(MinWidth, (int)(w * scale));
         h = Math.Max(MinHeight, (int)(h * scale));
         var x = Math.Clamp(remembered.X, monitor.X, monitor.X + Math.Max(0, monitor.Width - w));
-        var y = Math.Clamp(remembered.Y, monitor.Y, monitor.Y + Math.Max(0, monitor.Height - ReservedHeight / 2 - h));
+        var y = Math.Clamp(remembered.Y, monitor.Y, monitor.Y + Math.Max(0, monitor.Height - h));
         return new WindowPlace(x, y, w, h, remembered.FullScreen);
     }
 

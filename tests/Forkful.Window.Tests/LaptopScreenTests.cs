@@ -43,7 +43,8 @@ public sealed class LaptopScreenTests : IDisposable
         var g = File.ReadAllText(geometry).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         var (x, y, w, h) = (g[0], g[1], g[2], g[3]);
         Assert.True(x >= 0 && y >= 0 && x + w <= 1366 && y + h <= 768, $"the window {w}×{h} at ({x}, {y}) lies on the screen");
-        Assert.InRange(h, 480, 700);
+        // At least 85 % of the screen's height: the first window of 619 left the type too small to read.
+        Assert.InRange(h, 653, 704);
 
         // A click beside NEXT, or off the screen, would leave the won level standing with NEXT's green under the
         // pointer. After the click the game is back on the home screen, where no green button stands there.
@@ -74,7 +75,7 @@ public sealed class LaptopScreenTests : IDisposable
         var run = VirtualScreen.RunOnScreen("-screen 0 1366x768x24", "bash", new[] { "-c", script }, 120);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         var g = File.ReadAllText(geometry).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-        Assert.True(g[0] >= 270 && g[1] >= 480, $"the window is {g[0]}×{g[1]}, below the minimum 270×480");
+        Assert.True(g[0] >= 320 && g[1] >= 569, $"the window is {g[0]}×{g[1]}, below the minimum 320×569");
         // A normal run keeps the terminal for warnings and errors; the progress lines went to player.log.
         Assert.Equal("", run.StdOut.Trim());
         Assert.Contains("init success", File.ReadAllText(Path.Combine(dir, "data", "player.log")), StringComparison.Ordinal);

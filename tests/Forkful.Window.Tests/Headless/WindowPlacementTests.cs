@@ -13,14 +13,15 @@ public sealed class WindowPlacementTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    // A fresh window is portrait 9:16, at most 90 % of the usable height and 540 × 960, centred: on a laptop screen
-    // it must not run off the bottom (the hint and NEXT buttons sit there).
+    // A fresh window is portrait 9:16, at most 95 % of the usable height and 540 × 960, centred: on a laptop screen
+    // it must not run off the bottom (the hint and NEXT buttons sit there), and it must use the height well (at
+    // 348 × 619 on 1366 × 768 the type was too small to read).
     [Theory]
-    [InlineData(1366, 768, 348, 619)]
-    [InlineData(1280, 720, 324, 576)]
-    [InlineData(1920, 1080, 506, 900)]
+    [InlineData(1366, 768, 376, 668)]
+    [InlineData(1280, 720, 350, 623)]
+    [InlineData(1920, 1080, 540, 960)]
     [InlineData(3840, 2160, 540, 960)]
-    [InlineData(800, 600, 270, 480)]
+    [InlineData(800, 600, 320, 569)]
     public void FreshStart_Monitor_PortraitWindowThatFits(int mw, int mh, int w, int h)
     {
         var place = WindowPlacement.Choose(new MonitorArea(0, 0, mw, mh), null, null);
@@ -34,8 +35,10 @@ public sealed class WindowPlacementTests : IDisposable
     // shape and moves onto this one; one shrunk below the minimum grows back to it; full screen is kept.
     [Theory]
     [InlineData(100, 50, 400, 600, false, 100, 50, 400, 600)]
-    [InlineData(1500, 900, 600, 1067, true, 980, 40, 386, 688)]
-    [InlineData(-300, -40, 100, 100, false, 0, 0, 270, 480)]
+    // Made 400 × 711 by the player on this screen, it came back as 387 × 688.
+    [InlineData(483, 28, 400, 711, false, 483, 28, 400, 711)]
+    [InlineData(1500, 900, 600, 1067, true, 953, 32, 413, 736)]
+    [InlineData(-300, -40, 100, 100, false, 0, 0, 320, 569)]
     public void Remembered_Monitor1366x768_FittedOntoIt(int x, int y, int w, int h, bool full, int ex, int ey, int ew, int eh)
     {
         var place = WindowPlacement.Choose(new MonitorArea(0, 0, 1366, 768), new WindowPlace(x, y, w, h, full), null);
@@ -47,7 +50,7 @@ public sealed class WindowPlacementTests : IDisposable
     public void FreshStart_SecondMonitor_CentredOnThatMonitor()
     {
         var place = WindowPlacement.Choose(new MonitorArea(1920, 0, 1366, 768), null, null);
-        Assert.Equal(1920 + (1366 - 348) / 2, place.X);
+        Assert.Equal(1920 + (1366 - 376) / 2, place.X);
     }
 
     // A size asked for on the command line is used exactly, whatever was remembered.

@@ -90,7 +90,7 @@ internal static class ChestViewLayout
 
         var frame = Rect("best_frame", panel, TopCentre, Middle, new Vector2(0f, -570f), new Vector2(460f, 280f));
         Picture(frame, Sprite("panel"), sliced: true).Color = Palette.Cream;
-        Lettering(Rect("label", frame, new Vector2(0.5f, 1f), Middle, new Vector2(0f, -44f), new Vector2(420f, 70f)), "BEST PRIZE", 50f, Palette.Orange.Light);
+        Lettering(Rect("label", frame, new Vector2(0.5f, 1f), Middle, new Vector2(0f, -44f), new Vector2(420f, 70f)), "BEST PRIZE", 56f, Palette.Orange.Light);
         Picture(Rect("glow", frame, Middle, Middle, new Vector2(0f, -30f), new Vector2(300f, 240f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0.7f);
         var item = Rect("best_item", frame, Middle, Middle, new Vector2(0f, -30f), new Vector2(190f, 190f));
         Picture(Rect("icon", item, Middle, Middle, Vector2.Zero, new Vector2(190f, 190f)), null);

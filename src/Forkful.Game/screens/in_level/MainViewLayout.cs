@@ -82,7 +82,7 @@ internal static class MainViewLayout
         slider.Interactable = false;
         slider.FillRect = fill;
         v.process_bar = slider;
-        v.precess_bar_text = Lettering(Centred("precess_bar_text", barRect, new Vector2(0f, 2f), new Vector2(300f, 64f)), "0%", 42f, Color.White);
+        v.precess_bar_text = Lettering(Centred("precess_bar_text", barRect, new Vector2(0f, 2f), new Vector2(300f, 64f)), "0%", 54f, Color.White);
 
         v.center_name = Lettering(Rect("center_name", root, TopCentre, Middle, new Vector2(0f, -430f), new Vector2(900f, 120f)),
             "", 88f, Palette.Cream);

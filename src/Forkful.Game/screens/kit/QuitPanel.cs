@@ -70,15 +70,15 @@ public sealed class QuitPanel : Behaviour
         var note = Rect("Note", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(680f, 80f));
         var text = note.GameObject.AddComponent<Text>();
         text.Value = "Your progress is saved.";
-        text.FontSize = 46f;
+        text.FontSize = 56f;
         text.Color = Palette.PlumSoft;
         text.Alignment = TextAnchor.MiddleCenter;
         text.TakesPointer = false;
 
-        KeepPlaying = LabelButton(Rect("KeepPlaying", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-170f, 60f), new Vector2(380f, 150f)),
-            "button_green", "Keep playing", 48f);
+        KeepPlaying = LabelButton(Rect("KeepPlaying", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-150f, 60f), new Vector2(430f, 150f)),
+            "button_green", "Keep playing", 54f);
         KeepPlaying.Clicked.Add(Close);
-        Quit = LabelButton(Rect("Quit", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(200f, 60f), new Vector2(240f, 150f)),
+        Quit = LabelButton(Rect("Quit", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(240f, 150f)),
             "button_red", "Quit", 54f);
         Quit.Clicked.Add(Application.Quit);
     }

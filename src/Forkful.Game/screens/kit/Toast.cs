@@ -36,7 +36,7 @@ public sealed class Toast : Behaviour
     {
         if (Showing is { } old && EngineObject.IsAlive(old.GameObject)) Destroy(old.GameObject);
         var root = UiRoot.Rect();
-        var pill = UiKit.Rect("Toast", root, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 760f), new Vector2(820f, 96f));
+        var pill = UiKit.Rect("Toast", root, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 760f), new Vector2(820f, 110f));
         UiKit.Picture(pill, UiKit.Sprite("panel"), sliced: true).Color = Palette.Plum.WithAlpha(0.9f);
         var toast = pill.GameObject.AddComponent<Toast>();
         toast.group = pill.GameObject.AddComponent<CanvasGroup>();
@@ -45,7 +45,7 @@ public sealed class Toast : Behaviour
         var line = UiKit.Rect("text", pill, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 2f), pill.SizeDelta);
         toast.Line = line.GameObject.AddComponent<Text>();
         toast.Line.Value = text;
-        toast.Line.FontSize = 44f;
+        toast.Line.FontSize = Readable.MinimumFontSize;
         toast.Line.Bold = true;
         toast.Line.Color = Color.White;
         toast.Line.Alignment = TextAnchor.MiddleCenter;

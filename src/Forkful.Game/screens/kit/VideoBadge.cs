@@ -56,12 +56,12 @@ public sealed class VideoBadge : Behaviour
 
         var pivot = captionAlignRight ? new Vector2(1f, 1f) : new Vector2(0.5f, 1f);
         var anchor = captionAlignRight ? new Vector2(1f, 0f) : new Vector2(0.5f, 0f);
-        var pill = UiKit.Rect("no_video", rt, anchor, pivot, new Vector2(0f, 28f), new Vector2(300f, 60f));
+        var pill = UiKit.Rect("no_video", rt, anchor, pivot, new Vector2(0f, 28f), new Vector2(380f, 76f));
         UiKit.Picture(pill, UiKit.Sprite("panel"), sliced: true).Color = Palette.Plum.WithAlpha(0.85f);
         var text = UiKit.Rect("text", pill, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 2f), pill.SizeDelta);
         var line = text.GameObject.AddComponent<Text>();
         line.Value = NoVideoText;
-        line.FontSize = 36f;
+        line.FontSize = Readable.MinimumFontSize;
         line.Bold = true;
         line.Color = Color.White;
         line.Alignment = TextAnchor.MiddleCenter;

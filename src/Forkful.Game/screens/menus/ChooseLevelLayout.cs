@@ -63,9 +63,10 @@ internal static class ChooseLevelLayout
         var right = Rect("store_bar", root, TopRight, Middle, new Vector2(0f, -34f), Vector2.Zero);
         var store = Rect("store", right, Middle, new Vector2(1f, 0.5f), new Vector2(150f, -56f), new Vector2(150f, 150f));
         // The hint comes first: it is the store button's first child.
-        var hint = Rect("hint", store, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(220f, 84f));
+        var hint = Rect("hint", store, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(250f, 150f));
         Picture(hint, Sprite("panel"), sliced: true).Color = Palette.Sunny.Light;
-        Lettering(Centred("label", hint, new Vector2(0f, 3f), new Vector2(200f, 70f)), "NEW SKINS!", 38f, Forkful.Engine.Rendering.Color.White);
+        // Two short lines at the readable size fit the pill, where one long line spilled past both its ends.
+        Lettering(Centred("label", hint, new Vector2(0f, 3f), new Vector2(230f, 140f)), "NEW\nSKINS!", Screens.Kit.Readable.MinimumFontSize, Forkful.Engine.Rendering.Color.White);
         v.store = Button(store, Sprite("button_store"), sliced: false);
         Screens.Settings.SettingsGear.Make(Rect(Screens.Settings.SettingsGear.ObjectName, right, Middle, new Vector2(1f, 0.5f), new Vector2(-20f, -220f), new Vector2(130f, 130f)));
         // The button's own picture is drawn before its children, so the hint lies over nothing it needs.

@@ -92,7 +92,7 @@ internal static class PointRewardLayout
         Picture(Centred("icon", gift, new Vector2(0f, 110f), new Vector2(340f, 340f)), null).Transform.LocalScale = Vector3.Zero;
         var video = Centred("giftVideo", gift, new Vector2(0f, -200f), new Vector2(480f, 150f));
         v.giftVideo = VideoButton(video, "TAKE IT");
-        v.giftContinue = LabelButton(Centred("giftContinue", gift, new Vector2(0f, -350f), new Vector2(340f, 100f)), "button_grey", PointRewardView.DeclineLabel, 44f);
+        v.giftContinue = LabelButton(Centred("giftContinue", gift, new Vector2(0f, -350f), new Vector2(400f, 110f)), "button_grey", PointRewardView.DeclineLabel, 54f);
 
         // The box bounces in and waits (the event holds the clip); after the video it grows, vanishes and the
         // skin's icon pops out in its place.
@@ -143,8 +143,8 @@ internal static class PointRewardLayout
 
         var spinRect = Centred(high ? "hspinBtn" : "nspinBtn", pop, new Vector2(0f, -330f), new Vector2(480f, 150f));
         spin = high ? VideoButton(spinRect, "SPIN") : LabelButton(spinRect, "button_green", "SPIN", 70f);
-        leave = LabelButton(Centred(high ? "hcontinueBtn" : "ncontinueBtn", pop, new Vector2(0f, -490f), new Vector2(340f, 100f)),
-            "button_grey", high ? PointRewardView.DeclineLabel : "CONTINUE", 44f);
+        leave = LabelButton(Centred(high ? "hcontinueBtn" : "ncontinueBtn", pop, new Vector2(0f, -490f), new Vector2(380f, 110f)),
+            "button_grey", high ? PointRewardView.DeclineLabel : "CONTINUE", 54f);
 
         var popIn = new AnimationClip(high ? PointRewardView.HighWheelIn : "An_wheel_in", ClipWrapMode.Once)
             .Scale("", 0f, 0.6f).Scale("", 0.22f, 1.05f).Scale("", 0.35f, 1f);

@@ -115,9 +115,9 @@ public sealed class SettingsPanel : Behaviour
         SoundVolume = AddSlider(card, "Sound", top, v => settings.SoundVolume = v);
         MusicVolume = AddSlider(card, "Music", top - RowHeight, v => settings.MusicVolume = v);
         FullScreen = AddSwitch(card, "Full screen", null, top - 2 * RowHeight, () => settings.FullScreen, v => settings.FullScreen = v);
-        WaysOutAssist = AddSwitch(card, "Ways out", "Arrows on free chunks; one star a level", top - 3 * RowHeight,
+        WaysOutAssist = AddSwitch(card, "Ways out", "Arrows; 1 star per level", top - 3 * RowHeight,
             () => settings.WaysOutAssist, v => settings.WaysOutAssist = v);
-        CalmerMotion = AddSwitch(card, "Calmer motion", "No idle turn, softer shakes", top - 4 * RowHeight,
+        CalmerMotion = AddSwitch(card, "Calmer motion", "The fruit stays still", top - 4 * RowHeight,
             () => settings.CalmerMotion, v => settings.CalmerMotion = v);
 
         Done = LabelButton(Rect("Done", card, BottomCentre, BottomCentre, new Vector2(0f, 50f), new Vector2(400f, 150f)), "button_green", "DONE", 64f);
@@ -170,10 +170,10 @@ public sealed class SettingsPanel : Behaviour
         Caption(row, caption, note is null ? -40f : -6f, 76f);
         if (note is not null)
         {
-            var t = Text.AddLabel(Rect("Note", row, TopLeft, TopLeft, new Vector2(0f, -88f), new Vector2(520f, 64f)), note, 46f, Palette.PlumSoft, bold: true, TextAnchor.MiddleLeft);
+            var t = Text.AddLabel(Rect("Note", row, TopLeft, TopLeft, new Vector2(0f, -88f), new Vector2(560f, 64f)), note, Readable.MinimumFontSize, Palette.PlumSoft, bold: true, TextAnchor.MiddleLeft);
             t.LineWrap = LineWrapMode.Overflow;
         }
-        var rect = Rect("Switch", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(210f, 120f));
+        var rect = Rect("Switch", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(180f, 120f));
         var button = LabelButton(rect, "button_grey", "OFF", 54f);
         var label = rect.Find("label")!.GetComponent<Text>()!;
         button.Clicked.Add(() =>

@@ -110,7 +110,7 @@ internal static class StoreViewLayout
         Picture(Centred("icon", card, new Vector2(0f, 34f), new Vector2(250f, 250f)), null);
 
         var owned = Centred("owned", item, Vector2.Zero, new Vector2(300f, 344f));
-        Lettering(Centred("name", owned, new Vector2(0f, -118f), new Vector2(270f, 60f)), "", 44f, Color.White);
+        Lettering(Centred("name", owned, new Vector2(0f, -118f), new Vector2(270f, 70f)), "", 54f, Color.White);
 
         var chosen = Centred("chosen", item, Vector2.Zero, new Vector2(330f, 374f));
         Picture(chosen, Sprite("store_frame"), sliced: true);
@@ -122,9 +122,9 @@ internal static class StoreViewLayout
         Picture(Centred("lock", locked, new Vector2(96f, 118f), new Vector2(92f, 92f)), Sprite("lock"));
         var price = Centred("price", locked, new Vector2(0f, -104f), new Vector2(268f, 64f));
         Picture(Rect("coin", price, new Vector2(0f, 0.5f), Middle, new Vector2(52f, 0f), new Vector2(60f, 60f)), Sprite("coin"));
-        Lettering(Rect("amount", price, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(88f, 2f), new Vector2(170f, 60f)),
-            "", 46f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
-        Lettering(Centred("prize", locked, new Vector2(0f, -104f), new Vector2(268f, 64f)), "PRIZE", 46f, Palette.Grape.Light);
+        Lettering(Rect("amount", price, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(84f, 2f), new Vector2(180f, 70f)),
+            "", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
+        Lettering(Centred("prize", locked, new Vector2(0f, -104f), new Vector2(268f, 64f)), "PRIZE", 56f, Palette.Grape.Light);
         return item.GameObject;
     }
 
