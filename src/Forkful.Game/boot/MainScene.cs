@@ -49,6 +49,7 @@ public sealed class MainScene : Behaviour, IStandUpModels
         SaveFailureLine.Create(game);
         facade.RegisterProxy(new ShowGameInfoProxy(ProxyName.Show_Game_Info_Proxy, cdata, save));
         facade.RegisterProxy(StarRecord.Load(Application.DataFolder));
+        facade.RegisterProxy(ChestKeyFile.Load(Application.DataFolder));
         var forkChoice = new ForkChoiceProxy(ProxyName.Fork_Choice_Proxy, cdata, save);
         forkChoice.Read();
         facade.RegisterProxy(forkChoice);

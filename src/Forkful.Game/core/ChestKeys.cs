@@ -23,9 +23,12 @@ public static class ChestKeys
     /// <summary>The keys held (0 without a holder).</summary>
     public static int Count => Holder?.keyCount ?? 0;
 
-    /// <summary>One key more, for a level completed for the first time.</summary>
+    /// <summary>
+    /// One key more, for a level completed for the first time; never more than <see cref="ToOpenChests"/>, so keys
+    /// kept from an earlier run that the player did not leave a level with still open the chests at the next leave.
+    /// </summary>
     public static void AddOne()
     {
-        if (Holder is { } h) h.keyCount += 1;
+        if (Holder is { } h) h.keyCount = Math.Min(h.keyCount + 1, ToOpenChests);
     }
 }

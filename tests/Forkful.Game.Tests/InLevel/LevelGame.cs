@@ -29,7 +29,7 @@ internal sealed class LevelGame : IDisposable
     public const int FirstFruit = 100;
     private readonly string root = Path.Combine(Path.GetTempPath(), "forkful-inlevel-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, Action<Dictionary<string, string>>? sheets = null, int[][]? layout = null, string? save = null)
+    public LevelGame(bool adverts = true, bool debug = false, bool autoplay = false, (int, int, int)? level = null, int seed = 11, int width = 1080, int height = 1920, Action<Dictionary<string, string>>? sheets = null, int[][]? layout = null, string? save = null, Action<string>? beforeBoot = null)
     {
         Facade.ResetForTests();
         GameServices.Reset();
@@ -60,6 +60,12 @@ internal sealed class LevelGame : IDisposable
             // A save left by an earlier run, read at boot as the player's progress.
             Directory.CreateDirectory(DataDir);
             File.WriteAllText(Path.Combine(DataDir, GameSaveInfo.FileName), save);
+        }
+        // Any other file an earlier run left in the data folder.
+        if (beforeBoot is not null)
+        {
+            Directory.CreateDirectory(DataDir);
+            beforeBoot(DataDir);
         }
         GameServices.Settings = adverts ? AdsFixture.ValidSettings() : ServiceSettings.Empty;
         Runtime.InputSource = Hand;

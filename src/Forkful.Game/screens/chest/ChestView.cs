@@ -81,7 +81,10 @@ public sealed partial class ChestView : Behaviour
     /// <summary>Seconds after the chest panel opens before the continue button shows.</summary>
     public const float ContinueDelay = 1f;
 
-    /// <summary>Keys held (in memory only; a new run starts with none).</summary>
+    /// <summary>Raised with the new count whenever the keys held change (the mediator keeps them in their file).</summary>
+    public event Action<int>? KeysChanged;
+
+    /// <summary>Keys held (the mediator restores them from their file at the start of a run).</summary>
     public int nowKey
     {
         get => _nowKey;
@@ -131,6 +134,7 @@ public sealed partial class ChestView : Behaviour
     {
         nowKey = count;
         SetKeyCount(count, noTime);
+        KeysChanged?.Invoke(count);
     }
 
     /// <summary>Shows the chest panel; the continue button follows a second later.</summary>

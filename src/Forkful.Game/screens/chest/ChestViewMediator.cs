@@ -56,6 +56,10 @@ public sealed class ChestViewMediator : Mediator, IChestKeyHolder
         rect.SetParent(UiRoot.Rect(), false);
         rect.Stretch();
         cview.GameObject.SetActive(false);
+        // The keys earned in an earlier run come back, and every change is kept for the next one.
+        var file = ChestKeyFile.Of(FirstFacade.Instance);
+        cview.SetNowKeyCount(file.Keys, true);
+        cview.KeysChanged += n => file.Keys = n;
     }
 
     /// <summary>The view goes with the mediator.</summary>
