@@ -67,8 +67,12 @@ public sealed class LaptopScreenTests : IDisposable
             sleep 4
             wid=$(xdotool search --name '^Forkful$' | head -1)
             xdotool windowsize "$wid" 120 150
-            sleep 1
-            eval $(xdotool getwindowgeometry --shell "$wid")
+            # A busy machine may take a few frames longer: look again for up to five seconds.
+            for i in 1 2 3 4 5 6 7 8 9 10; do
+              sleep 0.5
+              eval $(xdotool getwindowgeometry --shell "$wid")
+              [ "$WIDTH" -ge 320 ] && [ "$HEIGHT" -ge 569 ] && break
+            done
             echo "$WIDTH $HEIGHT" > "{{geometry}}"
             wait $game
             """;

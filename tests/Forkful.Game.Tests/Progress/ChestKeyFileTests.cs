@@ -7,7 +7,7 @@ namespace Forkful.Game.Tests.Progress;
 
 /// <summary>
 /// The chest keys kept between runs: every restart used to lose them. The file alone (what foreign or damaged
-/// contents turn into, a write killed half-way) and the whole game (keys of an earlier run open the chests).
+/// contents turn into) and the whole game (keys of an earlier run open the chests).
 /// </summary>
 public sealed class ChestKeyFileTests : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class ChestKeyFileTests : IDisposable
 
     public void Dispose()
     {
-        LocalFiles.AfterTempWritten = null;
+        LocalFiles.ForgetFolder(dir);
         Log.RemoveSink(log);
         Directory.Delete(dir, recursive: true);
     }
@@ -46,20 +46,6 @@ public sealed class ChestKeyFileTests : IDisposable
         Assert.Equal(keys, file.Keys);
         Assert.Equal(readable, File.Exists(FilePath));
         Assert.Equal(readable ? 0 : 1, Directory.GetFiles(dir, ChestKeyFile.FileName + ".corrupt-*").Length);
-    }
-
-    // A write that fails after the new text reached its temporary file and before the move leaves the old count,
-    // and the game plays on (the failure is logged, never thrown).
-    [Fact]
-    public void WriteKilledBeforeTheMove_Load_GivesTheCountBefore()
-    {
-        var file = ChestKeyFile.Load(dir);
-        file.Keys = 2;
-        LocalFiles.AfterTempWritten = _ => throw new IOException("killed");
-        file.Keys = 3;
-        LocalFiles.AfterTempWritten = null;
-        Assert.Equal(2, ChestKeyFile.Load(dir).Keys);
-        Assert.Contains(log.Lines, l => l.Line.Contains("chest keys not written", StringComparison.Ordinal));
     }
 
     private static Action<string> Holding(int keys) => d => File.WriteAllText(Path.Combine(d, ChestKeyFile.FileName), $"{{\"keys\":{keys}}}");

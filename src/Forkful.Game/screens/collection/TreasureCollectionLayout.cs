@@ -45,7 +45,7 @@ internal static class TreasureCollectionLayout
         var ribbon = Centred("title", root, new Vector2(0f, 660f), new Vector2(640f, 196f));
         Picture(ribbon, Sprite("ribbon"), sliced: true);
         Lettering(Centred("label", ribbon, new Vector2(0f, 24f), new Vector2(640f, 120f)), "TREASURES", 80f, Color.White);
-        v.count = Lettering(Centred("count", root, new Vector2(0f, 500f), new Vector2(900f, 60f)), "", 44f, Palette.Plum);
+        v.count = Lettering(Centred("count", root, new Vector2(0f, 500f), new Vector2(900f, 70f)), "", 54f, Palette.Plum);
         v.grid = Centred("grid", root, Vector2.Zero, Vector2.Zero);
         v.close = Button(Rect("close", root, TopRight, Middle, new Vector2(-90f, -90f), new Vector2(140f, 140f)), Sprite("button_close"), false);
         root.GameObject.AddComponent(v);

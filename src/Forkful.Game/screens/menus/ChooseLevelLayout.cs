@@ -32,6 +32,9 @@ internal static class ChooseLevelLayout
         v.lockimg = Picture(Centred("lockimg", root, new Vector2(0f, 40f), new Vector2(200f, 233f)), Sprite("lock"));
 
         v.title = Picture(Rect("title", root, TopCentre, Middle, new Vector2(0f, 175f), new Vector2(640f, 200f)), null);
+        // The theme's name rides with the world title, below the theme points.
+        v.themeName = Lettering(Rect("theme_name", (RectTransform)v.title.Transform, BottomCentre, TopCentre, new Vector2(0f, -110f), new Vector2(900f, 80f)),
+            "", 64f, Palette.Cream);
         BuildPoints(root, v);
         BuildTopBar(root, v);
 

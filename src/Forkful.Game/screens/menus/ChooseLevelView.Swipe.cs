@@ -65,7 +65,9 @@ public sealed partial class ChooseLevelView
             tableManager.MoveNowTable(movex / width);
         }
         if (!InputS.getMouseUp) return;
+        var swiped = IsSwiping;
         dragging = false;
+        ExplainLockOnTap(swiped);
         if (!canMove) return;
         var r = movex / width;
         switch (SwipeResult(r, canLastThem, canNextThem))

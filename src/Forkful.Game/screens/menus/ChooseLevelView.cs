@@ -169,6 +169,7 @@ public sealed partial class ChooseLevelView : Behaviour, ITableViewer
     public void SetTableState(int complete_fruit_id)
     {
         tableManager.GameObject.SetActive(true);
+        ShowThemeName();
         presetCanMove = true;
         cfruits.Clear();
         foreach (var ids in sgproxy.levels)

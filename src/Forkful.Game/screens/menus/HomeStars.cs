@@ -48,7 +48,7 @@ public sealed class HomeStars : Behaviour
         Picture(pill, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
         Picture(Rect("star", pill, new Vector2(0f, 0.5f), Middle, new Vector2(44f, 2f), new Vector2(84f, 84f)), Sprite("star_full"));
         stars.total = Lettering(Rect("count", pill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(92f, 2f), new Vector2(120f, 70f)),
-            "0", 50f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
+            "0", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
         return stars;
     }
 
