@@ -31,23 +31,14 @@ public sealed class ForkChoiceProxy : Proxy
     /// <summary>The fork in play: the chosen one while it is owned and in the fork sheet, else fork 0.</summary>
     public int Chosen => save.forks.Contains(chosen) && configData.forks.ContainsKey(chosen) ? chosen : 0;
 
-    /// <summary>Reads the choice from the data folder; a missing or unreadable file means fork 0.</summary>
+    /// <summary>
+    /// Reads the choice from the data folder as the save is read (see <see cref="LocalFiles.ReadKept"/>): a file that
+    /// is not a choice is moved aside and its backup used; with neither, fork 0.
+    /// </summary>
     public void Read()
     {
-        chosen = 0;
-        string? text;
-        try
-        {
-            text = LocalFiles.ReadText(SaveFiles.LocalPath(FileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(FileName + " could not be read, fork 0 is in use: " + LineText.Escape(e.Message, 80));
-            return;
-        }
-        if (text is null) return;
-        if (Parse(text) is { } id) chosen = id;
-        else Log.Error(FileName + " is not a fork choice, fork 0 is in use");
+        var text = LocalFiles.ReadKept(SaveFiles.LocalPath(FileName), t => Parse(t) is not null);
+        chosen = text is null ? 0 : Parse(text) ?? 0;
     }
 
     /// <summary>Puts owned fork <paramref name="forkId"/> in play and keeps the choice; false when it is not owned.</summary>

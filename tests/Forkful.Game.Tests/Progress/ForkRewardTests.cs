@@ -66,6 +66,25 @@ public sealed class ForkRewardTests : IDisposable
         Assert.False(File.Exists(ChoicePath + ".tmp"), "the choice is moved into place, no temporary file is left");
     }
 
+    // A damaged choice file is set aside (kept) and its backup used: the damage costs at most the choice.
+    [Theory]
+    [InlineData("{\"chosenFork\":", "{\"chosenFork\":2}\n", 2, 1)]
+    [InlineData("{\"chosenFork\":-4}", null, 0, 1)]
+    [InlineData("nonsense", "[]", 0, 2)]
+    [InlineData(null, "{\"chosenFork\":2}\n", 2, 0)]
+    public void DamagedChoiceFile_Read_UsesBackupOrForkZeroAndKeepsItAside(string? main, string? backup, int chosen, int aside)
+    {
+        fx.Save.AddForks(2);
+        if (main is not null) File.WriteAllText(ChoicePath, main);
+        if (backup is not null) File.WriteAllText(ChoicePath + ".bak", backup);
+
+        var again = new ForkChoiceProxy("again", fx.Config, fx.Save);
+        again.Read();
+
+        Assert.Equal(chosen, again.Chosen);
+        Assert.Equal(aside, Directory.GetFiles(Path.GetDirectoryName(ChoicePath)!, ForkChoiceProxy.FileName + "*.corrupt-*").Length);
+    }
+
     [Fact]
     public void ForkNotOwned_Choose_RefusedAndNothingWritten()
     {
