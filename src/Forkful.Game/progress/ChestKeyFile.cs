@@ -60,40 +60,27 @@ public sealed class ChestKeyFile : Proxy
     public static ChestKeyFile Load(string dataDir)
     {
         var file = new ChestKeyFile(dataDir);
-        var at = file.path!;
-        string? text;
-        try
-        {
-            text = LocalFiles.ReadText(at);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"chest keys unreadable, none are held: {at}: {e.Message}");
-            return file;
-        }
-        if (text is null) return file;
+        // Read as the save is: a file that does not read is set aside and its backup used (see LocalFiles.ReadKept).
+        _ = LocalFiles.ReadKept(file.path!, file.TryRead);
+        return file;
+    }
+
+    private bool TryRead(string text)
+    {
         try
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("keys", out var k)
                 || k.ValueKind != JsonValueKind.Number || !k.TryGetInt64(out var n))
-                throw new JsonException("no whole \"keys\" count");
-            file.keys = (int)Math.Clamp(n, 0, MostKeys);
-            if (file.keys != n) Log.Info($"chest keys: {n.ToString(CultureInfo.InvariantCulture)} brought to {file.keys.ToString(CultureInfo.InvariantCulture)}: {at}");
+                return false;
+            keys = (int)Math.Clamp(n, 0, MostKeys);
+            if (keys != n) Log.Info($"chest keys: {n.ToString(CultureInfo.InvariantCulture)} brought to {keys.ToString(CultureInfo.InvariantCulture)}: {path}");
+            return true;
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            Log.Error($"chest keys unreadable, none are held: {at}: {e.Message}");
-            try
-            {
-                Log.Error($"unreadable chest keys kept as {LocalFiles.MoveAside(at)}");
-            }
-            catch (Exception x) when (x is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"unreadable chest keys could not be moved aside: {at}: {x.Message}");
-            }
+            return false;
         }
-        return file;
     }
 
     /// <summary>Writes the keys crash-safely; a failure is logged, never thrown.</summary>
@@ -103,8 +90,9 @@ public sealed class ChestKeyFile : Proxy
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Written on the file writer's thread, which logs a failure itself: false while the last write failed.
             LocalFiles.WriteAtomically(path, "{\"version\":1,\"keys\":" + keys.ToString(CultureInfo.InvariantCulture) + "}\n");
-            return true;
+            return LocalFiles.WriteProblem(path) is null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,7 +3,7 @@ using Forkful.Game.Progress;
 namespace Forkful.Game.Tests.Progress.SaveFile;
 
 /// <summary>
-/// The player's small files beside the save (stars, settings) read as the save does: a damaged file is set aside,
+/// The player's small files beside the save (stars, settings, chest keys) read as the save does: a damaged file is set aside,
 /// never destroyed, and the backup of the last write is used, so the damage costs at most what the file holds.
 /// </summary>
 public sealed class PlayerFileDamageTests : IDisposable
@@ -31,19 +31,24 @@ public sealed class PlayerFileDamageTests : IDisposable
         { "settings and backup both broken", "nope", "[0.1]", "sound 1", 2 },
         { "settings out of range read into range", "{\"soundVolume\":7,\"musicVolume\":-1}", OlderSettings, "sound 1", 0 },
         { "settings whole", GoodSettings, OlderSettings, "sound 0.3", 0 },
+        { "keys cut short, backup good", "{\"version\":1,\"ke", "{\"version\":1,\"keys\":2}", "keys 2", 1 },
+        { "keys of the wrong kind, no backup", "{\"keys\":\"two\"}", null, "keys 0", 1 },
+        { "keys out of range read into range", "{\"keys\":99}", null, "keys 3", 0 },
+        { "keys and backup both broken", "[", "]", "keys 0", 2 },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
     public void DamagedPlayerFile_Load_UsesBackupOrDefaultsAndKeepsBrokenFiles(string why, string? main, string? backup, string reads, int aside)
     {
-        var name = why.StartsWith("stars", StringComparison.Ordinal) ? StarRecord.FileName : PlayerSettings.FileName;
+        var name = why.StartsWith("stars", StringComparison.Ordinal) ? StarRecord.FileName
+            : why.StartsWith("keys", StringComparison.Ordinal) ? ChestKeyFile.FileName : PlayerSettings.FileName;
         var path = Path.Combine(f.Dir, name);
         if (main is not null) File.WriteAllText(path, main);
         if (backup is not null) File.WriteAllText(path + ".bak", backup);
 
-        var read = name == StarRecord.FileName
-            ? "stars " + StarRecord.Load(f.Dir).Total
+        var read = name == StarRecord.FileName ? "stars " + StarRecord.Load(f.Dir).Total
+            : name == ChestKeyFile.FileName ? "keys " + ChestKeyFile.Load(f.Dir).Keys
             : "sound " + PlayerSettings.Load(f.Dir).SoundVolume.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Assert.True(read == reads, $"{why}: read {read}");

@@ -69,6 +69,7 @@ public sealed class SaveKilledProcessTests
     [Theory]
     [InlineData("stars")]
     [InlineData("settings")]
+    [InlineData("keys")]
     public void WritingPlayerFileKilled_NextStart_ReadsItWhole(string mode)
     {
         using var f = new SaveFixture();
@@ -83,6 +84,7 @@ public sealed class SaveKilledProcessTests
         Assert.True(last >= 150, "the child stopped writing before it was killed");
 
         if (mode == "stars") Assert.True(StarRecord.Load(f.Dir).Total >= last, $"the stars hold at least the {last} levels waited for");
+        else if (mode == "keys") Assert.InRange(ChestKeyFile.Load(f.Dir).Keys, 1, ChestKeyFile.MostKeys);
         else Assert.Equal(0.5f, PlayerSettings.Load(f.Dir).MusicVolume);
         Assert.Empty(f.AsideFiles());
         Assert.DoesNotContain(f.Log_.Lines, l => l.IsError);
@@ -101,7 +103,7 @@ public sealed class SaveKilledProcessTests
         var s = new GameSaveInfo(SheetFixtures.Build(SheetFixtures.With("chest", SaveFixture.ThreeChests)));
         s.ReadInfo();
         var mode = Environment.GetEnvironmentVariable(ModeVariable);
-        if (mode is "stars" or "settings") WritePlayerFileForever(dir, mode);
+        if (mode is "stars" or "settings" or "keys") WritePlayerFileForever(dir, mode);
         // Each save is slowed a little, so saves are still queued when the end comes.
         if (mode == "clean end") Forkful.Game.Config.LocalFiles.AfterTempWritten = _ => Thread.Sleep(2);
         for (var coins = 1; ; coins++)
@@ -129,9 +131,12 @@ public sealed class SaveKilledProcessTests
     {
         var stars = new StarRecord(dir);
         var settings = new PlayerSettings(dir) { MusicVolume = 0.5f };
+        var keys = new ChestKeyFile(dir);
         for (var n = 1; ; n++)
         {
             if (mode == "stars") stars.Record(n, 1 + (n % 3));
+            // One to three keys, never none: a file read back as none would be one the kill broke.
+            else if (mode == "keys") keys.Keys = 1 + (n % 3);
             else
             {
                 settings.SoundVolume = (n % 100) / 100f;
