@@ -3,6 +3,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The home screen in the real window, played with real mouse clicks.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class HomeScreenWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-home-window-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The real game on a laptop-sized virtual screen (1366 × 768), played with the keyboard and the mouse.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class LaptopScreenTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-laptop-" + Guid.NewGuid().ToString("N"));

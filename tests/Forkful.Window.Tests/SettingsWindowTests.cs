@@ -4,6 +4,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The settings panel in the real window, opened from the home screen's gear and played with real clicks.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-settings-window-" + Guid.NewGuid().ToString("N"));
