@@ -1,3 +1,4 @@
+using Forkful.Game.Config;
 using Forkful.Game.Progress;
 using Forkful.Game.Puzzle;
 using Forkful.Game.Tests.InLevel;
@@ -45,6 +46,8 @@ public sealed class TwoRunsTests
             game.EmptyFruit(0.05f);
             game.RunUntil(() => game.Mediator.completeTask, 4f);
             game.Seconds(1f);
+            // The saves go through the file writer's thread; both are on disk before the file is read.
+            Assert.True(LocalFiles.Flush(), "the saves are written");
             var saved = game.Info.CountedLevels().Select(l => l.world_id * 100 + l.them_id * 10 + l.level_id).ToArray();
             results[i] = (FirstFacade.Instance, GameManager.Instance, saved, File.ReadAllText(Path.Combine(game.DataDir, GameSaveInfo.FileName)));
         }

@@ -29,20 +29,12 @@ public static class KeyMap
         set => Aid.On = value;
     }
 
-    /// <summary>Raised when the "show ways out" aid is switched.</summary>
-    public static event Action<bool>? WaysOutChanged
-    {
-        add => Aid.Changed += value;
-        remove => Aid.Changed -= value;
-    }
-
     private static WaysOutAid Aid => RunSlot<WaysOutAid>.Value ??= new WaysOutAid();
 
     /// <summary>Switches the "show ways out" aid.</summary>
     public static void ToggleWaysOut()
     {
         ShowWaysOut = !ShowWaysOut;
-        Aid.Changed?.Invoke(ShowWaysOut);
     }
 
     /// <summary>Starts the run's one key dispatcher (kept across scenes) and resets the aids.</summary>
@@ -59,6 +51,5 @@ public static class KeyMap
     private sealed class WaysOutAid
     {
         public bool On;
-        public Action<bool>? Changed;
     }
 }
