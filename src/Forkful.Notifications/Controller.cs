@@ -7,6 +7,8 @@ namespace Forkful.Notifications;
 /// </summary>
 public class Controller
 {
+    // One per thread: a run is driven from one thread, so games side by side (in tests) each have their own.
+    [ThreadStatic]
     private static Controller? instance;
     private readonly Dictionary<string, Func<ICommand>> commandMap = new(StringComparer.Ordinal);
     private readonly View view;

@@ -6,6 +6,8 @@ namespace Forkful.Notifications;
 /// </summary>
 public class Facade
 {
+    // One per thread: a run is driven from one thread, so games side by side (in tests) each have their own.
+    [ThreadStatic]
     private static Facade? instance;
     private readonly Model model;
     private readonly Controller controller;

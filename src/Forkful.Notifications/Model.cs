@@ -3,6 +3,8 @@ namespace Forkful.Notifications;
 /// <summary>The proxy registry: proxies stored and found by their exact name. One per run.</summary>
 public class Model
 {
+    // One per thread: a run is driven from one thread, so games side by side (in tests) each have their own.
+    [ThreadStatic]
     private static Model? instance;
     private readonly Dictionary<string, Proxy> proxyMap = new(StringComparer.Ordinal);
 

@@ -6,6 +6,8 @@ namespace Forkful.Notifications;
 /// </summary>
 public class View
 {
+    // One per thread: a run is driven from one thread, so games side by side (in tests) each have their own.
+    [ThreadStatic]
     private static View? instance;
 
     // Each name maps to an array that is replaced, never changed, on (un)subscription: a send already walking the

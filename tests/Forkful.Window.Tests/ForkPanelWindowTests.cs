@@ -3,6 +3,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The forks panel in the real window, played with real mouse clicks.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class ForkPanelWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-forks-window-" + Guid.NewGuid().ToString("N"));
@@ -25,10 +26,10 @@ public sealed class ForkPanelWindowTests : IDisposable
             + "\"owned_tables\":[0],\"owned_forks\":[0],\"hasGotids\":[],\"toGotids\":[0,1,2,3,4,5,6],\"nowUseTable\":0,\"storeGuided\":true}");
         var shot = Path.Combine(dir, "forks.png");
         var script = $$"""
+            {{VirtualScreen.Waits}}
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{data}}" --size 540x960 --ads instant --frames 900 --screenshot "{{shot}}" &
             game=$!
-            sleep 8
-            wid=$(xdotool search --name '^Forkful$' | head -1)
+            wait_window && wait_log "{{data}}" "init success" && sleep 4
             eval $(xdotool getwindowgeometry --shell "$wid")
             click() { xdotool mousemove "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.05; xdotool mouseup 1; }
             click $((X + WIDTH - HEIGHT * 110 / 1920)) $((Y + HEIGHT - HEIGHT * 290 / 1920))

@@ -3,6 +3,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The home screen in the real window, played with real mouse clicks.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class HomeScreenWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-home-window-" + Guid.NewGuid().ToString("N"));
@@ -21,11 +22,11 @@ public sealed class HomeScreenWindowTests : IDisposable
         var before = Path.Combine(dir, "before.png");
         var after = Path.Combine(dir, "after.png");
         var script = $$"""
+            {{VirtualScreen.Waits}}
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data" --size 540x960 --ads instant --frames 90 --screenshot "{{before}}"
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data2" --size 540x960 --ads instant --frames 900 --screenshot "{{after}}" &
             game=$!
-            sleep 6
-            wid=$(xdotool search --name '^Forkful$' | head -1)
+            wait_window && wait_log "{{dir}}/data2" "init success" && sleep 3
             eval $(xdotool getwindowgeometry --shell "$wid")
             px=$((X + WIDTH / 2)); py=$((Y + HEIGHT - HEIGHT * 290 / 1920))
             xdotool mousemove "$px" "$py"; sleep 0.1; xdotool mousedown 1; sleep 0.05; xdotool mouseup 1

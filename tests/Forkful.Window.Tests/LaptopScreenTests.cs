@@ -4,6 +4,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The real game on a laptop-sized virtual screen (1366 × 768), played with the keyboard and the mouse.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class LaptopScreenTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-laptop-" + Guid.NewGuid().ToString("N"));
@@ -24,13 +25,13 @@ public sealed class LaptopScreenTests : IDisposable
         var geometry = Path.Combine(dir, "geometry.txt");
         // NEXT stands 220 of the layout's 1920 units above the bottom, in the middle.
         var script = $$"""
+            {{VirtualScreen.Waits}}
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data" --debug --level 0,0,0 --ads instant --frames 1500 --screenshot "{{after}}" &
             game=$!
-            sleep 6
-            wid=$(xdotool search --name '^Forkful$' | head -1)
+            wait_window && sleep 5 && wait_window
             xdotool windowfocus "$wid"; sleep 0.3
             xdotool keydown space; sleep 0.08; xdotool keyup space
-            sleep 7
+            wait_save "{{dir}}/data" level_id && sleep 3
             eval $(xdotool getwindowgeometry --shell "$wid")
             echo "$X $Y $WIDTH $HEIGHT" > "{{geometry}}"
             nx=$((X + WIDTH / 2)); ny=$((Y + HEIGHT - HEIGHT * 220 / 1920))
@@ -62,10 +63,10 @@ public sealed class LaptopScreenTests : IDisposable
         Directory.CreateDirectory(dir);
         var geometry = Path.Combine(dir, "geometry.txt");
         var script = $$"""
+            {{VirtualScreen.Waits}}
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data" --frames 400 &
             game=$!
-            sleep 4
-            wid=$(xdotool search --name '^Forkful$' | head -1)
+            wait_window && sleep 0.5
             xdotool windowsize "$wid" 120 150
             # A busy machine may take a few frames longer: look again for up to five seconds.
             for i in 1 2 3 4 5 6 7 8 9 10; do

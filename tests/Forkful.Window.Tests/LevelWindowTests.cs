@@ -9,6 +9,7 @@ namespace Forkful.Window.Tests;
 /// The real game in its window: the first level opened with "--debug --level 0,0,0", played with real pointer
 /// clicks sent by xdotool, and judged by its screenshot and its save file.
 /// </summary>
+[Collection(DrivenWindows.Name)]
 public sealed class LevelWindowTests : IDisposable
 {
     private const int Width = 540;

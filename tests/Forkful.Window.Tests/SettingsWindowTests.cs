@@ -4,6 +4,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>The settings panel in the real window, opened from the home screen's gear and played with real clicks.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-settings-window-" + Guid.NewGuid().ToString("N"));
@@ -22,10 +23,10 @@ public sealed class SettingsWindowTests : IDisposable
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, "panel.png");
         var script = $$"""
+            {{VirtualScreen.Waits}}
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{dir}}/data" --size 540x960 --ads instant --frames 700 --screenshot "{{shot}}" &
             game=$!
-            sleep 6
-            wid=$(xdotool search --name '^Forkful$' | head -1)
+            wait_window && wait_log "{{dir}}/data" "init success" && sleep 3
             eval $(xdotool getwindowgeometry --shell "$wid")
             click() { xdotool mousemove $((X + $1)) $((Y + $2)); sleep 0.1; xdotool mousedown 1; sleep 0.06; xdotool mouseup 1; sleep 0.4; }
             click 497 127

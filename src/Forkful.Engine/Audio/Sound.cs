@@ -37,19 +37,28 @@ public static class Sound
     /// <summary>The settings file's name inside the data folder.</summary>
     public const string SettingsFileName = "sound.json";
 
-    private static string? settingsPath;
-
     private static readonly Dictionary<string, SoundClip> Clips = new(StringComparer.Ordinal);
-    private static ISoundDevice device = SilentSoundDevice.Instance;
+
+    // The device, the mute switch and the volume belong to a run (runs side by side each have their own); what
+    // is set on a thread outside a run (a host attaching its device before the run starts) is where each new run
+    // of that thread begins.
+    [ThreadStatic]
+    private static Choices? outside;
+
+    private static Choices Outside => outside ??= new Choices();
+
+    private static Choices Mine => EngineRuntime.HasCurrent ? EngineRuntime.Current.Items.Peek<Choices>() ?? EngineRuntime.Current.Items.Get(Outside.Copy) : Outside;
 
     /// <summary>Where sounds go; silent until a backend attaches its device, which is handed every registered clip.</summary>
     public static ISoundDevice Device
     {
-        get => device;
+        get => Mine.Device;
         set
         {
-            device = value ?? SilentSoundDevice.Instance;
-            foreach (var clip in Clips.Values) device.Load(clip);
+            var mine = Mine;
+            mine.Device = value ?? SilentSoundDevice.Instance;
+            lock (Clips)
+                foreach (var clip in Clips.Values) mine.Device.Load(clip);
         }
     }
 
@@ -57,24 +66,29 @@ public static class Sound
     public static void Register(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Clips[clip.Name] = clip;
-        device.Load(clip);
+        lock (Clips) Clips[clip.Name] = clip;
+        Device.Load(clip);
     }
 
     /// <summary>Whether a clip of <paramref name="name"/> is registered.</summary>
-    public static bool IsRegistered(string name) => Clips.ContainsKey(name);
+    public static bool IsRegistered(string name)
+    {
+        lock (Clips) return Clips.ContainsKey(name);
+    }
 
     /// <summary>True while every effect is silenced.</summary>
-    public static bool Muted { get; private set; }
+    public static bool Muted
+    {
+        get => Mine.Muted;
+        private set => Mine.Muted = value;
+    }
 
     /// <summary>The player's volume for every effect, 0 to 1, over each play's own volume.</summary>
     public static float Volume
     {
-        get => volume;
-        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+        get => Mine.Volume;
+        set => Mine.Volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : Mine.Volume;
     }
-
-    private static float volume = 1f;
 
     /// <summary>Plays an effect unless muted or at volume 0. Volume is clamped to [0, 1]; pitch 1 is the sound as made.</summary>
     public static void Play(string name, float volume = 1f, float pitch = 1f)
@@ -86,7 +100,7 @@ public static class Sound
     /// <summary>Reads the mute choice from <paramref name="dataDir"/>; a missing or unreadable file means sound on.</summary>
     public static void LoadSettings(string dataDir)
     {
-        settingsPath = Path.Combine(dataDir, SettingsFileName);
+        var settingsPath = Mine.SettingsPath = Path.Combine(dataDir, SettingsFileName);
         Muted = false;
         if (!File.Exists(settingsPath)) return;
         try
@@ -107,7 +121,7 @@ public static class Sound
     public static void SetMuted(bool muted)
     {
         Muted = muted;
-        if (settingsPath is null) return;
+        if (Mine.SettingsPath is not { } settingsPath) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(settingsPath)!);
@@ -128,9 +142,20 @@ public static class Sound
     /// <summary>Forgets the settings file and the device (tests and host shutdown); the registered clips stay.</summary>
     public static void Reset()
     {
-        settingsPath = null;
-        Muted = false;
-        volume = 1f;
-        device = SilentSoundDevice.Instance;
+        var mine = Mine;
+        mine.SettingsPath = null;
+        mine.Muted = false;
+        mine.Volume = 1f;
+        mine.Device = SilentSoundDevice.Instance;
+    }
+
+    private sealed class Choices
+    {
+        public string? SettingsPath;
+        public ISoundDevice Device = SilentSoundDevice.Instance;
+        public bool Muted;
+        public float Volume = 1f;
+
+        public Choices Copy() => new() { SettingsPath = SettingsPath, Device = Device, Muted = Muted, Volume = Volume };
     }
 }

@@ -38,6 +38,9 @@ public sealed record EngineOptions
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
+    // The run this thread is running: set when a runtime is made and each time it steps, so two games can run
+    // side by side in one process, each on its own thread, and every static way in reads its own run.
+    [ThreadStatic]
     private static EngineRuntime? current;
     private readonly List<Behaviour?> behaviours = new();
     // The places in the list above of the behaviours whose class writes each frame hook, in creation order: the
@@ -67,8 +70,17 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputState();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        Random.Seed(options.Seed ?? Environment.TickCount);
     }
+
+    /// <summary>What belongs to this run alone (the game's context, the pointer router, the key bindings, ...).</summary>
+    public RunItems Items { get; } = new();
+
+    /// <summary>The random generator of this run, seeded from the options.</summary>
+    public GameRandom.Generator Random { get; } = new();
+
+    /// <summary>Makes this runtime the current one on the calling thread (a host that steps it from another thread).</summary>
+    public void MakeCurrent() => current = this;
 
     /// <summary>The runtime the game is running in.</summary>
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine runtime is running");
@@ -134,6 +146,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (capped at 0.1 s).</summary>
     public void Step(float deltaTime, double realTime = -1)
     {
+        current = this;
         var dt = Math.Clamp(deltaTime, 0f, Clock.MaxFrameTime);
         var clock = Clock;
         clock.FrameCount++;

@@ -10,7 +10,10 @@ public interface ILogSink
 /// <summary>The engine log: info and error lines to standard output and to the sinks (player.log).</summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
+    // Each sink belongs to the run that added it, or, added outside a run, to the thread that added it (whose
+    // runs it then hears): a line written inside a run reaches only its own sinks, so runs side by side keep their
+    // logs apart. A line written outside any run (a worker thread) reaches every sink.
+    private static readonly List<(ILogSink Sink, EngineRuntime? Run, int Thread)> Sinks = new();
     private static readonly object Gate = new();
 
     /// <summary>When false, nothing is written to standard output (tests keep their output quiet).</summary>
@@ -34,32 +37,45 @@ public static class Log
     /// </summary>
     public static void ErrorToFile(string message)
     {
+        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        var thread = Environment.CurrentManagedThreadId;
         lock (Gate)
         {
-            for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(true, message);
+            for (var i = 0; i < Sinks.Count; i++)
+            {
+                var (sink, owner, addedOn) = Sinks[i];
+                if (run is null || owner == run || (owner is null && addedOn == thread)) sink.Write(true, message);
+            }
         }
     }
 
     /// <summary>Adds a sink; lines written from now on reach it.</summary>
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        lock (Gate) Sinks.Add((sink, run, Environment.CurrentManagedThreadId));
     }
 
     /// <summary>Removes a sink added before.</summary>
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate) Sinks.RemoveAll(s => ReferenceEquals(s.Sink, sink));
     }
 
     private static void Write(bool isError, string message)
     {
+        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        var thread = Environment.CurrentManagedThreadId;
         lock (Gate)
         {
             // The engine log is one stream: both levels go to standard output, in order (player-facing failures
             // are printed to standard error by the executable itself).
             if (ToConsole && (isError || InfoToConsole)) Console.Out.WriteLine(message);
-            for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(isError, message);
+            for (var i = 0; i < Sinks.Count; i++)
+            {
+                var (sink, owner, addedOn) = Sinks[i];
+                if (run is null || owner == run || (owner is null && addedOn == thread)) sink.Write(isError, message);
+            }
         }
     }
 }

@@ -68,7 +68,17 @@ public sealed class InputField : Behaviour, IPointerPressReceiver
     public EngineEvent<string> EditEnded { get; } = new();
 
     /// <summary>The field that has the keyboard, or null; keys that are shortcuts elsewhere type into it instead.</summary>
-    public static InputField? Focused { get; private set; }
+    public static InputField? Focused
+    {
+        get => EngineRuntime.HasCurrent ? EngineRuntime.Current.Items.Peek<FocusHolder>()?.Field : null;
+        private set => EngineRuntime.Current.Items.Get(static () => new FocusHolder()).Field = value;
+    }
+
+    // The focus belongs to the run: runs side by side each have their own focused field.
+    private sealed class FocusHolder
+    {
+        public InputField? Field;
+    }
 
     /// <summary>Gives the field the keyboard.</summary>
     public void StartEditing()

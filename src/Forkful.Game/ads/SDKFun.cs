@@ -28,7 +28,6 @@ public sealed partial class SDKFun : Behaviour
     /// <summary>Game time at which the current advert was shown.</summary>
     public float startWatchTime;
 
-    private static SDKFun? current;
 
     /// <summary>The advert service bound at start, or null while adverts are off (no usable settings).</summary>
     private IAdMediation? Sdk { get; set; }
@@ -38,10 +37,10 @@ public sealed partial class SDKFun : Behaviour
     private AdCallbacks? callbacks;
 
     /// <summary>The advert glue on the loading object, or null before it exists.</summary>
-    public static SDKFun? Get() => current is { IsDestroyed: false } ? current : null;
+    public static SDKFun? Get() => RunSlot<SDKFun>.Value is { IsDestroyed: false } glue ? glue : null;
 
     /// <summary>When created: become the glue the screens reach.</summary>
-    protected override void Awake() => current = this;
+    protected override void Awake() => RunSlot<SDKFun>.Value = this;
 
     /// <summary>Before the first frame: bind the service's callbacks once and start it with its key.</summary>
     protected override void Start()
@@ -77,7 +76,7 @@ public sealed partial class SDKFun : Behaviour
     /// <summary>Lets go of the service's callbacks when the object goes.</summary>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        RunSlot<SDKFun>.Release(this);
         if (Sdk is { } sdk && callbacks is not null) sdk.StopListening(callbacks);
         Sdk = null;
         callbacks = null;

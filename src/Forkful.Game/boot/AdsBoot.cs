@@ -1,3 +1,4 @@
+using Forkful.Engine;
 using Forkful.Engine.Scene;
 using Forkful.Game.Ads;
 using Forkful.Services;
@@ -14,7 +15,11 @@ namespace Forkful.Game.Boot;
 public static class AdsBoot
 {
     private static readonly Action<GameObject> JoinSdkFun = static go => go.AddComponent<SDKFun>();
-    private static JsonLinesAnalytics? ownAnalytics;
+    private static JsonLinesAnalytics? ownAnalytics
+    {
+        get => RunSlot<JsonLinesAnalytics>.Value;
+        set => RunSlot<JsonLinesAnalytics>.Value = value;
+    }
 
     /// <summary>
     /// Installs the house adverts in <paramref name="mode"/> ("normal", "instant" or "fail") when the settings allow

@@ -19,7 +19,7 @@ public static class GameBoot
     /// <summary>Registers everything and loads the loading scene.</summary>
     public static void Boot(EngineRuntime rt, GameLaunchOptions options)
     {
-        GameLaunchOptions.Current = options;
+        _ = new GameContext(rt, FirstFacade.Instance, options);
         PointerFeel.MouseTapSeconds = PointerFeel.ReadMouseTapSetting(AppContext.BaseDirectory);
         // On the desktop a vibration becomes a short camera shake with the blocked sound (the haptics stand-in).
         rt.VibrateHandler = () => Forkful.Services.GameServices.Haptics.Vibrate();

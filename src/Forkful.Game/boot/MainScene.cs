@@ -16,7 +16,6 @@ namespace Forkful.Game.Boot;
 /// </summary>
 public sealed class MainScene : Behaviour, IStandUpModels
 {
-    private static MainScene? instance;
 
     /// <summary>The scene node under which the stand-up models wait, hidden.</summary>
     public Transform stereoTypePool { get; set; } = null!;
@@ -25,12 +24,12 @@ public sealed class MainScene : Behaviour, IStandUpModels
     public SceneLoading? op;
 
     /// <summary>The loading behaviour, or null before it exists.</summary>
-    public static MainScene? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static MainScene? Instance => RunSlot<MainScene>.Value is { IsDestroyed: false } one ? one : null;
 
     /// <summary>When created: remember itself and survive the switch to the game scene.</summary>
     protected override void Awake()
     {
-        instance = this;
+        RunSlot<MainScene>.Value = this;
         KeepAcrossScenes(GameObject);
     }
 
@@ -60,7 +59,15 @@ public sealed class MainScene : Behaviour, IStandUpModels
     /// The check the content must pass before the game starts. Test seam: fixtures whose content is deliberately
     /// tinier than a playable game (themes of two levels, no table models) replace it; the check has its own tests.
     /// </summary>
-    internal static Action<ConfigData> CheckContent { get; set; } = DefaultContentCheck;
+    internal static Action<ConfigData> CheckContent
+    {
+        get => checkContent ?? DefaultContentCheck;
+        set => checkContent = value;
+    }
+
+    // A test's replacement holds for the runs of its own thread only, so tests side by side keep their own.
+    [ThreadStatic]
+    private static Action<ConfigData>? checkContent;
 
     /// <summary>The content check of a real run: the sheets against the models and pictures this game has.</summary>
     internal static void DefaultContentCheck(ConfigData cdata)
@@ -185,6 +192,6 @@ public sealed class MainScene : Behaviour, IStandUpModels
     /// <summary>Forgets the instance when its object goes.</summary>
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        RunSlot<MainScene>.Release(this);
     }
 }

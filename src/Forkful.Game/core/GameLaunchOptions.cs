@@ -1,3 +1,4 @@
+using Forkful.Engine;
 namespace Forkful.Game;
 
 /// <summary>What the command line asks of the game itself.</summary>
@@ -14,5 +15,10 @@ public sealed record GameLaunchOptions
     public string Ads { get; init; } = "normal";
 
     /// <summary>The options of the running game, set once by start-up.</summary>
-    public static GameLaunchOptions Current { get; internal set; } = new();
+    public static GameLaunchOptions Current
+    {
+        get => GameContext.Current?.Options ?? Default;
+    }
+
+    private static readonly GameLaunchOptions Default = new();
 }

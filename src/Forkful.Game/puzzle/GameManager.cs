@@ -12,7 +12,6 @@ namespace Forkful.Game.Puzzle;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    private static GameManager? instance;
 
     /// <summary>Holds the idle forks, inactive.</summary>
     public Transform fork_pool = null!;
@@ -32,7 +31,7 @@ public sealed partial class GameManager : Behaviour
     public Func<ICommand>? StartCommand { get; init; }
 
     /// <summary>The game manager of the game scene; throws "单例没有初始化" before it exists.</summary>
-    public static GameManager Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("单例没有初始化");
+    public static GameManager Instance => RunSlot<GameManager>.Value is { IsDestroyed: false } one ? one : throw new InvalidOperationException("单例没有初始化");
 
     /// <summary>The vertical field of view, in degrees, that keeps a 9:16 screen's horizontal view on any screen shape.</summary>
     public static float FieldOfViewFor(int widthPixel, int hightPixel) =>
@@ -48,7 +47,7 @@ public sealed partial class GameManager : Behaviour
         var camera = Camera.Main;
         if (camera is not null) camera.FieldOfView = FieldOfViewFor(Tools.widthPixel, Tools.hightPixel);
         Application.TargetFrameRate = 60;
-        instance = this;
+        RunSlot<GameManager>.Value = this;
         var facade = FirstFacade.Instance;
         if (StartCommand is not null) facade.RegisterCommand(MessageString.Command_Start_Game, StartCommand);
         facade.SendNotification(MessageString.Command_Start_Game);
@@ -59,6 +58,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Forgets the instance when its object goes (a new run or a test builds a new one).</summary>
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        RunSlot<GameManager>.Release(this);
     }
 }

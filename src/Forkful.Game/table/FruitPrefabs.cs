@@ -1,3 +1,4 @@
+using Forkful.Engine;
 using Forkful.Engine.Assets;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
@@ -21,7 +22,11 @@ public static class FruitPrefabs
     public const string StandUpFolder = "FruitStereoType/";
 
     /// <summary>The model library of the latest registration; the loading scene asks it which models are built.</summary>
-    public static FruitModelLibrary? Library { get; private set; }
+    public static FruitModelLibrary? Library
+    {
+        get => RunSlot<FruitModelLibrary>.Value;
+        private set => RunSlot<FruitModelLibrary>.Value = value;
+    }
 
     /// <summary>
     /// Registers both folders; a name without a model file is no resource. The models come from the library that

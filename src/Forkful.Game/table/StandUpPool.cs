@@ -1,3 +1,4 @@
+using Forkful.Engine;
 using Forkful.Engine.Scene;
 
 namespace Forkful.Game.Table;
@@ -8,12 +9,14 @@ namespace Forkful.Game.Table;
 /// </summary>
 public static class StandUpPool
 {
-    private static Transform? node;
 
     /// <summary>The pool's node, or null before the loading scene is built (or after its object is gone).</summary>
     public static Transform? Node
     {
-        get => node is { GameObject.IsDestroyed: false } ? node : null;
-        set => node = value;
+        get => RunSlot<Holder>.Value?.Node is { GameObject.IsDestroyed: false } node ? node : null;
+        set => RunSlot<Holder>.Value = new Holder(value);
     }
+
+    // The run's node, in a holder of its own so no other slot of a transform can be mistaken for it.
+    private sealed record Holder(Transform? Node);
 }

@@ -102,3 +102,11 @@ public sealed class ProbeProxy(string name, object? data) : Proxy(name, data)
 
     public override void OnRemove() => Removed++;
 }
+
+/// <summary>The test classes that share the probe command's journal: they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProbeJournal
+{
+    /// <summary>The collection's name.</summary>
+    public const string Name = "Probe journal";
+}

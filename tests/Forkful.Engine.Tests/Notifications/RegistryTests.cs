@@ -2,6 +2,7 @@ using Forkful.Notifications;
 
 namespace Forkful.Engine.Tests.Notifications;
 
+[Collection(ProbeJournal.Name)]
 public sealed class RegistryTests : FacadeTestBase
 {
     public RegistryTests() => ProbeCommand.Reset(Journal);

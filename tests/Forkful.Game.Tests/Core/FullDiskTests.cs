@@ -12,6 +12,7 @@ namespace Forkful.Game.Tests.Core;
 /// and say once when they stop and once when they resume; a save that fails leaves the last good save on disk, is
 /// shown until one works, and the first save after space comes back holds everything.
 /// </summary>
+[Collection(FileWriterSeams.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     private readonly SaveFixture f = new();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Data;
 using Forkful.Engine;
 using Forkful.Engine.Input;
@@ -92,7 +91,7 @@ internal sealed class PuzzleStage : IDisposable
         };
         gm.AddComponent(Manager);
         // The scene's creation step registers the single instance; until it does, the test stands in for it.
-        typeof(GameManager).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, Manager);
+        RunSlot<GameManager>.Value = Manager;
         Manager.LoadFork("0");
         Frames(1);
     }

@@ -5,6 +5,7 @@ using Forkful.Game.Progress;
 using Forkful.Game.Screens.FixData;
 using Forkful.Game.Tests.Desktop;
 using Forkful.Game.Tests.InLevel;
+using Forkful.Game.Tests.Progress.SaveFile;
 using Forkful.Notifications;
 
 namespace Forkful.Game.Tests.Screens;
@@ -13,6 +14,7 @@ namespace Forkful.Game.Tests.Screens;
 /// The data fix screen on the whole game. The fixture's levels are (0,0,0), (0,0,1), (0,1,0), (0,1,1), (1,0,0) and
 /// (1,0,1); everything else the fields can name is missing.
 /// </summary>
+[Collection(FileWriterSeams.Name)]
 public sealed class FixDataTests : IDisposable
 {
     private readonly LevelGame game = new(debug: true);

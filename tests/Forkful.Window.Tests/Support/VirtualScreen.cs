@@ -53,6 +53,17 @@ public static class VirtualScreen
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
             new[] { "-a", "-n", ServerNumber(), "-s", screen, file }.Concat(args), null, timeoutSeconds);
 
+    /// <summary>
+    /// Shell functions a script driving the game uses instead of fixed sleeps: <c>wait_window</c> waits for the game's
+    /// window (and sets <c>wid</c>), <c>wait_log DIR TEXT</c> for a line in DIR's player.log, <c>wait_save DIR TEXT</c>
+    /// for TEXT in DIR's save file; each gives up after 90 s with a line on standard error.
+    /// </summary>
+    public const string Waits = """
+        wait_window() { for i in $(seq 1 900); do wid=$(xdotool search --name '^Forkful$' 2>/dev/null | head -1); [ -n "$wid" ] && return 0; sleep 0.1; done; echo "no game window" >&2; return 1; }
+        wait_log() { for i in $(seq 1 900); do grep -q "$2" "$1/player.log" 2>/dev/null && return 0; sleep 0.1; done; echo "no \"$2\" in $1/player.log" >&2; return 1; }
+        wait_save() { for i in $(seq 1 900); do grep -q "$2" "$1/GameSave.txt" 2>/dev/null && return 0; sleep 0.1; done; echo "no \"$2\" in $1/GameSave.txt" >&2; return 1; }
+        """;
+
     // Virtual screens started at the same moment by other test runs on this machine all try the first free number
     // from 99 upwards and can take each other's; a random start keeps them apart.
     private static string ServerNumber() => Random.Shared.Next(200, 20000).ToString(System.Globalization.CultureInfo.InvariantCulture);

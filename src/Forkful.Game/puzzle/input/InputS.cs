@@ -1,14 +1,14 @@
 using System.Numerics;
+using Forkful.Engine;
 
 namespace MyInput;
 
 /// <summary>The one place the game reads the pointer from; it always reads the touch sampler.</summary>
 public static class InputS
 {
-    private static IInput? created;
 
     /// <summary>The implementation, made on first use and kept for the run.</summary>
-    public static IInput input => created ??= new PhoneInput();
+    public static IInput input => RunSlot<IInput>.Value ??= new PhoneInput();
 
     /// <summary>The pointer went down in the latest sample.</summary>
     public static bool getMouseDown => input.getMouseDown;

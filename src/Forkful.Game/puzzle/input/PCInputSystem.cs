@@ -7,7 +7,6 @@ namespace MyInput;
 /// <summary>The mouse swipe sampler behind <see cref="MyInput.PCInput"/>; the game itself reads the touch sampler.</summary>
 public sealed class PCInputSystem : Behaviour
 {
-    private static PCInputSystem? instance;
 
     /// <summary>Released after a swipe to the right.</summary>
     public bool getRightMove;
@@ -19,10 +18,10 @@ public sealed class PCInputSystem : Behaviour
     public Vector2 upPos;
 
     /// <summary>The sampler of the scene; throws "error" when none exists.</summary>
-    public static PCInputSystem Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("error");
+    public static PCInputSystem Instance => RunSlot<PCInputSystem>.Value is { IsDestroyed: false } one ? one : throw new InvalidOperationException("error");
 
     /// <summary>Registers itself as the single sampler.</summary>
-    protected override void Awake() => instance = this;
+    protected override void Awake() => RunSlot<PCInputSystem>.Value = this;
 
     /// <summary>Samples once per frame.</summary>
     protected override void Update()
@@ -40,6 +39,6 @@ public sealed class PCInputSystem : Behaviour
     /// <summary>Forgets the instance with its object.</summary>
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        RunSlot<PCInputSystem>.Release(this);
     }
 }

@@ -10,7 +10,6 @@ namespace MyInput;
 /// </summary>
 public sealed class PhoneInputSystem : Behaviour
 {
-    private static PhoneInputSystem? instance;
 
     /// <summary>The pointer went down in this sample.</summary>
     public bool getMouseDown;
@@ -28,10 +27,10 @@ public sealed class PhoneInputSystem : Behaviour
     public Vector2 downPos;
 
     /// <summary>The sampler of the scene; throws "error" when none exists.</summary>
-    public static PhoneInputSystem Instance => instance is { IsDestroyed: false } ? instance : throw new InvalidOperationException("error");
+    public static PhoneInputSystem Instance => RunSlot<PhoneInputSystem>.Value is { IsDestroyed: false } one ? one : throw new InvalidOperationException("error");
 
     /// <summary>True when a sampler exists.</summary>
-    public static bool HasInstance => instance is { IsDestroyed: false };
+    public static bool HasInstance => RunSlot<PhoneInputSystem>.Value is { IsDestroyed: false };
 
     /// <summary>The number of pointers held right now.</summary>
     public int touchCount => EngineRuntime.Current.Input.PointerHeld ? 1 : 0;
@@ -40,7 +39,7 @@ public sealed class PhoneInputSystem : Behaviour
     public bool isTouch => EngineRuntime.Current.Input.IsTouch;
 
     /// <summary>Registers itself as the single sampler.</summary>
-    protected override void Awake() => instance = this;
+    protected override void Awake() => RunSlot<PhoneInputSystem>.Value = this;
 
     /// <summary>Samples once per frame.</summary>
     protected override void Update() => Sample(EngineRuntime.Current.Input.PointerHeld, EngineRuntime.Current.Input.PointerPosition);
@@ -48,7 +47,7 @@ public sealed class PhoneInputSystem : Behaviour
     /// <summary>Forgets the instance with its object.</summary>
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        RunSlot<PhoneInputSystem>.Release(this);
     }
 
     /// <summary>One sample from whether any pointer is held and the first pointer's position.</summary>

@@ -21,7 +21,14 @@ public static class PointerFeel
     /// A mouse click released within this many seconds may be a tap. An ordinary click lasts longer than a finger's
     /// tap, so the touch figure would drop about half of a player's clicks.
     /// </summary>
-    public static float MouseTapSeconds { get; set; } = DefaultMouseTapSeconds;
+    public static float MouseTapSeconds
+    {
+        get => RunSlot<TapSetting>.Value?.Seconds ?? DefaultMouseTapSeconds;
+        set => RunSlot<TapSetting>.Value = new TapSetting(value);
+    }
+
+    // The run's own setting: runs side by side may read different ones.
+    private sealed record TapSetting(float Seconds);
 
     /// <summary>The default of <see cref="MouseTapSeconds"/>: long enough for an ordinary click.</summary>
     public const float DefaultMouseTapSeconds = 0.25f;

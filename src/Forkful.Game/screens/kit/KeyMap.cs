@@ -23,26 +23,33 @@ public static class KeyMap
         KeyBindings.Current.Bind(owner, layer, back, mainButton, step);
 
     /// <summary>True while the "show ways out" aid is on (key W, or the button in the level screen).</summary>
-    public static bool ShowWaysOut { get; set; }
+    public static bool ShowWaysOut
+    {
+        get => RunSlot<WaysOutAid>.Value?.On ?? false;
+        set => Aid.On = value;
+    }
 
-    /// <summary>Raised when the "show ways out" aid is switched.</summary>
-    public static event Action<bool>? WaysOutChanged;
+    private static WaysOutAid Aid => RunSlot<WaysOutAid>.Value ??= new WaysOutAid();
 
     /// <summary>Switches the "show ways out" aid.</summary>
     public static void ToggleWaysOut()
     {
         ShowWaysOut = !ShowWaysOut;
-        WaysOutChanged?.Invoke(ShowWaysOut);
     }
 
     /// <summary>Starts the run's one key dispatcher (kept across scenes) and resets the aids.</summary>
     public static void Install(EngineRuntime rt, bool debug)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        ShowWaysOut = false;
-        WaysOutChanged = null;
+        RunSlot<WaysOutAid>.Value = new WaysOutAid();
         var go = new GameObject("KeyDispatcher");
         EngineObject.KeepAcrossScenes(go);
         go.AddComponent<KeyDispatcher>().SpaceIsEnter = !debug;
+    }
+
+    // The aid belongs to the run, with the screens that listen to it.
+    private sealed class WaysOutAid
+    {
+        public bool On;
     }
 }

@@ -27,7 +27,11 @@ public sealed class QuitPanel : Behaviour
     public Button KeepPlaying { get; private set; } = null!;
 
     /// <summary>The open panel, or null.</summary>
-    public static QuitPanel? Shown { get; private set; }
+    public static QuitPanel? Shown
+    {
+        get => RunSlot<QuitPanel>.Value;
+        private set => RunSlot<QuitPanel>.Value = value;
+    }
 
     /// <summary>Opens the panel unless it is already open.</summary>
     public static QuitPanel Open()

@@ -26,7 +26,11 @@ public sealed class Toast : Behaviour
     private float shownAt;
 
     /// <summary>The line showing now, or null.</summary>
-    public static Toast? Showing { get; private set; }
+    public static Toast? Showing
+    {
+        get => RunSlot<Toast>.Value;
+        private set => RunSlot<Toast>.Value = value;
+    }
 
     /// <summary>The text of the line.</summary>
     public Text Line { get; private set; } = null!;

@@ -5,8 +5,8 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content.Sprites;
-using Forkful.Game.Screens.Kit;
 using Forkful.Game.Progress;
+using Forkful.Game.Screens.Kit;
 using static Forkful.Game.Screens.Kit.UiKit;
 
 namespace Forkful.Game.Screens.Settings;
@@ -33,7 +33,11 @@ public sealed class SettingsPanel : Behaviour
     private readonly List<(Slider Slider, Text Value)> sliders = new();
 
     /// <summary>The open panel, or null.</summary>
-    public static SettingsPanel? Shown { get; private set; }
+    public static SettingsPanel? Shown
+    {
+        get => RunSlot<SettingsPanel>.Value;
+        private set => RunSlot<SettingsPanel>.Value = value;
+    }
 
     /// <summary>The button that closes the panel (also Esc and Enter).</summary>
     public Button Done { get; private set; } = null!;

@@ -11,6 +11,7 @@ namespace Forkful.Game.Tests.Progress.SaveFile;
 /// must read a save the child finished (or the one it was writing), never fall back to a new player. Saves written
 /// at once and saves queued for the file writer's thread both hold.
 /// </summary>
+[Collection(FileWriterSeams.Name)]
 public sealed class SaveKilledProcessTests
 {
     private const string ChildVariable = "FORKFUL_SAVE_CHILD_DIR";

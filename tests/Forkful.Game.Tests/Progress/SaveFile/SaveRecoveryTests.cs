@@ -7,6 +7,7 @@ namespace Forkful.Game.Tests.Progress.SaveFile;
 /// the save is replaced through a flushed temporary file, the previous save stays as a backup, and an
 /// unreadable save is moved aside rather than deleted.
 /// </summary>
+[Collection(FileWriterSeams.Name)]
 public sealed class SaveRecoveryTests : IDisposable
 {
     private readonly SaveFixture f = new();
