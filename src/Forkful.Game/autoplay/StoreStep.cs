@@ -14,6 +14,9 @@ public sealed class StoreStep : IAutoplayStep
 {
     private const int BuyAttempts = 4;
     private int visitedAtCoins = -1;
+    private int checkedCoins = -1;
+    private int checkedOwned = -1;
+    private bool worth;
     private List<int>? ownedOnEntry;
     private int attempts;
     private bool chose;
@@ -36,6 +39,18 @@ public sealed class StoreStep : IAutoplayStep
         return OpenFromHome(player, m.sgproxy);
     }
 
+    // Worked out again only when the balance or the owned tables changed: the step is asked every frame, and
+    // walking the tables allocates.
+    private bool Worth(ShowGameInfoProxy sg)
+    {
+        if (sg.coins != checkedCoins || sg.ownedTables.Count != checkedOwned)
+        {
+            (checkedCoins, checkedOwned) = (sg.coins, sg.ownedTables.Count);
+            worth = WorthAVisit(sg);
+        }
+        return worth;
+    }
+
     /// <summary>True when the balance allows a visit and some common table is not owned yet.</summary>
     public static bool WorthAVisit(ShowGameInfoProxy sg)
     {
@@ -49,9 +64,10 @@ public sealed class StoreStep : IAutoplayStep
 
     private bool OpenFromHome(AutoPlayer player, ShowGameInfoProxy sg)
     {
-        if (sg.coins == visitedAtCoins || !WorthAVisit(sg)) return false;
+        if (sg.coins == visitedAtCoins) return false;
         if (FirstFacade.Instance.RetrieveMediator(MediatorName.Choose_View_Mediator) is not ChooseViewMediator home) return false;
         var v = home.chooseLevelView;
+        if (!v.GameObject.ActiveInHierarchy || !Worth(sg)) return false;
         // Only from the plain home screen: a theme reward or a point reward comes first.
         if (!v.GameObject.ActiveInHierarchy || v.coinobj.ActiveInHierarchy || v.continueBtn.GameObject.ActiveInHierarchy) return false;
         if (!v.canMove || PointRewardMediator.IsBusy() || !AutoPlayer.Offered(v.store)) return false;
