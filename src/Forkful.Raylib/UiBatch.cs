@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Forkful.Raylib;
@@ -27,6 +28,10 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly Vector2[] sentPositions = new Vector2[MaxQuads * 4];
     private readonly Vector2[] sentTexCoords = new Vector2[MaxQuads * 4];
     private readonly Color[] sentColors = new Color[MaxQuads * 4];
+    private readonly Vector2[] devicePositions = new Vector2[MaxQuads * 4];
+    private readonly Vector2[] deviceTexCoords = new Vector2[MaxQuads * 4];
+    private readonly Color[] deviceColors = new Color[MaxQuads * 4];
+    private int deviceVertices = -1;
     private readonly DrawOrder order = new();
     private readonly List<(uint Texture, int FirstQuad)> runs = new();
     private readonly uint vao;
@@ -100,9 +105,16 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         Arrange();
         var vertices = quads * 4;
-        fixed (Vector2* p = sentPositions) Rlgl.UpdateVertexBuffer(positionBuffer, p, vertices * sizeof(Vector2), 0);
-        fixed (Vector2* p = sentTexCoords) Rlgl.UpdateVertexBuffer(texCoordBuffer, p, vertices * sizeof(Vector2), 0);
-        fixed (Color* p = sentColors) Rlgl.UpdateVertexBuffer(colorBuffer, p, vertices * sizeof(Color), 0);
+        // A canvas that did not change sends what the device already holds: it draws from the buffers as they are.
+        // Writing into a buffer the previous frame still draws from makes the driver wait for that frame first.
+        if (!SameAsOnDevice(vertices))
+        {
+            fixed (Vector2* p = sentPositions) Rlgl.UpdateVertexBuffer(positionBuffer, p, vertices * sizeof(Vector2), 0);
+            fixed (Vector2* p = sentTexCoords) Rlgl.UpdateVertexBuffer(texCoordBuffer, p, vertices * sizeof(Vector2), 0);
+            fixed (Color* p = sentColors) Rlgl.UpdateVertexBuffer(colorBuffer, p, vertices * sizeof(Color), 0);
+            KeepAsOnDevice(vertices);
+            Uploads++;
+        }
         var shader = Rlgl.GetShaderIdDefault();
         var locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);
@@ -129,6 +141,25 @@ internal sealed unsafe class UiBatch : IDisposable
         runs.Clear();
         order.Clear();
         quads = 0;
+    }
+
+    /// <summary>How many times the quads were written to the device (a canvas that did not change is not).</summary>
+    public int Uploads { get; private set; }
+
+    // Whether the device's buffers already hold these vertices. Only a frame drawn in one flush can be compared:
+    // one sent in parts overwrites the buffers part by part.
+    private bool SameAsOnDevice(int vertices) =>
+        vertices == deviceVertices
+        && MemoryMarshal.AsBytes(sentPositions.AsSpan(0, vertices)).SequenceEqual(MemoryMarshal.AsBytes(devicePositions.AsSpan(0, vertices)))
+        && MemoryMarshal.AsBytes(sentTexCoords.AsSpan(0, vertices)).SequenceEqual(MemoryMarshal.AsBytes(deviceTexCoords.AsSpan(0, vertices)))
+        && MemoryMarshal.AsBytes(sentColors.AsSpan(0, vertices)).SequenceEqual(MemoryMarshal.AsBytes(deviceColors.AsSpan(0, vertices)));
+
+    private void KeepAsOnDevice(int vertices)
+    {
+        sentPositions.AsSpan(0, vertices).CopyTo(devicePositions);
+        sentTexCoords.AsSpan(0, vertices).CopyTo(deviceTexCoords);
+        sentColors.AsSpan(0, vertices).CopyTo(deviceColors);
+        deviceVertices = vertices;
     }
 
     // Copies the quads into the arrays sent to the device in the drawing order, and notes where each texture's run begins.
