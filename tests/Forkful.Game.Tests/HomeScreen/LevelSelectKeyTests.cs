@@ -27,15 +27,20 @@ public sealed class LevelSelectKeyTests
         g.Game.Seconds(1.5f);
         Assert.Equal((0, 0), (v.nowWorld_id, v.nowThem_id));
 
-        // Point 2 opens the wheels: the arrows do nothing behind them, and Esc leaves each once it may.
+        // Point 2 opens the wheels: the arrows do nothing behind them, and Esc leaves each once it may (the free one once spun).
         g.Strip.InitData(g.Info.wheel, g.Info.pointsRewards, 2, g.Info.tables, g.Info.forks);
         g.Strip.OpenView(true);
         g.Game.Seconds(2f + 1.3f);
         keys.Press(g.Game.Runtime, Key.Right);
         g.Game.Seconds(1.5f);
         Assert.Equal((0, 0), (v.nowWorld_id, v.nowThem_id));
+        // Esc never gives up the free spin: it stays until spun (Enter spins it), then Esc leaves.
         keys.Press(g.Game.Runtime, Key.Escape);
-        Assert.True(g.Strip.highWheelPop.GameObject.ActiveSelf, "Esc leaves the normal wheel for the high wheel");
+        Assert.True(g.Strip.normalWheelPop.GameObject.ActiveSelf && !g.Strip.highWheelPop.GameObject.ActiveSelf, "Esc keeps the unspun free wheel");
+        keys.Press(g.Game.Runtime, Key.Enter);
+        g.Game.Seconds(7.5f);
+        keys.Press(g.Game.Runtime, Key.Escape);
+        Assert.True(g.Strip.highWheelPop.GameObject.ActiveSelf, "Esc leaves the spun normal wheel for the high wheel");
         keys.Press(g.Game.Runtime, Key.Escape);
         Assert.True(g.Strip.highWheelPop.GameObject.ActiveSelf, "leaving the high wheel is not offered yet");
         g.Game.Seconds(1.3f);

@@ -112,6 +112,34 @@ public sealed class PointRewardTests
         Assert.Equal(2, g.Strip.giftid);
     }
 
+    // Esc over the free wheel once its leave button shows used to give the spin up; it now only says to spin, and
+    // after the spin it leaves as before. Before the leave button shows it never reaches the quit question.
+    [Fact]
+    public void FreeWheelUnspun_Esc_KeepsTheWheelAndItsSpin()
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        g.Game.Seconds(2f);
+        Open(g, g.Info.pointsRewards, 2, just: true);
+        g.Game.Seconds(2.1f);
+        Assert.True(v.normalWheelPop.GameObject.ActiveSelf);
+        Assert.True(Forkful.Engine.Input.KeyBindings.Current.Back(), "Esc is the wheel's before the leave button shows");
+        g.Game.Seconds(1.5f);
+        Assert.True(v.ncontinueBtn.GameObject.ActiveSelf, "the leave button shows");
+
+        Assert.True(Forkful.Engine.Input.KeyBindings.Current.Back());
+        g.Game.Frames(3);
+        Assert.True(v.normalWheelPop.GameObject.ActiveSelf && v.nspinBtn.IsEnabledAndActive, "the free spin is still there");
+        Assert.Equal(PointRewardView.FreeSpinFirst, Forkful.Game.Screens.Kit.Toast.Showing?.Line.Value);
+        Assert.False(Forkful.Game.Screens.Kit.QuitPanel.Shown is not null, "no quit question over the wheel");
+
+        g.Click(v.nspinBtn);
+        g.Game.Seconds(7.5f);
+        Assert.True(Forkful.Engine.Input.KeyBindings.Current.Back());
+        g.Game.Frames(3);
+        Assert.True(v.highWheelPop.GameObject.ActiveSelf, "after its spin Esc leaves the free wheel for the high one");
+    }
+
     [Fact]
     public void Wheels_FreeSpinThenHighWheel_PayTheLandedSectorAndEndTheReward()
     {

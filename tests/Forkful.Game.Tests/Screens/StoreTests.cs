@@ -36,16 +36,33 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Store.coin.Value);
     }
 
+    // With every common table owned there is nothing to draw: the button rests and says so.
     [Fact]
-    public void EveryCommonTableOwned_Buy_ButtonUsableButNothingBought()
+    public void EveryCommonTableOwned_Open_ButtonRestsAndNothingIsBought()
     {
         FirstFacade.Instance.SendNotification(MessageString.Command_Add_Table, 1);
         FirstFacade.Instance.SendNotification(MessageString.Command_Add_Table, 2);
         AddCoins(1000);
         Open();
-        Assert.True(Store.buyRandom.IsInteractable());
-        Store.buyRandom.Press();
+        Assert.False(Store.buyRandom.IsInteractable());
+        Assert.Equal("all owned", Store.priceRange.Value);
+        Store.buyRandom.Clicked.Invoke();
         Assert.Equal((1000, 3), (game.Info.coins, game.Info.ownedTables.Count));
+    }
+
+    // The button shows what the tables still to buy cost; a buy is celebrated with the table's name, and the range
+    // follows what is left.
+    [Fact]
+    public void TwoTablesToBuy_BuyOne_PriceRangeShownAndTheBuyNamed()
+    {
+        AddCoins(1000);
+        Open();
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:N0} – {1:N0}", 300, 500), Store.priceRange.Value);
+        Store.buyRandom.Press();
+        var bought = Assert.Single(game.Info.ownedTables, id => id != 0);
+        Assert.Equal(StoreView.Bought(game.Info.tables[bought].table_name), Game.Screens.Kit.Toast.Showing?.Line.Value);
+        var left = bought == 1 ? 500 : 300;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:N0}", left), Store.priceRange.Value);
     }
 
     [Fact]
@@ -91,11 +108,11 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(MessageString.UI_Open_Choose_Level_View, heard);
     }
 
-    // Tapping an owned common table marks it; opening the rare tab, where the table in use lies, moves the mark back;
-    // staying on the common tab keeps the tapped table, and closing puts the marked one in use.
+    // Tapping an owned common table marks it; a trip to the rare tab and back keeps it (it used to fall back to the
+    // table in use), and closing puts the marked one in use.
     [Theory]
     [InlineData(false, 1)]
-    [InlineData(true, 0)]
+    [InlineData(true, 1)]
     public void OwnedCommonTapped_TabsSwitched_MarkAndTableInUseFollow(bool openRare, int expectedInUse)
     {
         FirstFacade.Instance.SendNotification(MessageString.Command_Add_Table, 1);

@@ -46,10 +46,22 @@ public sealed partial class PointRewardView
         // its main button, and the arrows do nothing behind it.
         KeyMap.Bind(gift.GameObject, KeyLayer.Panel, () => ChooseLevelView.Leave(giftContinue),
             () => giftVideo.IsEnabledAndActive ? giftVideo : giftContinue, _ => true);
-        KeyMap.Bind(normalWheelPop.GameObject, KeyLayer.Panel, () => ChooseLevelView.Leave(ncontinueBtn),
+        // Esc never gives up the free spin: while it is still to be had the key only says so.
+        KeyMap.Bind(normalWheelPop.GameObject, KeyLayer.Panel, () => FreeSpinWaiting() ? SayFreeSpinWaits() : ChooseLevelView.Leave(ncontinueBtn),
             () => nspinBtn.IsEnabledAndActive ? nspinBtn : ncontinueBtn, _ => true);
         KeyMap.Bind(highWheelPop.GameObject, KeyLayer.Panel, () => ChooseLevelView.Leave(hcontinueBtn),
             () => hspinBtn.IsEnabledAndActive && hspinBtn.IsInteractable() ? hspinBtn : hcontinueBtn, _ => true);
+    }
+
+    /// <summary>What Esc says over the free wheel before its spin: leaving would give the spin up.</summary>
+    public const string FreeSpinFirst = "Spin first: this spin is free";
+
+    private bool FreeSpinWaiting() => !spining && nspinBtn.IsEnabledAndActive && nspinBtn.IsInteractable();
+
+    private static bool SayFreeSpinWaits()
+    {
+        Toast.Show(FreeSpinFirst);
+        return true;
     }
 
     /// <summary>The video buttons show their waiting look (they stay usable).</summary>

@@ -3,9 +3,11 @@ using System.Numerics;
 using Forkful.Engine;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
+using Forkful.Engine.Tweening;
 using Forkful.Engine.UI;
 using Forkful.Game.Config;
 using Forkful.Game.Progress;
+using Forkful.Game.Rules;
 using Forkful.Game.Screens.Kit;
 
 namespace Forkful.Game.Screens.Store;
@@ -34,8 +36,12 @@ public sealed partial class StoreView : Behaviour
     public Button close = null!;
     /// <summary>What a buy says when the drawn table costs more than the balance.</summary>
     public const string NotEnoughCoins = "Not enough coins for the table drawn";
-    /// <summary>Buys a random common table not owned yet.</summary>
+    /// <summary>Buys a random common table not owned yet that the balance pays for.</summary>
     public Button buyRandom = null!;
+    /// <summary>The prices of the common tables still to buy, on the buy button.</summary>
+    public Text priceRange = null!;
+    /// <summary>What a buy says, with the table's name.</summary>
+    public static string Bought(string table) => $"New table: {table}!";
     /// <summary>The common tab.</summary>
     public Button chooseCommonBtn = null!;
     /// <summary>The rare tab.</summary>
@@ -161,13 +167,20 @@ public sealed partial class StoreView : Behaviour
         }
     }
 
-    /// <summary>Writes the balance and makes the buy button usable from <see cref="BuyFrom"/> coins.</summary>
+    /// <summary>
+    /// Writes the balance and the price range of the tables still to buy; the buy button is usable from
+    /// <see cref="BuyFrom"/> coins when the balance pays for one of them.
+    /// </summary>
     public void UpdateCoins()
     {
         if (sgproxy is null) return;
         var coins = sgproxy.coins;
         coin.Value = string.Format(CultureInfo.CurrentCulture, "{0:N0}", coins);
-        var can = coins >= BuyFrom;
+        var range = TableDraw.PriceRange(Offers());
+        priceRange.Value = range is not { } r ? "all owned"
+            : r.Low == r.High ? string.Format(CultureInfo.CurrentCulture, "{0:N0}", r.Low)
+            : string.Format(CultureInfo.CurrentCulture, "{0:N0} – {1:N0}", r.Low, r.High);
+        var can = coins >= BuyFrom && TableDraw.Affordable(Offers(), coins).Count > 0;
         if (buyRandom.TintedGraphic is Image face) face.Sprite = can ? buy_active : buy_inactive;
         buyRandom.Interactable = can;
     }
@@ -215,19 +228,21 @@ public sealed partial class StoreView : Behaviour
             if ((int)pair.X == sgproxy.nowUseTable) ItemButtonOf(Item(grid, pair)).Clicked.Invoke();
     }
 
+    // A tab switch keeps the table chosen in this visit (it used to fall back to the one in use).
     private void OpenCommonTab()
     {
         if (commonPanel.ActiveSelf) return;
         ShowTab(commonTab: true);
-        ChooseNowUsed(commonTables, common);
     }
 
     private void OpenRareTab()
     {
         if (rarePanel.ActiveSelf) return;
         ShowTab(commonTab: false);
-        ChooseNowUsed(rareTables, rare);
     }
+
+    private IEnumerable<TableDraw.Offer> Offers() =>
+        commonTablesList.Select(t => new TableDraw.Offer(t.table_id, t.price, sgproxy?.ownedTables.Contains(t.table_id) ?? false));
 
     private void ShowTab(bool commonTab)
     {
@@ -241,15 +256,31 @@ public sealed partial class StoreView : Behaviour
     private void BuyRandom()
     {
         if (sgproxy is null) return;
-        var owned = sgproxy.ownedTables;
-        var choices = commonTablesList.Select(t => t.table_id).Where(id => !owned.Contains(id)).ToList();
-        if (choices.Count == 0) return;
+        var choices = TableDraw.Affordable(Offers(), sgproxy.coins);
+        if (choices.Count == 0)
+        {
+            Toast.Show(NotEnoughCoins);
+            return;
+        }
         var id = choices[GameRandom.Range(0, choices.Count)];
         FirstFacade.Instance.SendNotification(MessageString.Command_Buy_Table, id);
-        if (sgproxy.ownedTables.Contains(id)) Forkful.Engine.Audio.Sound.Play(Forkful.Game.Content.GameSounds.Coins);
-        // The button is usable from 1000 coins whatever the drawn table costs, so a refused buy says why
-        // instead of doing nothing at all.
-        else Toast.Show(NotEnoughCoins);
+        if (!sgproxy.ownedTables.Contains(id))
+        {
+            // The buy command refused after all (the balance moved): say so rather than nothing.
+            Toast.Show(NotEnoughCoins);
+            return;
+        }
+        Celebrate(id);
+    }
+
+    // A buy is a moment: coins ring, the new table's item jumps, and its name is said.
+    private void Celebrate(int tableId)
+    {
+        Forkful.Engine.Audio.Sound.Play(Forkful.Game.Content.GameSounds.Coins);
+        ItemOf(tableId)?.TweenShakeScale(0.5f, 0.25f, 8, 90f, true);
+        var name = sgproxy?.tables.TryGetValue(tableId, out var t) == true ? t.table_name : "table";
+        Toast.Show(Bought(name));
+        UpdateCoins();
     }
 
     private void CloseAndReturn()

@@ -80,8 +80,10 @@ internal static class StoreViewLayout
         v.buyRandom = Button(buy, v.buy_active, sliced: true);
         v.buyRandom.DisabledColor = Color.White;
         Picture(Rect("coin", buy, new Vector2(0f, 0.5f), Middle, new Vector2(92f, 8f), new Vector2(104f, 104f)), Sprite("coin"));
-        Lettering(Rect("label", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(160f, 10f), new Vector2(440f, 110f)),
+        Lettering(Rect("label", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(160f, 34f), new Vector2(440f, 70f)),
             "BUY RANDOM", 58f, Color.White, TextAnchor.MiddleLeft);
+        v.priceRange = Lettering(Rect("prices", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(160f, -32f), new Vector2(440f, 62f)),
+            "", Screens.Kit.Readable.MinimumFontSize, Palette.Sunny.Light, TextAnchor.MiddleLeft);
 
         var coinsPanel = Rect("coins_panel", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));
         Picture(coinsPanel, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
