@@ -3,6 +3,7 @@ using Forkful.Window.Tests.Support;
 namespace Forkful.Window.Tests;
 
 /// <summary>A locked theme in the real window, tapped with a real click.</summary>
+[Collection(DrivenWindows.Name)]
 public sealed class ThemeLockWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "forkful-lock-window-" + Guid.NewGuid().ToString("N"));
@@ -20,10 +21,10 @@ public sealed class ThemeLockWindowTests : IDisposable
         Directory.CreateDirectory(dir);
         var data = Path.Combine(dir, "data");
         var script = $$"""
+            {{VirtualScreen.Waits}}
             dotnet "{{VirtualScreen.ForkfulDll}}" --data-dir "{{data}}" --size 540x960 --ads instant --frames 100000 &
             game=$!
-            sleep 5
-            wid=$(xdotool search --name '^Forkful$' | head -1)
+            wait_window && wait_log "{{data}}" "init success" && sleep 3
             xdotool windowfocus "$wid"; sleep 0.3
             xdotool keydown Right; sleep 0.08; xdotool keyup Right
             sleep 2.5
