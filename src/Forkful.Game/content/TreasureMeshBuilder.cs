@@ -72,8 +72,8 @@ public static class TreasureMeshBuilder
         w.Clear();
         switch (kind)
         {
-            case "star": ShapeKit.Puff(w, Star(5, 1f, 0.45f), 0.38f, c, ShapeKit.Shade(c, -0.2f)); break;
-            case "heart": ShapeKit.Puff(w, Heart(), 0.4f, c, ShapeKit.Shade(c, -0.2f)); break;
+            case "star": ShapeKit.Puff(w, Outlines.Star(5, 1f, 0.45f), 0.38f, c, ShapeKit.Shade(c, -0.2f)); break;
+            case "heart": ShapeKit.Puff(w, Outlines.Heart(), 0.4f, c, ShapeKit.Shade(c, -0.2f)); break;
             case "gem": Gem(w, c); break;
             case "crown": Crown(w, c); break;
             case "bell": Bell(w, c); break;
@@ -99,34 +99,6 @@ public static class TreasureMeshBuilder
         var scaled = new MeshWriter(w.Count, w.TriangleCount);
         scaled.Append(w, Matrix4x4.CreateScale(radius / w.Reach()));
         return scaled.ToMesh($"{finish}_{kind}");
-    }
-
-    private static List<Vector2> Star(int points, float outer, float inner)
-    {
-        var list = new List<Vector2>();
-        for (var i = 0; i < points * 2; i++)
-        {
-            var a = (MathF.PI / 2) + (MathF.PI * i / points);
-            var r = i % 2 == 0 ? outer : inner;
-            list.Add(new Vector2(r * MathF.Cos(a), r * MathF.Sin(a)));
-        }
-
-        return list;
-    }
-
-    private static List<Vector2> Heart()
-    {
-        var list = new List<Vector2>();
-        for (var i = 0; i < 40; i++)
-        {
-            // The classic heart curve, run backwards so the outline is counter-clockwise, moved to centre its body.
-            var t = -2 * MathF.PI * i / 40;
-            var x = 16 * MathF.Pow(MathF.Sin(t), 3);
-            var y = (13 * MathF.Cos(t)) - (5 * MathF.Cos(2 * t)) - (2 * MathF.Cos(3 * t)) - MathF.Cos(4 * t);
-            list.Add(new Vector2(x, y + 2.5f) / 17.5f);
-        }
-
-        return list;
     }
 
     private static List<Vector2> Shell()
@@ -200,7 +172,7 @@ public static class TreasureMeshBuilder
             var a = 2 * MathF.PI * i / 5;
             var at = Matrix4x4.CreateTranslation(0.7f * MathF.Cos(a), 0.28f, 0.7f * MathF.Sin(a));
             ShapeKit.Lathe(w, new[] { new Vector2(0, -0.3f), new Vector2(0.22f, -0.3f), new Vector2(0, 0.35f) }, 6, c, smooth: false, at);
-            ShapeKit.Lathe(w, Ball(0.09f, 6), 8, ShapeKit.Shade(c, 0.4f), true, Matrix4x4.CreateTranslation(0.7f * MathF.Cos(a), 0.66f, 0.7f * MathF.Sin(a)));
+            ShapeKit.Lathe(w, Outlines.Ball(0.09f, 6), 8, ShapeKit.Shade(c, 0.4f), true, Matrix4x4.CreateTranslation(0.7f * MathF.Cos(a), 0.66f, 0.7f * MathF.Sin(a)));
         }
     }
 
@@ -211,7 +183,7 @@ public static class TreasureMeshBuilder
             new Vector2(0, -0.62f), new Vector2(0.92f, -0.62f), new Vector2(0.9f, -0.5f), new Vector2(0.62f, -0.25f),
             new Vector2(0.5f, 0.2f), new Vector2(0.42f, 0.5f), new Vector2(0.2f, 0.68f), new Vector2(0, 0.7f),
         }, 24, c);
-        ShapeKit.Lathe(w, Ball(0.18f, 8), 10, ShapeKit.Shade(c, -0.25f), true, Matrix4x4.CreateTranslation(0, -0.7f, 0));
+        ShapeKit.Lathe(w, Outlines.Ball(0.18f, 8), 10, ShapeKit.Shade(c, -0.25f), true, Matrix4x4.CreateTranslation(0, -0.7f, 0));
         ShapeKit.Torus(w, 0.16f, 0.05f, 16, 6, c, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.82f, 0));
     }
 
@@ -255,12 +227,12 @@ public static class TreasureMeshBuilder
             for (var k = 0; k < 16; k++)
             {
                 var a = 2 * MathF.PI * k / 16;
-                ShapeKit.Lathe(w, Ball(0.035f, 4), 6, ShapeKit.Shade(c, 0.2f), true,
+                ShapeKit.Lathe(w, Outlines.Ball(0.035f, 4), 6, ShapeKit.Shade(c, 0.2f), true,
                     Matrix4x4.CreateTranslation(0.66f * MathF.Cos(a), 0.66f * MathF.Sin(a), z));
             }
         }
 
-        ShapeKit.Puff(w, Star(5, 0.48f, 0.21f), 0.22f, ShapeKit.Shade(c, 0.3f), ShapeKit.Shade(c, 0.3f));
+        ShapeKit.Puff(w, Outlines.Star(5, 0.48f, 0.21f), 0.22f, ShapeKit.Shade(c, 0.3f), ShapeKit.Shade(c, 0.3f));
     }
 
     private static void Ring(MeshWriter w, Color32 c)
@@ -278,17 +250,5 @@ public static class TreasureMeshBuilder
         {
             new Vector2(0, 0f), new Vector2(0.9f, 0f), new Vector2(0.95f, 0.12f), new Vector2(0.8f, 0.45f), new Vector2(0.45f, 0.7f), new Vector2(0, 0.76f),
         }, 24, c);
-    }
-
-    private static Vector2[] Ball(float r, int rings)
-    {
-        var p = new Vector2[rings + 1];
-        for (var i = 0; i <= rings; i++)
-        {
-            var a = -MathF.PI / 2 + (MathF.PI * i / rings);
-            p[i] = new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
-        }
-
-        return p;
     }
 }
