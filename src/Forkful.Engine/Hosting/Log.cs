@@ -32,6 +32,12 @@ public static class Log
     public static void Error(string message) => Write(true, message);
 
     /// <summary>
+    /// Writes a line for <paramref name="run"/> from a thread outside it (a worker finishing that run's work), so
+    /// it reaches that run's sinks alone instead of every run's.
+    /// </summary>
+    public static void WriteFor(EngineRuntime? run, bool isError, string message) => Write(run, -1, isError, message);
+
+    /// <summary>
     /// Writes an error line to the sinks (player.log) only, never the terminal: a refusal the player already sees
     /// on screen (a buy the balance does not cover) is for the record, not for the person at the terminal.
     /// </summary>
@@ -62,10 +68,11 @@ public static class Log
         lock (Gate) Sinks.RemoveAll(s => ReferenceEquals(s.Sink, sink));
     }
 
-    private static void Write(bool isError, string message)
+    private static void Write(bool isError, string message) =>
+        Write(EngineRuntime.HasCurrent ? EngineRuntime.Current : null, Environment.CurrentManagedThreadId, isError, message);
+
+    private static void Write(EngineRuntime? run, int thread, bool isError, string message)
     {
-        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-        var thread = Environment.CurrentManagedThreadId;
         lock (Gate)
         {
             // The engine log is one stream: both levels go to standard output, in order (player-facing failures

@@ -21,6 +21,8 @@ internal sealed class BackgroundFileWriter
     private readonly Dictionary<string, string> pending = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> failed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> problems = new(StringComparer.Ordinal);
+    // The run that last handed each file over: what the worker says about the file goes to that run's log alone.
+    private readonly Dictionary<string, EngineRuntime?> owners = new(StringComparer.Ordinal);
     private readonly Action<string, string> write;
     private readonly Func<string, Exception, string> describe;
     private Thread? worker;
@@ -40,6 +42,7 @@ internal sealed class BackgroundFileWriter
         lock (gate)
         {
             pending[path] = content;
+            owners[path] = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
             failed.Remove(path);
             if (worker is null) StartWorker();
             Monitor.PulseAll(gate);
@@ -73,6 +76,7 @@ internal sealed class BackgroundFileWriter
                 pending.Remove(path);
                 failed.Remove(path);
                 problems.Remove(path);
+                owners.Remove(path);
             }
             delete();
         }
@@ -89,9 +93,14 @@ internal sealed class BackgroundFileWriter
         {
             lock (gate)
             {
-                foreach (var map in new[] { pending, failed, problems })
-                    foreach (var path in map.Keys.Where(p => Path.GetFullPath(p).StartsWith(prefix, StringComparison.Ordinal)).ToList())
-                        map.Remove(path);
+                foreach (var path in pending.Keys.Concat(failed.Keys).Concat(problems.Keys).Concat(owners.Keys)
+                             .Where(p => Path.GetFullPath(p).StartsWith(prefix, StringComparison.Ordinal)).ToList())
+                {
+                    pending.Remove(path);
+                    failed.Remove(path);
+                    problems.Remove(path);
+                    owners.Remove(path);
+                }
             }
         }
     }
@@ -189,8 +198,10 @@ internal sealed class BackgroundFileWriter
         {
             var problem = describe(path, e);
             bool first;
+            EngineRuntime? owner;
             lock (gate)
             {
+                owner = OwnerOf(path);
                 first = !problems.ContainsKey(path);
                 problems[path] = problem;
                 // Kept for the next try unless a newer text arrived meanwhile, or its folder is gone (nothing will
@@ -198,12 +209,21 @@ internal sealed class BackgroundFileWriter
                 if (!rethrow && !pending.ContainsKey(path) && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)))) failed[path] = content;
                 retryAtTick = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
             }
-            if (first) Log.Error($"{Path.GetFileName(path)} not written: {problem}; kept in memory and written when it can be");
+            if (first) Log.WriteFor(owner, true, $"{Path.GetFileName(path)} not written: {problem}; kept in memory and written when it can be");
             if (rethrow) throw;
             return;
         }
         bool recovered;
-        lock (gate) recovered = problems.Remove(path);
-        if (recovered) Log.Info($"{Path.GetFileName(path)} written again");
+        EngineRuntime? writtenFor;
+        lock (gate)
+        {
+            recovered = problems.Remove(path);
+            writtenFor = OwnerOf(path);
+        }
+        if (recovered) Log.WriteFor(writtenFor, false, $"{Path.GetFileName(path)} written again");
     }
+
+    // On the calling thread the run is the one running here; on the worker, the one that queued the file.
+    private EngineRuntime? OwnerOf(string path) =>
+        EngineRuntime.HasCurrent ? EngineRuntime.Current : owners.GetValueOrDefault(path);
 }

@@ -83,7 +83,7 @@ public sealed class AdsFixture : IDisposable
         GameScenes.LoadingObjectJoins.Clear();
         GameScenes.LoadingObjectJoins.AddRange(joinsBefore);
         Runtime.Dispose();
-        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+        Forkful.Game.Tests.Core.TestFolders.Remove(DataDir);
     }
 
     private sealed class AdNotificationProbe(List<string> trail) : Forkful.Notifications.Mediator("ADS_TEST_PROBE")

@@ -38,7 +38,7 @@ public class StartUpTests : IDisposable
     public void Dispose()
     {
         rt.Dispose();
-        Directory.Delete(root, true);
+        TestFolders.Remove(root);
         MainScene.CheckContent = MainScene.DefaultContentCheck;
         GC.SuppressFinalize(this);
     }
