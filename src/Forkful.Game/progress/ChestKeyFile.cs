@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Forkful.Engine;
-using Forkful.Game.Config;
 using Forkful.Notifications;
 
 namespace Forkful.Game.Progress;
@@ -60,44 +59,20 @@ public sealed class ChestKeyFile : Proxy
     public static ChestKeyFile Load(string dataDir)
     {
         var file = new ChestKeyFile(dataDir);
-        // Read as the save is: a file that does not read is set aside and its backup used (see LocalFiles.ReadKept).
-        _ = LocalFiles.ReadKept(file.path!, file.TryRead);
+        _ = PlayerDataFile.Load(file.path!, file.TryRead);
         return file;
     }
 
-    private bool TryRead(string text)
+    private bool TryRead(JsonElement root)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("keys", out var k)
-                || k.ValueKind != JsonValueKind.Number || !k.TryGetInt64(out var n))
-                return false;
-            keys = (int)Math.Clamp(n, 0, MostKeys);
-            if (keys != n) Log.Info($"chest keys: {n.ToString(CultureInfo.InvariantCulture)} brought to {keys.ToString(CultureInfo.InvariantCulture)}: {path}");
-            return true;
-        }
-        catch (JsonException)
-        {
+        if (!root.TryGetProperty("keys", out var k) || k.ValueKind != JsonValueKind.Number || !k.TryGetInt64(out var n))
             return false;
-        }
+        keys = (int)Math.Clamp(n, 0, MostKeys);
+        if (keys != n) Log.Info($"chest keys: {n.ToString(CultureInfo.InvariantCulture)} brought to {keys.ToString(CultureInfo.InvariantCulture)}: {path}");
+        return true;
     }
 
     /// <summary>Writes the keys crash-safely; a failure is logged, never thrown.</summary>
-    public bool Save()
-    {
-        if (path is null) return false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written on the file writer's thread, which logs a failure itself: false while the last write failed.
-            LocalFiles.WriteAtomically(path, "{\"version\":1,\"keys\":" + keys.ToString(CultureInfo.InvariantCulture) + "}\n");
-            return LocalFiles.WriteProblem(path) is null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"chest keys not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
-            return false;
-        }
-    }
+    public bool Save() =>
+        PlayerDataFile.Save(path, "chest keys", () => "{\"version\":1,\"keys\":" + keys.ToString(CultureInfo.InvariantCulture) + "}\n");
 }

@@ -79,43 +79,13 @@ public sealed class PlayerSettings : Proxy
     {
         var settings = new PlayerSettings(dataDir);
         // A text that does not read changes nothing: the defaults stay.
-        _ = LocalFiles.ReadKept(settings.path!, settings.TryRead);
+        _ = PlayerDataFile.Load(settings.path!, settings.Read);
         return settings;
-    }
-
-    private bool TryRead(string text)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            Read(doc.RootElement);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
     }
 
     /// <summary>Writes the settings crash-safely; a failure is logged, never thrown (the game plays on).</summary>
     /// <returns>False while the latest write of the file failed, and for settings that are never written.</returns>
-    public bool Save()
-    {
-        if (path is null) return false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written on the file writer's thread, which logs a failure itself: false while the last write failed.
-            LocalFiles.WriteAtomically(path, Json());
-            return LocalFiles.WriteProblem(path) is null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"settings not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
-            return false;
-        }
-    }
+    public bool Save() => PlayerDataFile.Save(path, "settings", Json);
 
     /// <summary>The settings as the file holds them.</summary>
     public string Json()
@@ -135,13 +105,14 @@ public sealed class PlayerSettings : Proxy
         return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
     }
 
-    private void Read(JsonElement root)
+    private bool Read(JsonElement root)
     {
         soundVolume = ReadVolume(root, "soundVolume", DefaultSoundVolume);
         musicVolume = ReadVolume(root, "musicVolume", DefaultMusicVolume);
         fullScreen = ReadBool(root, "fullScreen");
         waysOutAssist = ReadBool(root, "waysOutAssist");
         calmerMotion = ReadBool(root, "calmerMotion");
+        return true;
     }
 
     private float ReadVolume(JsonElement root, string name, float fallback)

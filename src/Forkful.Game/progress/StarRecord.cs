@@ -72,39 +72,27 @@ public sealed class StarRecord : Proxy
     public static StarRecord Load(string dataDir)
     {
         var record = new StarRecord(dataDir);
-        var file = record.path!;
-        if (LocalFiles.ReadKept(file, text => record.TryRead(text)) is null) record.best.Clear();
+        if (!PlayerDataFile.Load(record.path!, record.TryRead)) record.best.Clear();
         record.Total = record.best.Values.Sum();
         return record;
     }
 
-    private bool TryRead(string text)
+    private bool TryRead(JsonElement root)
     {
         best.Clear();
-        try
+        if (!root.TryGetProperty("best", out var levels) || levels.ValueKind != JsonValueKind.Object) return false;
+        foreach (var level in levels.EnumerateObject())
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("best", out var levels)
-                || levels.ValueKind != JsonValueKind.Object)
-                return false;
-            foreach (var level in levels.EnumerateObject())
+            if (int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                && level.Value.ValueKind == JsonValueKind.Number && level.Value.TryGetInt32(out var n) && n >= 1)
             {
-                if (int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-                    && level.Value.ValueKind == JsonValueKind.Number && level.Value.TryGetInt32(out var n) && n >= 1)
-                {
-                    if (n > StarRule.Most) Log.Info($"stars: level {id} held {n} stars, brought to {StarRule.Most}: {path}");
-                    best[id] = Math.Min(n, StarRule.Most);
-                    continue;
-                }
-                Log.Info($"stars: entry {LineText.Quote(level.Name)} left out: {path}");
+                if (n > StarRule.Most) Log.Info($"stars: level {id} held {n} stars, brought to {StarRule.Most}: {path}");
+                best[id] = Math.Min(n, StarRule.Most);
+                continue;
             }
-            return true;
+            Log.Info($"stars: entry {LineText.Quote(level.Name)} left out: {path}");
         }
-        catch (JsonException)
-        {
-            best.Clear();
-            return false;
-        }
+        return true;
     }
 
     /// <summary>The record as the file holds it.</summary>
@@ -124,20 +112,5 @@ public sealed class StarRecord : Proxy
     }
 
     /// <summary>Writes the record crash-safely; a failure is logged, never thrown (stars are never worth a stop).</summary>
-    public bool Save()
-    {
-        if (path is null) return false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written on the file writer's thread, which logs a failure itself: false while the last write failed.
-            LocalFiles.WriteAtomically(path, Json());
-            return LocalFiles.WriteProblem(path) is null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"stars not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
-            return false;
-        }
-    }
+    public bool Save() => PlayerDataFile.Save(path, "stars", Json);
 }

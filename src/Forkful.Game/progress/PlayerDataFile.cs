@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Forkful.Engine;
+using Forkful.Game.Config;
+
+namespace Forkful.Game.Progress;
+
+/// <summary>
+/// How the player's small files beside the save (settings, stars, chest keys) are read and written: a JSON object,
+/// read the way the save is (a file that does not read is moved aside and its backup used, see
+/// <see cref="LocalFiles.ReadKept"/>), written crash-safely on the file writer's thread, and never worth a stop.
+/// </summary>
+internal static class PlayerDataFile
+{
+    /// <summary>
+    /// Reads the file at <paramref name="path"/> through <paramref name="read"/>, which takes the root object and
+    /// says whether it holds what the file should; false when neither the file nor its backup did (or none exists).
+    /// </summary>
+    public static bool Load(string path, Func<JsonElement, bool> read) =>
+        LocalFiles.ReadKept(path, text => TryRead(text, read)) is not null;
+
+    /// <summary>
+    /// Writes <paramref name="json"/> to <paramref name="path"/>; false for a file that is never written (no path)
+    /// and while the latest write failed. A failure is logged as "<paramref name="what"/> not written", never thrown.
+    /// </summary>
+    public static bool Save(string? path, string what, Func<string> json)
+    {
+        if (path is null) return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // The writer's thread logs a failed write itself and tries it again.
+            LocalFiles.WriteAtomically(path, json());
+            return LocalFiles.WriteProblem(path) is null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{what} not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
+            return false;
+        }
+    }
+
+    private static bool TryRead(string text, Func<JsonElement, bool> read)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && read(doc.RootElement);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}
