@@ -29,7 +29,10 @@ public sealed record ForkSkin(string Name, uint Metal, uint Handle, HandleMark M
 /// </summary>
 public static class ForkSkins
 {
-    /// <summary>The skins by fork id.</summary>
+    /// <summary>
+    /// The skins by fork id. The sold forks' prices rise so that a player who buys as the coins come in owns the
+    /// last one near the end of the campaign (the built-in player's coins over 209 levels), not halfway through.
+    /// </summary>
     public static readonly IReadOnlyList<ForkSkin> Skins = new[]
     {
         new ForkSkin("Silver", 0xD9DEE4, 0x8B5A3C, HandleMark.Plain, 0),
@@ -40,13 +43,13 @@ public static class ForkSkins
         new ForkSkin("Bamboo", 0xC9D3A0, 0x8DB255, HandleMark.Bands, 0),
         new ForkSkin("Ruby", 0xE0E3E8, 0xC8283E, HandleMark.Plain, 0),
         new ForkSkin("Rainbow", 0xCDB4DB, 0x8C5BD6, HandleMark.Dots, 0),
-        new ForkSkin("Mint Leaf", 0xDDE8E4, 0x4CCFB0, HandleMark.Dots, 6000),
-        new ForkSkin("Copper", 0xD98A5B, 0x3D405B, HandleMark.Bands, 9000),
-        new ForkSkin("Sapphire", 0xE4E9F2, 0x2F5FC4, HandleMark.Dots, 12000),
-        new ForkSkin("Onyx", 0x5A5E66, 0x1E2024, HandleMark.Bands, 16000),
-        new ForkSkin("Royal", 0xF2C94C, 0x6B2FA0, HandleMark.Dots, 22000),
-        new ForkSkin("Coral", 0xF4E6DC, 0xFF7F66, HandleMark.Bands, 28000),
-        new ForkSkin("Starfall", 0xFFE98A, 0x1F2A5C, HandleMark.Dots, 36000),
+        new ForkSkin("Mint Leaf", 0xDDE8E4, 0x4CCFB0, HandleMark.Dots, 8000),
+        new ForkSkin("Copper", 0xD98A5B, 0x3D405B, HandleMark.Bands, 15000),
+        new ForkSkin("Sapphire", 0xE4E9F2, 0x2F5FC4, HandleMark.Dots, 24000),
+        new ForkSkin("Onyx", 0x5A5E66, 0x1E2024, HandleMark.Bands, 34000),
+        new ForkSkin("Royal", 0xF2C94C, 0x6B2FA0, HandleMark.Dots, 46000),
+        new ForkSkin("Coral", 0xF4E6DC, 0xFF7F66, HandleMark.Bands, 60000),
+        new ForkSkin("Starfall", 0xFFE98A, 0x1F2A5C, HandleMark.Dots, 75000),
     };
 
     /// <summary>The prefab name of a fork id, as the "fork" sheet lists it ("fork_N").</summary>
