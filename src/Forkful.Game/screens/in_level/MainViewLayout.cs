@@ -65,9 +65,10 @@ internal static class MainViewLayout
         // the bar keeps its proportions while the parent's width follows the screen.
         var group = Rect("process_group", root, TopCentre, Middle, new Vector2(0f, -277f), new Vector2(760f, 120f));
         v.levelPlace = Lettering(Centred("level_place", group, new Vector2(0f, 92f), new Vector2(600f, 80f)), "", 58f, Color.White);
-        var badge = Centred("hard_badge", group, new Vector2(260f, 94f), new Vector2(220f, 88f));
+        // Left of the level's number, where nothing stands above it (the gear rides over the right side).
+        var badge = Centred("hard_badge", group, new Vector2(-262f, 92f), new Vector2(250f, 86f));
         v.hardBadge = Picture(badge, Sprite("hard_badge"));
-        Lettering(Centred("hard_text", badge, new Vector2(24f, 1f), new Vector2(160f, 72f)), "HARD", Screens.Kit.Readable.MinimumFontSize, Color.White);
+        Lettering(Centred("hard_text", badge, new Vector2(22f, 1f), new Vector2(180f, 72f)), "HARD", Screens.Kit.Readable.MinimumFontSize, Color.White);
         v.hardBadge.GameObject.SetActive(false);
         var barRect = Centred("process_bar", group, Vector2.Zero, new Vector2(700f, 64f));
         Picture(barRect, Sprite("bar_track"), sliced: true);
