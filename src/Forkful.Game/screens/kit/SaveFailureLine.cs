@@ -18,12 +18,23 @@ public sealed class SaveFailureLine : Behaviour
     public const int SortingOrder = 31000;
 
     /// <summary>The words before the reason.</summary>
-    public const string Lead = "Progress is not being saved: ";
+    public const string Lead = "Progress not saved: ";
+
+    // The pill's margins round its text, and the height of one line of it (the window sets lines 1.12 sizes apart).
+    private const float TextInsetLeft = 82f;
+    private const float TextInsetRight = 30f;
+    private const float TextInsetTopBottom = 22f;
+    private const float LineHeight = Readable.MinimumFontSize * 1.12f;
+
+    // What a bold character takes across, as a share of the size, on the generous side (the bold face's English
+    // lines average about 0.58): the pill is sized by it, so it rather has room to spare than spills.
+    private const float GenerousAdvance = 0.66f;
 
     private GameProxy proxy = null!;
     private RectTransform pill = null!;
     private Text label = null!;
     private string? shownProblem;
+    private float sizedForWidth = -1f;
 
     /// <summary>The text on show, or null while the line is hidden.</summary>
     public string? ShownText => pill.GameObject.ActiveSelf ? label.Value : null;
@@ -48,7 +59,7 @@ public sealed class SaveFailureLine : Behaviour
         pill.Pivot = new Vector2(0.5f, 0f);
         // Along the foot of the screen, leaving the lower right corner to the buttons screens keep there.
         pill.OffsetMin = new Vector2(28f, 18f);
-        pill.OffsetMax = new Vector2(-212f, 130f);
+        pill.OffsetMax = new Vector2(-212f, 18f + LineHeight + 2f * TextInsetTopBottom);
         var face = UiKit.Picture(pill, UiKit.Sprite("panel"), sliced: true);
         face.Color = Color.White.WithAlpha(0.96f);
 
@@ -58,10 +69,10 @@ public sealed class SaveFailureLine : Behaviour
 
         var text = RectTransform.Create("Text", pill);
         text.Stretch();
-        text.OffsetMin = new Vector2(82f, 8f);
-        text.OffsetMax = new Vector2(-30f, -8f);
+        text.OffsetMin = new Vector2(TextInsetLeft, TextInsetTopBottom);
+        text.OffsetMax = new Vector2(-TextInsetRight, -TextInsetTopBottom);
         label = text.GameObject.AddComponent<Text>();
-        label.FontSize = 34f;
+        label.FontSize = Readable.MinimumFontSize;
         label.Bold = true;
         label.Color = Palette.Plum;
         label.Alignment = TextAnchor.MiddleLeft;
@@ -70,13 +81,27 @@ public sealed class SaveFailureLine : Behaviour
         pill.GameObject.SetActive(false);
     }
 
-    /// <summary>Follows the latest save: shown with its reason after a failure, hidden after a success.</summary>
+    // A string's width in the bold face, taken on the generous side; the pill is sized by it, since the window's
+    // own measure of the face exists only where it draws.
+    private static float GenerousWidth(string s, float size, bool bold) => s.Length * size * GenerousAdvance;
+
+    /// <summary>
+    /// Follows the latest save: shown with its reason after a failure, hidden after a success. The pill grows
+    /// upwards to hold every line of the reason, and again when the window's width changes.
+    /// </summary>
     protected override void LateUpdate()
     {
         var problem = proxy.SaveProblem;
-        if (ReferenceEquals(problem, shownProblem)) return;
+        var width = label.RectTransform.Rect.Width;
+        if (ReferenceEquals(problem, shownProblem) && width == sizedForWidth) return;
         shownProblem = problem;
-        if (problem is not null) label.Value = Lead + problem;
+        sizedForWidth = width;
+        if (problem is not null)
+        {
+            label.Value = Lead + problem;
+            var lines = Math.Max(1, label.GetLines(GenerousWidth).Count);
+            pill.OffsetMax = new Vector2(pill.OffsetMax.X, pill.OffsetMin.Y + lines * LineHeight + 2f * TextInsetTopBottom);
+        }
         pill.GameObject.SetActive(problem is not null);
     }
 }
