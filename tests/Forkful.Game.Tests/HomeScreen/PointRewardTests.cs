@@ -50,6 +50,34 @@ public sealed class PointRewardTests
         if (shown > 4) Assert.Same(v.wheelSprite, icon.Sprite);
     }
 
+    // Claimed and waiting rewards used to look alike. Fixture rewards: 2 wheel, 3 and 4 gifts, 5 gift and wheel.
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(6, -1)]
+    public void Strip_AfterSomePoints_ClaimedWaitingAndNextReadApart(int completed, int nextSlot)
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        Open(g, g.Info.pointsRewards, completed, just: false);
+        for (var i = 0; i < 6; i++)
+        {
+            var slot = v.points.GetChild(i);
+            var icon = slot.GetChild(1).GameObject.GetComponent<Image>()!;
+            var tick = slot.GetChild(3).GameObject.ActiveSelf;
+            var expected = i == nextSlot ? PointLook.Next : i < completed ? PointLook.Claimed : PointLook.Waiting;
+            Assert.Equal(expected, v.LookOf(i));
+            Assert.Equal(i == nextSlot, slot.GetChild(4).GameObject.ActiveSelf);
+            if (icon.Sprite is null)
+            {
+                Assert.False(tick, $"slot {i} has no reward to tick");
+                continue;
+            }
+            Assert.Equal(i < completed, tick);
+            Assert.Equal(i < completed ? PointRewardView.ClaimedIconTint : Color.White, icon.Color);
+        }
+    }
+
     [Fact]
     public void TenthPoint_JustCompleted_OnlyTheStillWhitePointLightsUp()
     {

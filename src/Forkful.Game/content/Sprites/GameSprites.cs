@@ -145,6 +145,7 @@ public static partial class GameSprites
             () => new(Folder + "point", PanelArt.Point(null)),
             () => new(Folder + "point_on", PanelArt.Point(Palette.Sunny)),
             () => new(Folder + "point_off", PanelArt.Point(Palette.Stone)),
+            () => new(Folder + "point_ring", PanelArt.PointRing()),
             () => new(Folder + "tab_on", PanelArt.Tab(on: true), 34, 34, 34, 34),
             () => new(Folder + "tab_off", PanelArt.Tab(on: false), 34, 34, 34, 34),
             () => new(Folder + "check", PanelArt.Check()),

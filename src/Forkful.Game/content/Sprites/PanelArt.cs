@@ -75,6 +75,17 @@ internal static class PanelArt
         return img;
     }
 
+    /// <summary>The ring around the next point of the reward strip: orange with a white rim, hollow inside.</summary>
+    public static PixelBuffer PointRing()
+    {
+        var img = new PixelBuffer(64, 64);
+        var p = new Painter(img);
+        var c = new Vector2(32, 31);
+        p.Fill(new Ring(c, 24, 9), Color.White);
+        p.Fill(new Ring(c, 24, 5), Palette.Orange.Base);
+        return img;
+    }
+
     /// <summary>A store tab: raised and bright when chosen, flat and sandy when not (9-sliced).</summary>
     public static PixelBuffer Tab(bool on)
     {

@@ -69,6 +69,9 @@ internal static class PointRewardLayout
             Picture(Centred("dot", slot, Vector2.Zero, new Vector2(54f, 54f)), Sprite("point"));
             Picture(Centred("icon", slot, new Vector2(0f, 62f), new Vector2(66f, 66f)), null).Color = new Forkful.Engine.Rendering.Color(1f, 1f, 1f, 0f);
             Picture(Centred("glow", slot, Vector2.Zero, new Vector2(84f, 84f)), Sprite("soft_dot")).Color = new Forkful.Engine.Rendering.Color(1f, 1f, 1f, 0.35f);
+            // Child 3 ticks a reward already passed; child 4 rings the point the next completed level lights.
+            Picture(Centred("tick", slot, new Vector2(24f, 40f), new Vector2(40f, 40f)), Sprite("check")).GameObject.SetActive(false);
+            Picture(Centred("next", slot, Vector2.Zero, new Vector2(80f, 80f)), Sprite("point_ring")).GameObject.SetActive(false);
             var light = new AnimationClip("An_point", ClipWrapMode.Once)
                 .Scale("dot", 0f, 1f).Scale("dot", 0.18f, 1.55f).Scale("dot", 0.45f, 1f)
                 .Scale("icon", 0f, 1f).Scale("icon", 0.22f, 1.3f).Scale("icon", 0.5f, 1f);

@@ -265,9 +265,10 @@ public sealed partial class PointRewardView
         bg.SetActive(false);
     }
 
-    /// <summary>A tick each time a sector edge passes the pointer while a disc turns.</summary>
+    /// <summary>Each frame: the next point's ring breathes, and a tick sounds each time a sector edge passes the pointer while a disc turns.</summary>
     protected override void Update()
     {
+        BreatheNextRing();
         if (!spinTween.IsPlaying || spinTween.Duration <= 0f) return;
         // The turn eases out along a quarter sine, so the angle travelled follows from the tween's time.
         var travelled = lastSpin.Turn * MathF.Sin(spinTween.Elapsed / spinTween.Duration * MathF.PI * 0.5f);

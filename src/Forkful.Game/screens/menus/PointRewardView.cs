@@ -168,6 +168,7 @@ public sealed partial class PointRewardView : Behaviour
             LayOutBlock(p);
             nowPart = p;
         }
+        MarkPoints(n);
         if (!justCompleteOne) return;
         // A point count beyond the end of the list carries no reward.
         if (n < 1 || n > pointsReward.Count) return;
