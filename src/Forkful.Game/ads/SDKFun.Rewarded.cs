@@ -41,6 +41,7 @@ public sealed partial class SDKFun
         var sdk = Sdk!;
         rewardadtype = adtype;
         startWatchTime = Time.Seconds;
+        VideoPlaying = true;
         sdk.ShowRewardedAd(rewardAdUnitId, adtype);
         RewardedDesign("AD_show:", adtype);
         GameServices.Analytics.AdEvent(AdAction.Show, AdType.RewardedVideo, RewardedNetwork, adtype);
@@ -71,12 +72,14 @@ public sealed partial class SDKFun
 
     private void RewardedShowFailed(string adUnitId, int errorCode)
     {
+        VideoPlaying = false;
         GameServices.Analytics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, RewardedNetwork, rewardadtype, AdErrorFor(errorCode));
         LoadRewardedAd();
     }
 
     private void RewardedClosed(string adUnitId)
     {
+        VideoPlaying = false;
         if (hasReward)
         {
             Send(MessageString.Game_AD_Watch_Over);

@@ -28,6 +28,12 @@ public sealed partial class SDKFun : Behaviour
     /// <summary>Game time at which the current advert was shown.</summary>
     public float startWatchTime;
 
+    /// <summary>
+    /// True from the moment a rewarded video is shown until it closes or fails to show: no video is "ready" then
+    /// (the one playing is used up), yet the video buttons must not say that none can play.
+    /// </summary>
+    public bool VideoPlaying { get; private set; }
+
 
     /// <summary>The advert service bound at start, or null while adverts are off (no usable settings).</summary>
     private IAdMediation? Sdk { get; set; }

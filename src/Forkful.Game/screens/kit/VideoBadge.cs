@@ -10,7 +10,9 @@ namespace Forkful.Game.Screens.Kit;
 /// <summary>
 /// The look of every button that plays a rewarded video: a video badge on its corner, and while no video is ready
 /// a grey badge, a greyed button (unless the button has grey faces of its own) and a short "No video now" line
-/// under it, so no advert ever comes unannounced and a dead button says why. Add it with <see cref="Add"/>.
+/// under it, so no advert ever comes unannounced and a dead button says why. While a video plays none is ready
+/// either, but nothing is missing: the badge keeps its colours and the line stays away until the video has closed.
+/// Add it with <see cref="Add"/>.
 /// </summary>
 public sealed class VideoBadge : Behaviour
 {
@@ -20,15 +22,20 @@ public sealed class VideoBadge : Behaviour
     private static readonly Color GreyTint = new(0.72f, 0.72f, 0.72f, 1f);
 
     private Func<bool> ready = () => false;
+    private Func<bool> playing = () => false;
     private Image badge = null!;
     private GameObject caption = null!;
     private Sprite? readySprite;
     private Sprite? greySprite;
     private Graphic? face;
     private bool? shownReady;
+    private bool shownPlaying;
 
     /// <summary>True when the last look shown was the ready one.</summary>
     public bool ShowsReady => shownReady == true;
+
+    /// <summary>True when the last look shown was that of a video playing (coloured badge, no line).</summary>
+    public bool ShowsPlaying => shownPlaying;
 
     /// <summary>The "No video now" line (shown while no video is ready).</summary>
     public GameObject Caption => caption;
@@ -38,14 +45,16 @@ public sealed class VideoBadge : Behaviour
     /// (by default: a rewarded video is loaded). With <paramref name="greyFace"/> the button's own picture is
     /// greyed while none is ready; leave it off for buttons that swap to grey faces themselves. The line goes
     /// under the button, centred, or ending at its right edge with <paramref name="captionAlignRight"/> (buttons
-    /// on the screen's right edge).
+    /// on the screen's right edge). <paramref name="isPlaying"/> says whether a video is on screen now (by
+    /// default: the advert glue's rewarded video).
     /// </summary>
-    public static VideoBadge Add(Button button, Func<bool>? isReady = null, bool greyFace = true, bool captionAlignRight = false)
+    public static VideoBadge Add(Button button, Func<bool>? isReady = null, bool greyFace = true, bool captionAlignRight = false, Func<bool>? isPlaying = null)
     {
         ArgumentNullException.ThrowIfNull(button);
         var rt = (RectTransform)button.Transform;
         var look = button.GameObject.AddComponent<VideoBadge>();
         look.ready = isReady ?? (() => SDKFun.Get()?.AdIsReady() == true);
+        look.playing = isPlaying ?? (() => SDKFun.Get()?.VideoPlaying == true);
         look.face = greyFace ? button.TintedGraphic : null;
         look.readySprite = UiKit.Sprite("video_badge");
         look.greySprite = UiKit.Sprite("video_badge_grey");
@@ -77,10 +86,12 @@ public sealed class VideoBadge : Behaviour
     private void Refresh()
     {
         var now = ready();
-        if (face is not null && !face.IsDestroyed && !now) face.TintColor = GreyTint;
-        if (shownReady == now) return;
+        var busy = !now && playing();
+        if (face is not null && !face.IsDestroyed && !now && !busy) face.TintColor = GreyTint;
+        if (shownReady == now && shownPlaying == busy) return;
         shownReady = now;
-        badge.Sprite = now ? readySprite : greySprite;
-        caption.SetActive(!now);
+        shownPlaying = busy;
+        badge.Sprite = now || busy ? readySprite : greySprite;
+        caption.SetActive(!now && !busy);
     }
 }
