@@ -13,7 +13,7 @@ public sealed record HouseAdProduct(string Title, string Tagline, Color Card, Co
 /// The full-screen picture of a house advert, built from engine UI on its own canvas above every other one: a dark
 /// backdrop that takes every pointer press (nothing reaches the game while it shows), a bright card for another
 /// of the game's products with a bouncing fruit, a countdown pill and a close button. The card and the close
-/// button are real buttons; the advert provider decides what a press means.
+/// button are real buttons; the advert provider decides what a press means. The card offers no button of its own.
 /// </summary>
 public sealed class HouseAdOverlay
 {
@@ -23,7 +23,7 @@ public sealed class HouseAdOverlay
     private const float BounceHeight = 110f;
     private const float BouncePeriod = 0.9f;
     private const float FruitSize = 300f;
-    private const float FruitRestY = -130f;
+    private const float FruitRestY = -190f;
 
     private readonly bool rewarded;
     private readonly CanvasGroup fade;
@@ -96,16 +96,9 @@ public sealed class HouseAdOverlay
         shine.RectTransform.SizeDelta = new Vector2(110f, 90f);
         shine.RectTransform.AnchoredPosition = new Vector2(-62f, 68f);
 
-        // A darker lip under the button makes it read as something to press rather than a label.
-        var lip = Panel("PlayLip", card, HouseAdArt.Rounded, new Color(0.85f, 0.56f, 0.08f));
-        lip.TakesPointer = false;
-        Place(lip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 58f), new Vector2(230f, 188f));
-        var play = Panel("Play", card, HouseAdArt.Rounded, new Color(1f, 0.84f, 0.2f));
-        play.TakesPointer = false;
-        Place(play.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-230f, 70f), new Vector2(230f, 200f));
-        var playText = Label("PlayText", play.RectTransform, "PLAY FREE", 64f, new Color(0.36f, 0.2f, 0.05f), bold: true);
-        playText.Shadow = false;
-        playText.RectTransform.Stretch();
+        // No "play" button: the products are the house's own stand-ins with nothing behind them to open, and a
+        // button that promises a game and does nothing is worse than none. The card stays one press target for
+        // the advert's click (a short pulse answers it); the advert ends by its countdown and close button.
 
         // Nearly opaque, so the game's coin panel beneath never shows through its edge.
         var pill = Panel("CountdownPill", root, HouseAdArt.Rounded, new Color(0.02f, 0.03f, 0.07f, 0.85f));

@@ -141,7 +141,8 @@ public sealed class HouseAdsTests : IDisposable
         Assert.Equal(1, gamePresses);
     }
 
-    // Pins: clicks on the card not reported, or reported once per press instead of once per showing.
+    // Pins: clicks on the card not reported, or reported once per press instead of once per showing; a card that
+    // promises a game to play (the house's products have none to open), so that a press seems to do nothing.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -160,6 +161,8 @@ public sealed class HouseAdsTests : IDisposable
 
         Assert.Equal(rewarded ? ["displayed " + R, "clicked " + R] : ["inter clicked " + I], events);
         Assert.True(ads.IsShowing, "a click does not close the advert");
+        var words = ads.Overlay.Canvas.GameObject.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value);
+        Assert.DoesNotContain(words, w => w.Contains("play", StringComparison.OrdinalIgnoreCase));
     }
 
     // Pins: an interstitial that can be closed at once, or whose close button never appears.
