@@ -104,6 +104,13 @@ public sealed partial class GameManager
     /// <summary>Plays the stab-in clip and calls back in the first frame it is no longer playing.</summary>
     public void ForkStabIn(GameObject fork, Action? onAnimationOver) => Stab(fork, StabInClip, onAnimationOver, false);
 
+    /// <summary>
+    /// The stab-in from at most <paramref name="reach"/> back along the fork's axis (the longest clip of the rig
+    /// that fits), so a fork whose full draw-back would start outside the view starts nearer its piece.
+    /// </summary>
+    public void ForkStabIn(GameObject fork, float reach, Action? onAnimationOver) =>
+        Stab(fork, Content.Prefabs.ForkClips.MoveInName(Content.Prefabs.ForkClips.StepFor(reach)), onAnimationOver, false);
+
     /// <summary>Plays the stab-out clip; when it has ended, calls back and returns the fork to the pool.</summary>
     public void ForkStabOut(GameObject fork, Action? onAnimationOver) => Stab(fork, StabOutClip, onAnimationOver, true);
 

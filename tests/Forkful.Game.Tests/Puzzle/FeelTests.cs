@@ -98,7 +98,8 @@ public sealed class FeelTests : IDisposable
         var fork = fruit.Transform.Find("An_fork")!.GameObject;
         var anim = fork.GetComponent<EngineAnimation>()!;
         Assert.False(anim.PlaysOnStart);
-        Assert.True(anim.IsPlaying(GameManager.StabInClip));
+        // One of the stab-in clips plays: the full draw-back, or a shorter one where the view needs it.
+        Assert.Contains(Enumerable.Range(0, ForkClips.Reaches.Length), step => anim.IsPlaying(ForkClips.MoveInName(step)));
 
         stage.Seconds(ForkClips.StabInSeconds + 1f / 60f);
         Assert.False(anim.IsPlaying());

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Globalization;
 using System.Numerics;
 using Forkful.Engine.Animation;
 using Forkful.Engine.Assets;
@@ -26,17 +28,43 @@ public static class ForkClips
 
     private const string Rig = "rig";
 
+    /// <summary>
+    /// How far back each stab-in clip of a rig starts, longest first: the first is the full draw-back of
+    /// "an_move_in"; the shorter ones are for a fork whose piece lies so near the camera or the view's edge that the
+    /// full draw-back would start it outside the view or right in front of the lens.
+    /// </summary>
+    public static readonly ImmutableArray<float> Reaches = [-DrawnBack, 1.9f, 1.5f, 1.2f, 0.95f, 0.75f, 0.6f, 0.45f];
+
+    private static readonly ImmutableArray<string> MoveInNames = [.. Reaches.Select((_, i) => i == 0 ? GameManager.StabInClip : GameManager.StabInClip + "_" + i.ToString(CultureInfo.InvariantCulture))];
+
+    /// <summary>The name of the stab-in clip that starts <see cref="Reaches"/>[<paramref name="step"/>] back.</summary>
+    public static string MoveInName(int step) => MoveInNames[step];
+
+    /// <summary>The step of the longest reach that is no longer than <paramref name="reach"/> (the shortest when none is).</summary>
+    public static int StepFor(float reach)
+    {
+        for (var i = 0; i < Reaches.Length; i++)
+            if (Reaches[i] <= reach + 1e-4f) return i;
+        return Reaches.Length - 1;
+    }
+
     /// <summary>"an_move_in": fast at first and settling, with a small overshoot that reads as the tines biting.</summary>
-    public static AnimationClip MoveIn() =>
-        new AnimationClip(GameManager.StabInClip)
-            .Position(Rig, 0f, new Vector3(0f, 0f, DrawnBack))
-            .Position(Rig, 0.04f, new Vector3(0f, 0f, -1.05f))
-            .Position(Rig, 0.08f, new Vector3(0f, 0f, -0.28f))
-            .Position(Rig, 0.115f, new Vector3(0f, 0f, 0.07f))
+    public static AnimationClip MoveIn() => MoveIn(0);
+
+    /// <summary>The stab-in of reach step <paramref name="step"/>: the same beat as "an_move_in" over a shorter way.</summary>
+    public static AnimationClip MoveIn(int step)
+    {
+        var k = Reaches[step] / -DrawnBack;
+        return new AnimationClip(MoveInName(step))
+            .Position(Rig, 0f, new Vector3(0f, 0f, DrawnBack * k))
+            .Position(Rig, 0.04f, new Vector3(0f, 0f, -1.05f * k))
+            .Position(Rig, 0.08f, new Vector3(0f, 0f, -0.28f * k))
+            .Position(Rig, 0.115f, new Vector3(0f, 0f, 0.07f * k))
             .Position(Rig, StabInSeconds, Vector3.Zero)
             .Rotation(Rig, 0f, new Vector3(0f, 0f, -8f))
             .Rotation(Rig, 0.115f, Vector3.Zero)
             .Rotation(Rig, StabInSeconds, Vector3.Zero);
+    }
 
     /// <summary>"an_move_out": a short tug that shows the piece caught on the tines, then an accelerating pull away.</summary>
     public static AnimationClip MoveOut() =>
@@ -85,7 +113,7 @@ public static class ForkPrefabs
         new GameObject("carrier").Transform.SetParent(rig.Transform, false);
         var animation = root.AddComponent<Animation>();
         animation.PlaysOnStart = false;
-        animation.AddClip(ForkClips.MoveIn());
+        for (var step = 0; step < ForkClips.Reaches.Length; step++) animation.AddClip(ForkClips.MoveIn(step));
         animation.AddClip(ForkClips.MoveOut());
         // Idle pose: drawn back, so a fork taken from the pool never shows at the piece before its thrust.
         rig.Transform.LocalPosition = new Vector3(0f, 0f, ForkClips.DrawnBack);

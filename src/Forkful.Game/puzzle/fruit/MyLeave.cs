@@ -106,11 +106,22 @@ public sealed class MyLeave : Behaviour, IVisibilityReceiver
         var manager = GameManager.Instance;
         var fork = manager.GetOneFork();
         fork.Transform.SetParent(fruit.Transform);
-        var aim = Fruit.IsNoWay(dir) ? Quaternion.Identity : Fruit.FromToRotation(Vector3.UnitZ, Vector3.Normalize(-dir));
-        fork.Transform.LocalEulerAngles = Euler.FromQuaternion(aim);
-        fork.Transform.Position = Transform.Position;
+        var at = Transform.Position;
+        var camera = Camera.Main;
+        var longest = Content.Prefabs.ForkClips.Reaches[0];
+        var way = ApproachOf(fruit, dir, at, camera, longest);
+        // The rig points along its +z into the piece and starts drawn back along its −z, the way it comes from.
+        fork.Transform.Rotation = Fruit.FromToRotation(Vector3.UnitZ, -way);
+        fork.Transform.Position = at;
         var move = new PieceMove(this, fruit, fork, dir);
-        manager.ForkStabIn(fork, move.Squash);
+        manager.ForkStabIn(fork, camera is null ? longest : ForkApproach.Reach(camera, at, way, longest), move.Squash);
+    }
+
+    // The world direction the fork comes from: the way out of a piece that leaves, the camera's side for a blocked one.
+    private static Vector3 ApproachOf(Fruit fruit, Vector3 dir, Vector3 at, Camera? camera, float longest)
+    {
+        if (!Fruit.IsNoWay(dir)) return Vector3.Normalize(fruit.Transform.LocalToWorldDirection(Vector3.Normalize(dir)));
+        return camera is null ? -Vector3.UnitZ : ForkApproach.BlockedWay(camera, at, fruit.Transform.Position, longest);
     }
 
     /// <summary>The body of the fruit this piece belongs to, as the read-side proxy knows it.</summary>
