@@ -27,7 +27,9 @@ public sealed partial class ChooseLevelView
         GrayVedioButton();
         // Enter plays, the arrows and the wheel move theme; Esc on the home screen itself is the quit question.
         KeyMap.Bind(GameObject, KeyLayer.Screen, mainButton: () => start, step: Step);
-        // The theme reward panel: Esc and Enter take the reward, as continue does, once it is offered.
+        // The theme reward panel: Esc and Enter take the reward, as continue does, once it is offered. The coins
+        // show before continue does, so they hold the keys too.
+        KeyMap.Bind(coinobj, KeyLayer.Panel, back: () => Leave(continueBtn), mainButton: () => continueBtn, step: _ => true);
         KeyMap.Bind(continueBtn.GameObject, KeyLayer.Panel, back: () => Leave(continueBtn), mainButton: () => continueBtn, step: _ => true);
     }
 

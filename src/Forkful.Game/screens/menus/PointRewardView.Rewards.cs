@@ -43,7 +43,9 @@ public sealed partial class PointRewardView
         hspinBtn.Clicked.Add(OnHighSpinClicked);
         hcontinueBtn.Clicked.Add(OnHighContinueClicked);
         // Each panel holds the keys while it is up: Esc leaves it where its leave button is offered, Enter presses
-        // its main button, and the arrows do nothing behind it.
+        // its main button, and the arrows do nothing behind it. The veil holds them too while a reward is on its
+        // way (bound first, so a panel over it answers first).
+        KeyMap.Bind(bg, KeyLayer.Panel, step: _ => true);
         KeyMap.Bind(gift.GameObject, KeyLayer.Panel, () => ChooseLevelView.Leave(giftContinue),
             () => giftVideo.IsEnabledAndActive ? giftVideo : giftContinue, _ => true);
         // Esc never gives up the free spin: while it is still to be had the key only says so.
