@@ -47,7 +47,7 @@ public static class DisplayLoss
         }
         catch (Exception e)
         {
-            Forkful.Engine.Log.Error("writing the progress as the display went away failed: " + e.Message);
+            Forkful.Engine.Log.Alert("writing the progress as the display went away failed: " + e.Message);
         }
         var line = saved ? SavedLine : "Forkful: the display went away; the last progress could not be written";
         Forkful.Engine.Log.Info(line);

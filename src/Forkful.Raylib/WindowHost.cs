@@ -166,7 +166,7 @@ public static class WindowHost
         var ok = Rl.ExportImage(image, full);
         Rl.UnloadImage(image);
         if (ok) Log.Info($"screenshot written: {full}");
-        else Log.Error($"screenshot not written: {full}");
+        else Log.Alert($"screenshot not written: {full}");
     }
 
     internal static Vector2 DpiScale()

@@ -23,8 +23,9 @@ public static class Launcher
         }
         using var _ = logFile;
         Log.AddSink(logFile);
-        // Progress lines are for developers: the terminal shows them in a debug run, player.log always has them.
-        Log.InfoToConsole = options.Debug;
+        // The record (what the player cannot act on) is for developers: the terminal shows it in a debug run,
+        // player.log always has it. Alerts (the run cannot do what it was asked, progress not kept) always show.
+        Log.RecordToConsole = options.Debug;
         using var signals = new EndOnSignals();
         try
         {

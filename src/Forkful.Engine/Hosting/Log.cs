@@ -7,7 +7,11 @@ public interface ILogSink
     void Write(bool isError, string line);
 }
 
-/// <summary>The engine log: info and error lines to standard output and to the sinks (player.log).</summary>
+/// <summary>
+/// The engine log: every line goes to the sinks (player.log). Standard output gets the alerts, the few lines the
+/// person at the terminal can act on (the run cannot do what it was asked, the player's progress is not being
+/// kept), and in a debug run the record too: info and error lines about what the player cannot act on.
+/// </summary>
 public static class Log
 {
     // Each sink belongs to the run that added it, or, added outside a run, to the thread that added it (whose
@@ -20,40 +24,29 @@ public static class Log
     public static bool ToConsole { get; set; } = true;
 
     /// <summary>
-    /// When false, only error lines reach standard output; info lines (progress meant for developers) still go to
-    /// every sink. The executable turns it off unless the run is a debug run.
+    /// When false, only alert lines reach standard output; the record (info and error lines) still goes to every
+    /// sink. The executable turns it off unless the run is a debug run.
     /// </summary>
-    public static bool InfoToConsole { get; set; } = true;
+    public static bool RecordToConsole { get; set; } = true;
 
-    /// <summary>Writes an info line.</summary>
-    public static void Info(string message) => Write(false, message);
+    /// <summary>Writes an info line for the record.</summary>
+    public static void Info(string message) => Write(false, false, message);
 
-    /// <summary>Writes an error line.</summary>
-    public static void Error(string message) => Write(true, message);
+    /// <summary>Writes an error line for the record: something went wrong that the player cannot act on.</summary>
+    public static void Error(string message) => Write(true, false, message);
+
+    /// <summary>
+    /// Writes an error line that also reaches the terminal outside a debug run: the run cannot do what it was
+    /// asked, or the player's progress is not being kept.
+    /// </summary>
+    public static void Alert(string message) => Write(true, true, message);
 
     /// <summary>
     /// Writes a line for <paramref name="run"/> from a thread outside it (a worker finishing that run's work), so
-    /// it reaches that run's sinks alone instead of every run's.
+    /// it reaches that run's sinks alone instead of every run's; <paramref name="alert"/> as for <see cref="Alert"/>.
     /// </summary>
-    public static void WriteFor(EngineRuntime? run, bool isError, string message) => Write(run, -1, isError, message);
-
-    /// <summary>
-    /// Writes an error line to the sinks (player.log) only, never the terminal: a refusal the player already sees
-    /// on screen (a buy the balance does not cover) is for the record, not for the person at the terminal.
-    /// </summary>
-    public static void ErrorToFile(string message)
-    {
-        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-        var thread = Environment.CurrentManagedThreadId;
-        lock (Gate)
-        {
-            for (var i = 0; i < Sinks.Count; i++)
-            {
-                var (sink, owner, addedOn) = Sinks[i];
-                if (run is null || owner == run || (owner is null && addedOn == thread)) sink.Write(true, message);
-            }
-        }
-    }
+    public static void WriteFor(EngineRuntime? run, bool isError, string message, bool alert = false) =>
+        Write(run, -1, isError, alert, message);
 
     /// <summary>Adds a sink; lines written from now on reach it.</summary>
     public static void AddSink(ILogSink sink)
@@ -68,16 +61,16 @@ public static class Log
         lock (Gate) Sinks.RemoveAll(s => ReferenceEquals(s.Sink, sink));
     }
 
-    private static void Write(bool isError, string message) =>
-        Write(EngineRuntime.HasCurrent ? EngineRuntime.Current : null, Environment.CurrentManagedThreadId, isError, message);
+    private static void Write(bool isError, bool alert, string message) =>
+        Write(EngineRuntime.HasCurrent ? EngineRuntime.Current : null, Environment.CurrentManagedThreadId, isError, alert, message);
 
-    private static void Write(EngineRuntime? run, int thread, bool isError, string message)
+    private static void Write(EngineRuntime? run, int thread, bool isError, bool alert, string message)
     {
         lock (Gate)
         {
-            // The engine log is one stream: both levels go to standard output, in order (player-facing failures
-            // are printed to standard error by the executable itself).
-            if (ToConsole && (isError || InfoToConsole)) Console.Out.WriteLine(message);
+            // The engine log is one stream: what reaches standard output goes there in order (the executable
+            // prints the lines of a run that cannot start to standard error itself).
+            if (ToConsole && (alert || RecordToConsole)) Console.Out.WriteLine(message);
             for (var i = 0; i < Sinks.Count; i++)
             {
                 var (sink, owner, addedOn) = Sinks[i];

@@ -209,7 +209,7 @@ internal sealed class BackgroundFileWriter
                 if (!rethrow && !pending.ContainsKey(path) && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)))) failed[path] = content;
                 retryAtTick = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
             }
-            if (first) Log.WriteFor(owner, true, $"{Path.GetFileName(path)} not written: {problem}; kept in memory and written when it can be");
+            if (first) Log.WriteFor(owner, true, $"{Path.GetFileName(path)} not written: {problem}; kept in memory and written when it can be", alert: true);
             if (rethrow) throw;
             return;
         }
@@ -220,7 +220,7 @@ internal sealed class BackgroundFileWriter
             recovered = problems.Remove(path);
             writtenFor = OwnerOf(path);
         }
-        if (recovered) Log.WriteFor(writtenFor, false, $"{Path.GetFileName(path)} written again");
+        if (recovered) Log.WriteFor(writtenFor, false, $"{Path.GetFileName(path)} written again", alert: true);
     }
 
     // On the calling thread the run is the one running here; on the worker, the one that queued the file.

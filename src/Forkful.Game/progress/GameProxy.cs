@@ -61,7 +61,7 @@ public sealed class GameProxy : Proxy
         if ((long)gameSaveInfo.coins - coins < 0)
         {
             // The screen says so at every press; the log keeps it once a visit, in player.log only.
-            if (refusedThisVisit.Add("金币数量达到下限")) Log.ErrorToFile("金币数量达到下限");
+            if (refusedThisVisit.Add("金币数量达到下限")) Log.Error("金币数量达到下限");
             return false;
         }
         gameSaveInfo.SetCoins(gameSaveInfo.coins - coins);
@@ -128,7 +128,7 @@ public sealed class GameProxy : Proxy
     {
         gameSaveInfo.QueueSave();
         var failing = SaveProblem is not null;
-        if (failing && !failureLogged) Log.Error("保存信息失败");
+        if (failing && !failureLogged) Log.Alert("保存信息失败");
         failureLogged = failing;
     }
 

@@ -34,7 +34,7 @@ internal static class PlayerDataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{what} not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
+            Log.Alert($"{what} not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
             return false;
         }
     }

@@ -46,6 +46,8 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             Stopped = reason => Log.Error($"{FileName} stopped: {reason}; events are dropped until it can be written again"),
             Resumed = dropped => Log.Info(FormattableString.Invariant($"{FileName} written again; {dropped} event(s) were dropped")),
         };
+        // A first open that failed stopped the file before it had anyone to tell: say it now, once.
+        if (file.Problem is { } problem) file.Stopped(problem);
     }
 
     /// <summary>Null while events are written; otherwise why the last one was not.</summary>

@@ -71,9 +71,11 @@ public sealed class ForkPanelTests : IDisposable
     {
         const string lower = "金币数量达到下限";
         var terminal = new StringWriter();
-        var (console, toConsole) = (Console.Out, Forkful.Engine.Log.ToConsole);
+        var (console, toConsole, record) = (Console.Out, Forkful.Engine.Log.ToConsole, Forkful.Engine.Log.RecordToConsole);
         Console.SetOut(terminal);
+        // As in a normal run of the executable: the terminal gets the alerts only.
         Forkful.Engine.Log.ToConsole = true;
+        Forkful.Engine.Log.RecordToConsole = false;
         try
         {
             g.Proxy.AddCoins(100);
@@ -90,6 +92,7 @@ public sealed class ForkPanelTests : IDisposable
         {
             Console.SetOut(console);
             Forkful.Engine.Log.ToConsole = toConsole;
+            Forkful.Engine.Log.RecordToConsole = record;
         }
         Assert.DoesNotContain(lower, terminal.ToString(), StringComparison.Ordinal);
     }
