@@ -10,6 +10,7 @@ using Forkful.Game.Screens.Menus;
 using Forkful.Game.Screens.Settings;
 using Forkful.Game.Screens.Store;
 using Forkful.Game.Tests.HomeScreen;
+using Forkful.Services.Ads;
 
 namespace Forkful.Game.Tests.Desktop;
 
@@ -33,6 +34,8 @@ public sealed class PanelEscTests
         RewardOnItsWay,
         ThemeRewardCoinsShaking,
         ChestsBeforeContinue,
+        AdvertBeforeItsClose,
+        AdvertClosable,
     }
 
     /// <summary>What Esc does to the panel: closes it, or leaves it up (its back action is not offered yet).</summary>
@@ -52,6 +55,8 @@ public sealed class PanelEscTests
         { Panel.RewardOnItsWay, After.Stays },
         { Panel.ThemeRewardCoinsShaking, After.Stays },
         { Panel.ChestsBeforeContinue, After.Stays },
+        { Panel.AdvertBeforeItsClose, After.Stays },
+        { Panel.AdvertClosable, After.Closed },
     };
 
     [Theory]
@@ -139,6 +144,15 @@ public sealed class PanelEscTests
                 g.Game.Frames(2);
                 var chests = g.Game.Chest.cview;
                 return () => chests.ChestsShown;
+            case Panel.AdvertBeforeItsClose:
+            case Panel.AdvertClosable:
+                // A house interstitial over the home screen: its close button shows after its wait.
+                var ads = new HouseAds(HouseAdsMode.Normal);
+                ads.LoadInterstitial(Ads.AdsFixture.InterstitialUnit);
+                g.Game.Seconds(HouseAds.DefaultLoadSeconds + 0.1f);
+                ads.ShowInterstitial(Ads.AdsFixture.InterstitialUnit, "8");
+                g.Game.Seconds(panel == Panel.AdvertClosable ? HouseAds.InterstitialCloseSeconds + 0.2f : 0.5f);
+                return () => ads.IsShowing;
             default:
                 throw new ArgumentOutOfRangeException(nameof(panel));
         }
