@@ -23,7 +23,7 @@ public sealed class HouseAdOverlay
     private const float BounceHeight = 110f;
     private const float BouncePeriod = 0.9f;
     private const float FruitSize = 300f;
-    private const float FruitRestY = -190f;
+    private const float FruitRestY = -300f;
 
     private readonly bool rewarded;
     private readonly CanvasGroup fade;
