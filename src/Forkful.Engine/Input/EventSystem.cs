@@ -108,7 +108,8 @@ public sealed class EventSystem : IFrameTicker
     public GameObject? RaycastAll(Vector2 screenPoint, out bool overUI, out Vector3 worldPoint)
     {
         worldPoint = default;
-        var g = RaycastUI(screenPoint);
+        // Asked at this frame's pointer (the game's hover checks are), the UI is hit-tested once a frame.
+        var g = screenPoint == lastPosition ? HoveredGraphic : RaycastUI(screenPoint);
         overUI = g is not null;
         if (g is not null) return g.GameObject;
         var cam = Camera.Main;

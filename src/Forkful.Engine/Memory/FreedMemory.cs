@@ -1,21 +1,23 @@
-using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Forkful.Engine.Memory;
 
 /// <summary>
-/// Hands memory that a burst of work freed back to the system: the managed heap, compacted with its large objects,
-/// and the native heap, whose freed pages the C library otherwise keeps for itself (the graphics driver and the
-/// window library allocate there while the game starts).
+/// Hands memory that a burst of work freed back to the system: the managed heap and the native heap, whose freed
+/// pages the C library otherwise keeps for itself (the graphics driver and the window library allocate there while
+/// the game starts).
 /// </summary>
 public static class FreedMemory
 {
-    /// <summary>One compacting collection of everything, then the native heap's free pages returned.</summary>
-    public static void ReturnToSystem()
+    /// <summary>
+    /// A background collection of everything (the game's threads run on while it marks, so no frame waits for it),
+    /// then the native heap's free pages returned from a pool thread. Nothing is compacted: only a collection that
+    /// stops the game could do that.
+    /// </summary>
+    public static void ReturnToSystemWhileRunning()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => TrimNativeHeap(), null);
     }
 
     /// <summary>

@@ -97,7 +97,11 @@ public sealed class MainScene : Behaviour, IStandUpModels
         // The first screen's fruits are pooled now and the others in the background: their meshes are still being
         // built on the worker threads, and the game scene can open without them.
         var first = FirstShown(sg);
-        FruitPrefabs.Library?.Prioritize(first);
+        var library = FruitPrefabs.Library;
+        library?.Prioritize(first);
+        // Their meshes began building when the first frame was shown: the loading scene keeps drawing its frames
+        // until they are done, instead of one frame standing still for as long as the build takes.
+        while (library is not null && first.Exists(library.InBackgroundBuild)) yield return null;
         foreach (var body in sg.bodys.Values)
         {
             var name = body.prefab_name ?? string.Empty;
@@ -123,8 +127,9 @@ public sealed class MainScene : Behaviour, IStandUpModels
     }
 
     // Building the models on the worker threads left the managed heap grown far past what the game keeps, and the
-    // window's start-up left freed native pages; while the game scene fades in from dark, both go back to the system.
-    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystem();
+    // window's start-up left freed native pages: both go back to the system. The home screen is showing by now, so
+    // the collection is one that the frames do not wait for.
+    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystemWhileRunning();
 
     /// <summary>
     /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now unless they were made before,

@@ -19,6 +19,7 @@ public sealed class FruitModelLibrary
     private readonly Dictionary<string, Lazy<BuiltModel>> models = new(StringComparer.Ordinal);
     private readonly List<string> waiting = new();
     private readonly Lock gate = new();
+    private readonly HashSet<string> building = new(StringComparer.Ordinal);
     private int workers;
 
     /// <summary>
@@ -107,6 +108,15 @@ public sealed class FruitModelLibrary
         }
     }
 
+    /// <summary>
+    /// True while the model waits for a background thread or is being built on one: asking for it now would hold
+    /// the caller until that build ends. A model built, failed, or left to be built on request is not waited for.
+    /// </summary>
+    public bool InBackgroundBuild(string prefabName)
+    {
+        lock (gate) return waiting.Contains(prefabName) || building.Contains(prefabName);
+    }
+
     /// <summary>The built model of a fruit, built on first request; a missing file raises <see cref="FileNotFoundException"/>.</summary>
     public BuiltModel Get(string prefabName) => Entry(prefabName).Value;
 
@@ -143,6 +153,7 @@ public sealed class FruitModelLibrary
                 name = waiting[0];
                 next = models[name];
                 waiting.RemoveAt(0);
+                building.Add(name);
             }
 
             try
@@ -153,6 +164,10 @@ public sealed class FruitModelLibrary
             {
                 // The model keeps its error and raises it, naming the file, when the game asks for it; the
                 // background only builds ahead and must not take the process down.
+            }
+            finally
+            {
+                lock (gate) building.Remove(name);
             }
         }
     }
