@@ -48,6 +48,7 @@ switch (mode)
     case "frame-bare": return VersusBench.FrameBare(frames ?? 600, scene);
     case "capture": return VersusBench.Capture(level, scene);
     case "hitch-host": return LongRunBench.HitchHost(seconds);
+    case "alloc-sites": return AllocationSites.Run(frames ?? 20000);
     case "hitch-bare": return LongRunBench.HitchBare(seconds, scene);
     case "shot": return ScreenShots.Take(args[1], scene);
     case "pixdiff": return PixelDiff.Run(args[1], args[2]);

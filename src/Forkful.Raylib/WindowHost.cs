@@ -91,6 +91,7 @@ public static class WindowHost
         Forkful.Engine.Audio.Sound.LoadSettings(options.DataDir);
         if (sound is not null) Forkful.Engine.Audio.Sound.Device = sound;
         runtime.IsFullScreen = window.IsFullScreen;
+        runtime.FramesWatched = true;
         boot(runtime);
 
         var fps = -1;

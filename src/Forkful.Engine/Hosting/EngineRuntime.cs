@@ -116,6 +116,11 @@ public sealed class EngineRuntime : IDisposable
     public bool FullScreenToggleRequested { get; set; }
     /// <summary>Whether the window fills the screen now (kept by the window host; always false headless).</summary>
     public bool IsFullScreen { get; set; }
+    /// <summary>
+    /// Whether a player watches the frames as they come (the window host sets it): work that would hold one frame
+    /// for long is then waited for over many frames. Headless frames, which nobody watches, may simply wait.
+    /// </summary>
+    public bool FramesWatched { get; set; }
     /// <summary>Called when the game asks the device to vibrate.</summary>
     public Action? VibrateHandler { get; set; }
     /// <summary>The cameras, mesh renderers, particle systems and outlines on active objects.</summary>

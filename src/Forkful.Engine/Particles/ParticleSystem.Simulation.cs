@@ -94,7 +94,7 @@ public sealed partial class ParticleSystem
     private void SpawnOne()
     {
         if (count >= maxParticles) return;
-        if (particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
+        if (particles.Length < maxParticles) GrowToMax();
         ShapePoint(out var pos, out var dir);
         var speed = Draw(LaunchSpeed);
         var vel = dir * speed;

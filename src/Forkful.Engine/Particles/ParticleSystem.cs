@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
@@ -6,8 +7,10 @@ namespace Forkful.Engine.Particles;
 
 /// <summary>
 /// A particle emitter on its object: bursts and a steady rate over a cycle of <see cref="Duration"/>, particles that
-/// fly, fall, fade and grow over their lifetime. Particles live in one array sized by <see cref="MaxParticles"/>,
-/// reused for the life of the component, so a running system allocates nothing. The backend draws
+/// fly, fall, fade and grow over their lifetime. Particles live in one array of at least <see cref="MaxParticles"/>,
+/// reused for the life of the component and taken from a shared pool and given back to it when the component goes,
+/// so a running system allocates nothing, and neither do the effects made and destroyed at every tap once the pool
+/// holds their arrays. The backend draws
 /// <see cref="Particles"/>.
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
@@ -86,12 +89,30 @@ public sealed partial class ParticleSystem : Behaviour
         set
         {
             maxParticles = Math.Max(0, value);
-            if (particles.Length > maxParticles)
-            {
-                Array.Resize(ref particles, maxParticles);
-                count = Math.Min(count, maxParticles);
-            }
+            count = Math.Min(count, maxParticles);
         }
+    }
+
+    // A pooled array may be longer than asked for: only the first MaxParticles slots are ever used.
+    private void GrowToMax()
+    {
+        var bigger = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        particles.AsSpan(0, count).CopyTo(bigger);
+        GiveBackParticles();
+        particles = bigger;
+    }
+
+    private void GiveBackParticles()
+    {
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = Array.Empty<Particle>();
+    }
+
+    /// <summary>Gives the particle array back to the pool for the next system.</summary>
+    protected internal override void OnDestroy()
+    {
+        count = 0;
+        GiveBackParticles();
     }
 
     /// <summary>The live particles, for drawing; positions are in <see cref="ParticleSpace"/>.</summary>

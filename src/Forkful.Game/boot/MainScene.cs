@@ -99,9 +99,9 @@ public sealed class MainScene : Behaviour, IStandUpModels
         var first = FirstShown(sg);
         var library = FruitPrefabs.Library;
         library?.Prioritize(first);
-        // Their meshes began building when the first frame was shown: the loading scene keeps drawing its frames
-        // until they are done, instead of one frame standing still for as long as the build takes.
-        while (library is not null && first.Exists(library.InBackgroundBuild)) yield return null;
+        // Their meshes began building when the first frame was shown: in the window the loading scene keeps drawing
+        // its frames until they are done, instead of one frame standing still for as long as the build takes.
+        while (library is not null && EngineRuntime.Current.FramesWatched && first.Exists(library.InBackgroundBuild)) yield return null;
         foreach (var body in sg.bodys.Values)
         {
             var name = body.prefab_name ?? string.Empty;

@@ -244,4 +244,27 @@ public class ParticleSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ps.ParticleCount > 0);
     }
+
+    // An effect made and destroyed at every tap: once one system has gone, the next one's particles live in the
+    // array it gave back, so making the effect again allocates no particle storage; a pooled array longer than the
+    // system's maximum still holds no more than the maximum.
+    [Fact]
+    public void DestroyedSystem_GivesItsParticlesBack_NextSystemEmitsWithoutAllocating()
+    {
+        using var rt = NewRuntime();
+        var first = NewSystem(setup: p => p.MaxParticles = 64);
+        first.Emit(64);
+        EngineObject.Destroy(first.GameObject);
+        Frames(rt, 1);
+
+        var next = NewSystem(setup: p => p.MaxParticles = 40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        next.Emit(64);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, next.ParticleCount);
+        next.MaxParticles = 10;
+        Assert.Equal(10, next.ParticleCount);
+        next.Emit(5);
+        Assert.Equal(10, next.ParticleCount);
+    }
 }
