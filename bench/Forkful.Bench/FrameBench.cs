@@ -7,8 +7,9 @@ using Forkful.Game.Boot;
 namespace Forkful.Bench;
 
 /// <summary>
-/// Frame time and managed bytes per frame with the largest fruit (level 3,3,4: 40 chunks) on the stage: first the
-/// fruit turning by itself with no input, then the built-in player emptying it, taking the reward and leaving.
+/// Frame time and managed bytes per frame with the largest fruit (level 10,3,4: 30 chunks, the most of the
+/// campaign) on the stage: first the fruit turning by itself with no input, then the built-in player emptying it,
+/// taking the reward and leaving.
 /// Frames are headless (no drawing), so this is the game's and the engine's own CPU cost per frame.
 /// </summary>
 public static class FrameBench

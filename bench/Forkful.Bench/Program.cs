@@ -13,7 +13,7 @@ int? runs = null;
 var seconds = 300;
 var scene = "";
 var only = "";
-var level = (3, 3, 4);
+var level = (10, 3, 4);
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])

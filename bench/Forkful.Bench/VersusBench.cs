@@ -16,7 +16,7 @@ namespace Forkful.Bench;
 /// <item>process start → first frame on screen: the game executable with "--frames 1" against a program that opens
 /// the same window and draws one frame (both read the time from the process's own start);</item>
 /// <item>all fruit models built in a fresh process, cold (no reference: the figure is the goal's);</item>
-/// <item>main-thread CPU per frame with level 3,3,4 idle, frame rate uncapped: the window host against the same
+/// <item>main-thread CPU per frame with level 10,3,4 idle, frame rate uncapped: the window host against the same
 /// meshes and camera drawn with a lit program like the game's;</item>
 /// <item>resident memory after some seconds of play: the game executable playing by itself at 60 frames a second
 /// against the reference drawing the level for as long.</item>
