@@ -21,13 +21,15 @@ public static class FreedMemory
     }
 
     /// <summary>
-    /// Collects the young generations while the player cannot see a pause (the picture is dark between two
-    /// screens). Play leaves garbage at every chunk (its effects, sounds and moves); the runtime's first generation on
-    /// a machine with a large cache lets tens of megabytes of it pile up before it collects by itself, and the process
-    /// keeps the pages it touched. Collected once a level, what is dead stays within a level's worth, and the pages are
-    /// used again.
+    /// Collects while the player cannot see a pause (the picture is dark between two screens). Play leaves garbage
+    /// at every chunk (its effects, sounds and moves); the runtime's first generation on a machine with a large cache
+    /// lets tens of megabytes of it pile up before it collects by itself, and the process keeps the pages it touched.
+    /// What outlives a young collection moves to the old generation, which the runtime hardly ever collects by
+    /// itself in an evening of play, so the resident set crept up level after level. Each time, then, everything is
+    /// collected in the background: the young generations at once (the short pause falls in the dark), the old one
+    /// on the collector's own thread while the game goes on, and what is dead stays within a level's worth.
     /// </summary>
-    public static void CollectYoung() => GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+    public static void CollectBetweenScreens() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
 
     // Only the GNU C library has the call; elsewhere the native heap stays as the system's allocator keeps it.
     private static void TrimNativeHeap()

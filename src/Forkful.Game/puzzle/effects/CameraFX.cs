@@ -66,7 +66,7 @@ public sealed class CameraFX : Behaviour
                 fadeIn = false;
                 mat?.SetFloat(Material.AlphaProperty, 0f);
                 // The picture is dark: a pause of the collector here is not seen.
-                Forkful.Engine.Memory.FreedMemory.CollectYoung();
+                Forkful.Engine.Memory.FreedMemory.CollectBetweenScreens();
                 // Cleared before the call: a callback that fades again must not have its own callback dropped.
                 var done = onFadeInComplete;
                 onFadeInComplete = null;
