@@ -31,6 +31,38 @@ internal static class PhysicsFixture
         return mesh;
     }
 
+    /// <summary>
+    /// A lumpy ball of <paramref name="rings"/> × <paramref name="segments"/> quads (two triangles each) around the
+    /// origin, radius about 0.5, its triangles in strip order as a built model's are, so that runs of them lie close.
+    /// </summary>
+    public static Mesh LumpyBall(int rings = 24, int segments = 48)
+    {
+        var v = new List<Vector3>();
+        for (var r = 0; r <= rings; r++)
+        {
+            var polar = MathF.PI * r / rings;
+            for (var s = 0; s <= segments; s++)
+            {
+                var around = 2 * MathF.PI * s / segments;
+                var radius = 0.5f + 0.05f * MathF.Sin(5 * around) * MathF.Sin(3 * polar);
+                v.Add(radius * new Vector3(MathF.Sin(polar) * MathF.Cos(around), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(around)));
+            }
+        }
+        var t = new List<ushort>();
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var a = (ushort)(r * (segments + 1) + s);
+                var b = (ushort)(a + segments + 1);
+                // At the poles one triangle of each quad has two corners in the same place: left out.
+                if (r < rings - 1) t.AddRange([a, b, (ushort)(b + 1)]);
+                if (r > 0) t.AddRange([a, (ushort)(b + 1), (ushort)(a + 1)]);
+            }
+        var mesh = new Mesh { Name = "Ball", Vertices = [.. v], Triangles = [.. t] };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     /// <summary>The main camera at <paramref name="position"/>, looking along +z.</summary>
     public static Camera MainCamera(Vector3 position, float fov = 60f)
     {

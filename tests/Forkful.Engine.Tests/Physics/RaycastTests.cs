@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forkful.Engine.Physics;
+using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using PhysicsApi = Forkful.Engine.Physics.Physics;
 
@@ -24,6 +25,59 @@ public class RaycastTests
         Assert.Equal(expectedDistance, hit.Distance, 4);
         Assert.Equal(-Vector3.UnitZ, hit.Normal);
         Assert.Equal("Cube", hit.GameObject.Name);
+    }
+
+    // Pins the collider's skipping of triangle runs whose box the ray misses: over rays from every side (along the
+    // axes too, where the direction has zero components, and through the ball's poles, where triangles are thin),
+    // the hit is the very triangle and distance that testing every triangle finds, and a miss is a miss.
+    [Fact]
+    public void MeshCollider_ManyRays_SameNearestTriangleAsTestingEveryTriangle()
+    {
+        using var rt = NewRuntime();
+        var ball = PhysicsFixture.LumpyBall();
+        var mc = PhysicsFixture.MeshObject("Ball", ball, Vector3.Zero);
+        var random = new Random(11);
+        var rays = new List<Ray>
+        {
+            new(new Vector3(0, 0, -3), Vector3.UnitZ),
+            new(new Vector3(0, 3, 0), -Vector3.UnitY),
+            new(new Vector3(-3, 0.2f, 0), Vector3.UnitX),
+            new(new Vector3(0.3f, 0.3f, 0.3f), Vector3.UnitX),
+        };
+        for (var i = 0; i < 400; i++)
+        {
+            var from = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f)) * 2f;
+            var aim = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 1.3f;
+            rays.Add(new Ray(from, Vector3.Normalize(aim - from)));
+        }
+        var hits = 0;
+        foreach (var ray in rays)
+        {
+            var (expectedTriangle, expectedT) = EveryTriangle(ball, ray);
+            var got = mc.Raycast(ray, out var hit);
+            Assert.True(got == expectedTriangle >= 0, $"ray from {ray.Origin} along {ray.Direction}: hit {got}, every triangle {expectedTriangle}");
+            if (!got) continue;
+            hits++;
+            Assert.True(expectedTriangle == hit.TriangleIndex, $"ray from {ray.Origin} along {ray.Direction}: triangle {hit.TriangleIndex} at {hit.Distance}, every triangle {expectedTriangle} at {expectedT}");
+            Assert.Equal(expectedT, hit.Distance, 5);
+        }
+        Assert.True(hits > 200, $"most rays meet the ball ({hits})");
+    }
+
+    // The nearest triangle by the collider's own triangle test, every triangle tried (a later one at the same
+    // distance wins, as in the collider).
+    private static (int Triangle, float T) EveryTriangle(Mesh mesh, Ray ray)
+    {
+        var best = float.PositiveInfinity;
+        var triangle = -1;
+        for (var i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        {
+            var v = mesh.Vertices;
+            if (!MeshCollider.RayTriangle(ray.Origin, ray.Direction, v[mesh.Triangles[i]], v[mesh.Triangles[i + 1]], v[mesh.Triangles[i + 2]], out var t) || t > best) continue;
+            best = t;
+            triangle = i / 3;
+        }
+        return (triangle, best);
     }
 
     [Fact]
