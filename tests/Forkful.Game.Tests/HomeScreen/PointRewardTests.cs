@@ -1,3 +1,4 @@
+using System.Numerics;
 using Data;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.UI;
@@ -116,10 +117,12 @@ public sealed class PointRewardTests
         g.Game.Seconds(1.3f);
         Assert.True(v.giftContinue.GameObject.ActiveSelf, "leaving is offered 1.2 s after the gift opens");
         Assert.Equal(PointRewardView.DeclineLabel, PointRewardView.LabelOf(v.giftContinue));
+        Assert.Equal(PointRewardView.ClosedTableLine, v.giftName.Value);
         if (watch)
         {
             g.Click(v.giftVideo);
             g.Game.Seconds(1f);
+            Assert.Equal("Marble table", v.giftName.Value);
             Assert.Contains(1, g.Info.ownedTables);
             Assert.Equal(1, g.Info.nowUseTable);
             g.Game.Seconds(2f);
@@ -138,6 +141,23 @@ public sealed class PointRewardTests
         Open(g, g.Info.pointsRewards, 4, just: true);
         Assert.True(g.Strip.giftistable);
         Assert.Equal(2, g.Strip.giftid);
+    }
+
+    // A gift used to reveal a skin with no name. Fixture forks: 1 Gold; tables: 2 Candy.
+    [Theory]
+    [InlineData("id,fork,table,wheel\n1,1,,\n", PointRewardView.ClosedForkLine, "Gold fork")]
+    [InlineData("id,fork,table,wheel\n1,,2,\n", PointRewardView.ClosedTableLine, "Candy table")]
+    public void GiftOpened_ByItsVideo_NamesTheSkinItGives(string rewards, string closed, string opened)
+    {
+        using var g = new MenuGame(pointRewards: rewards);
+        var v = g.Strip;
+        Open(g, g.Info.pointsRewards, 1, just: true);
+        g.Game.Seconds(1.3f);
+        Assert.Equal(closed, v.giftName.Value);
+        g.Click(v.giftVideo);
+        g.Game.Seconds(2f);
+        Assert.Equal(opened, v.giftName.Value);
+        Assert.True(v.giftName.Transform.LocalScale.X > 0.9f, "the name stands at full size once the gift is open");
     }
 
     // Esc over the free wheel once its leave button shows used to give the spin up; it now only says to spin, and
@@ -199,6 +219,37 @@ public sealed class PointRewardTests
         Assert.False(g.Points.inaction || v.highWheelPop.GameObject.ActiveSelf || v.bg.ActiveSelf);
     }
 
+    // The screen used to sit dimmed and empty for the two seconds before the wheel. Now the wheel leaves the
+    // newly lit point, grows and turns towards the middle, and hands over to the panel where it stops.
+    [Fact]
+    public void WheelPoint_BeforeThePanelOpens_TheWheelTravelsFromThePointAndGrows()
+    {
+        using var g = new MenuGame();
+        var v = g.Strip;
+        Open(g, g.Info.pointsRewards, 2, just: true);
+        var disc = v.wheelArrival.GetChild(1);
+        var icon = v.points.GetChild(1).GetChild(1).Position;
+        var samples = new List<(float Distance, float Scale)>();
+        for (var i = 0; i < 6; i++)
+        {
+            g.Game.Seconds(0.3f);
+            Assert.True(v.wheelArrival.GameObject.ActiveSelf, $"the wheel is on its way at {0.3f * (i + 1):0.0} s");
+            Assert.False(v.normalWheelPop.GameObject.ActiveSelf);
+            samples.Add((Vector3.Distance(disc.Position, icon), disc.LocalScale.X));
+        }
+        for (var i = 1; i < samples.Count; i++)
+        {
+            Assert.True(samples[i].Distance >= samples[i - 1].Distance, $"the wheel keeps leaving the point (sample {i})");
+            Assert.True(samples[i].Scale >= samples[i - 1].Scale, $"the wheel keeps growing (sample {i})");
+        }
+        Assert.True(samples[^1].Scale > samples[0].Scale * 3f, "it arrives several times the icon's size");
+        g.Game.Seconds(0.3f);
+        Assert.False(v.wheelArrival.GameObject.ActiveSelf, "the panel takes over");
+        Assert.True(v.normalWheelPop.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(disc.Position, Vector3.Lerp(v.normalWheelPop.Position, v.nwheel.Position, 0.6f)) < 20f,
+            "the arrival ended where the panel's disc starts its entry");
+    }
+
     [Fact]
     public void StripClosed_WhileTheWheelWaits_ClearsBusyAndTheWheelNeverOpens()
     {
@@ -209,6 +260,7 @@ public sealed class PointRewardTests
         Assert.False(g.Points.inaction, "a theme completion does not wait for a panel that is gone");
         g.Game.Seconds(3f);
         Assert.False(g.Strip.normalWheelPop.GameObject.ActiveSelf);
+        Assert.False(g.Strip.wheelArrival.GameObject.ActiveSelf, "the arriving wheel goes with the strip");
     }
 
     [Theory]

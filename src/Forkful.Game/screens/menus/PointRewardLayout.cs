@@ -41,6 +41,7 @@ internal static class PointRewardLayout
         var bg = Veil("bg", root, Sprite("lock_bg"), Engine.Rendering.Color.White);
         v.bg = bg.GameObject;
         BuildGift(root, v);
+        BuildArrival(root, v);
         v.normalWheelPop = BuildWheel(root, "normalWheelPop", high: false, out v.nwheel, out v.nspinBtn, out v.ncontinueBtn);
         v.highWheelPop = BuildWheel(root, "highWheelPop", high: true, out v.hwheel, out v.hspinBtn, out v.hcontinueBtn);
         root.GameObject.AddComponent(v);
@@ -91,11 +92,13 @@ internal static class PointRewardLayout
         var ribbon = Centred("title", gift, new Vector2(0f, 400f), new Vector2(620f, 150f));
         Picture(ribbon, Sprite("ribbon"), sliced: true);
         Lettering(Centred("label", ribbon, new Vector2(0f, 10f), new Vector2(560f, 110f)), "A GIFT!", 76f, Color(1f));
-        Picture(Centred("box", gift, new Vector2(0f, 110f), new Vector2(380f, 380f)), Sprite("gift"));
-        Picture(Centred("icon", gift, new Vector2(0f, 110f), new Vector2(340f, 340f)), null).Transform.LocalScale = Vector3.Zero;
+        Picture(Centred("box", gift, new Vector2(0f, 140f), new Vector2(340f, 340f)), Sprite("gift"));
+        Picture(Centred("icon", gift, new Vector2(0f, 140f), new Vector2(320f, 320f)), null).Transform.LocalScale = Vector3.Zero;
         var video = Centred("giftVideo", gift, new Vector2(0f, -200f), new Vector2(480f, 150f));
         v.giftVideo = VideoButton(video, "TAKE IT");
         v.giftContinue = LabelButton(Centred("giftContinue", gift, new Vector2(0f, -350f), new Vector2(400f, 110f)), "button_grey", PointRewardView.DeclineLabel, 54f);
+        // Child 7: what the gift gives, the kind while it is closed and the skin's name once it is open.
+        v.giftName = Lettering(Centred("name", gift, new Vector2(0f, -70f), new Vector2(660f, 84f)), "", 62f, Palette.Orange.Light);
 
         // The box bounces in and waits (the event holds the clip); after the video it grows, vanishes and the
         // skin's icon pops out in its place.
@@ -106,12 +109,28 @@ internal static class PointRewardLayout
             .Rotation("box", 0.5f, Vector3.Zero).Rotation("box", 0.6f, new Vector3(0f, 0f, 10f)).Rotation("box", 0.7f, new Vector3(0f, 0f, -10f))
             .Rotation("box", 0.8f, new Vector3(0f, 0f, 8f)).Rotation("box", 0.9f, Vector3.Zero)
             .Scale("box", 0.9f, 1.25f).Scale("box", 1.05f, 0f)
-            .Scale("icon", 1.0f, 0f).Scale("icon", 1.25f, 1.2f).Scale("icon", 1.45f, 1f);
+            .Scale("icon", 1.0f, 0f).Scale("icon", 1.25f, 1.2f).Scale("icon", 1.45f, 1f)
+            .Scale("name", 0f, 1f).Scale("name", 0.9f, 1f).Scale("name", 1.0f, 0f).Scale("name", 1.25f, 1.15f).Scale("name", 1.45f, 1f);
         var anim = gift.GameObject.AddComponent<EngineAnimation>();
         anim.AddClip(clip);
         anim.PlaysOnStart = false;
         gift.GameObject.AddComponent<GiftEvent>();
         v.gift = gift;
+    }
+
+    // The normal wheel on its way from the strip to the middle, while the dimmed screen waits for its panel: the
+    // disc, a glow behind it and the line that says what is coming, where the spin button will stand.
+    private static void BuildArrival(RectTransform root, PointRewardView v)
+    {
+        var arrival = RectTransform.Create("wheelArrival", root);
+        arrival.Stretch();
+        var glow = Centred("glow", arrival, Vector2.Zero, new Vector2(WheelArt.Size * 1.3f, WheelArt.Size * 1.3f));
+        Picture(glow, Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0f);
+        Picture(Centred("disc", arrival, Vector2.Zero, new Vector2(WheelArt.Size, WheelArt.Size)), Sprite("wheel_normal"));
+        Lettering(Centred("label", arrival, new Vector2(0f, PointRewardView.ArrivalLabelY), new Vector2(760f, 110f)),
+            PointRewardView.ArrivalLine, 72f, Color(0f));
+        arrival.GameObject.SetActive(false);
+        v.wheelArrival = arrival;
     }
 
     private static RectTransform BuildWheel(RectTransform root, string name, bool high, out RectTransform disc, out Button spin, out Button leave)

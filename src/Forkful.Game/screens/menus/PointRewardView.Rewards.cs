@@ -118,6 +118,7 @@ public sealed partial class PointRewardView
             giftid = entry.table_id;
             icon.Sprite = tables.TryGetValue(giftid, out var table) ? MyResources.LoadTableSprite(table.icon_name) : null;
         }
+        giftName.Value = giftistable ? ClosedTableLine : ClosedForkLine;
         var anim = gift.GameObject.GetComponent<EngineAnimation>();
         if (anim is null) return;
         anim.Rewind();
@@ -140,6 +141,8 @@ public sealed partial class PointRewardView
     {
         var state = gift.GameObject.GetComponent<EngineAnimation>()?[GiftEvent.GiftState];
         if (state is not null) state.Speed = 1f;
+        // The name takes over from the kind while the clip has the line shrunk away, just before the skin pops out.
+        CallLater(nameof(NameTheGift), GiftNameDelay);
         giftOpener = StartSequence(ShowGiftContinueWhenOpen());
         var facade = FirstFacade.Instance;
         if (giftistable)
@@ -152,6 +155,26 @@ public sealed partial class PointRewardView
             facade.SendNotification(MessageString.Command_Add_Fork, giftid);
         }
     }
+
+    /// <summary>What the closed gift says it holds: a table.</summary>
+    public const string ClosedTableLine = "A new table inside!";
+    /// <summary>What the closed gift says it holds: a fork.</summary>
+    public const string ClosedForkLine = "A new fork inside!";
+    /// <summary>Seconds after the video before the gift's line names the skin (the clip has shrunk the line away).</summary>
+    public const float GiftNameDelay = 0.5f;
+
+    /// <summary>The gift's line: what it gives.</summary>
+    public Text giftName = null!;
+
+    /// <summary>The name of the skin the gift gives, as its line shows it once open ("Walnut table", "Gold fork").</summary>
+    public string GiftSkinName()
+    {
+        if (giftistable) return tables.TryGetValue(giftid, out var t) ? t.table_name + " table" : "A new table";
+        return forks.TryGetValue(giftid, out var f) ? f.fork_name + " fork" : "A new fork";
+    }
+
+    /// <summary>The open gift's line names the skin.</summary>
+    public void NameTheGift() => giftName.Value = GiftSkinName();
 
     /// <summary>The gift video was closed early (or failed): both buttons come back.</summary>
     public void OpenGiftVideoWatchPart()

@@ -154,6 +154,7 @@ public sealed partial class PointRewardView : Behaviour
         normalWheelPop.GameObject.SetActive(false);
         highWheelPop.GameObject.SetActive(false);
         gift.GameObject.SetActive(false);
+        wheelArrival.GameObject.SetActive(false);
         if (pmediator is not null) pmediator.inaction = false;
     }
 
@@ -239,11 +240,4 @@ public sealed partial class PointRewardView : Behaviour
     private static Image Dot(Transform slot) => slot.GetChild(0).GameObject.GetComponent<Image>()!;
 
     private static GameObject Highlight(RectTransform disc) => disc.Parent!.GetChild(2).GameObject;
-
-    private IEnumerator OpenWheelLater()
-    {
-        yield return Wait.Seconds(WheelOpenDelay);
-        wheelOpener = null;
-        OpenWheel(true);
-    }
 }
