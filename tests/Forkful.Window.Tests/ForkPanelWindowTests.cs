@@ -13,8 +13,8 @@ public sealed class ForkPanelWindowTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    // A player with 7,000 coins clicks the forks button (the home screen's lower right corner, 110 layout units in
-    // and 290 up) and then the first fork for sale, "Mint Leaf" at 6,000 (third row, right column: 308 units right
+    // A player with 9,000 coins clicks the forks button (the home screen's lower right corner, 110 layout units in
+    // and 290 up) and then the first fork for sale, "Mint Leaf" at 8,000 (third row, right column: 308 units right
     // of the centre and 156 below it). The fork is paid for, owned and chosen, and the choice is in its own file.
     [ScreenToolsFact("xdotool")]
     public void RichPlayer_ClickForksThenASoldFork_BuysAndChoosesIt()
@@ -22,7 +22,7 @@ public sealed class ForkPanelWindowTests : IDisposable
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "GameSave.txt"),
-            "{\"player_id\":0,\"name\":\"\",\"coins\":7000,\"levels\":[{\"world_id\":0,\"them_id\":0,\"level_id\":0}],\"owned_decorater\":[],"
+            "{\"player_id\":0,\"name\":\"\",\"coins\":9000,\"levels\":[{\"world_id\":0,\"them_id\":0,\"level_id\":0}],\"owned_decorater\":[],"
             + "\"owned_tables\":[0],\"owned_forks\":[0],\"hasGotids\":[],\"toGotids\":[0,1,2,3,4,5,6],\"nowUseTable\":0,\"storeGuided\":true}");
         var shot = Path.Combine(dir, "forks.png");
         var script = $$"""
