@@ -125,6 +125,21 @@ public sealed class LevelSelectTests
         Assert.False(hint.ActiveInHierarchy, "the hint must not lie over the store");
     }
 
+    // The theme's name hangs under the world title, whose place above the screen left the name in the top row,
+    // over the store's balance; it goes with the title and comes back with the home screen.
+    [Fact]
+    public void ThemeName_StoreOpenedThenHomeAgain_LeavesWithTheTitleAndComesBack()
+    {
+        using var g = new MenuGame();
+        var name = g.View.themeName.GameObject;
+        Assert.True(name.ActiveInHierarchy);
+        g.Click(g.View.store);
+        g.Game.Seconds(0.5f);
+        Assert.False(name.ActiveInHierarchy, "no theme name over the store");
+        g.Reopen();
+        Assert.True(name.ActiveInHierarchy, "the name is back on the home screen");
+    }
+
     [Fact]
     public void StoreButton_StepsAsideSoftly_AndAsksForTheStore()
     {

@@ -68,6 +68,7 @@ public sealed partial class ChooseLevelView
         start.Interactable = false;
         store.GameObject.SetActive(true);
         title.GameObject.SetActive(true);
+        themeName.GameObject.SetActive(true);
         // The theme-complete show hides the whole row; every opening brings it back.
         rf.GameObject.SetActive(true);
         store.Interactable = false;
@@ -156,6 +157,9 @@ public sealed partial class ChooseLevelView
         TitleRect.TweenAnchorPosY(175f, MoveTime);
         CoinPanel.TweenAnchorPosX(-500f, MoveTime).WithEasing(Ease.Linear).WhenDone(() =>
         {
+            // The theme's name hangs below the title, so the title's place above the screen leaves it in the top
+            // row (over the store's balance); it goes once the title has left.
+            themeName.GameObject.SetActive(false);
             onComplete?.Invoke();
             if (hide) GameObject.SetActive(false);
         });
