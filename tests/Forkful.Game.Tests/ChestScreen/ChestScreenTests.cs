@@ -178,6 +178,7 @@ public sealed class ChestScreenTests : IDisposable
         game.Chest.keyCount = 1;
         OpenBoxes(3);
         Assert.True(View.Box(3).BestIcon.GameObject.ActiveSelf);
+        Assert.Equal(ChestView.Won("Candy table"), Forkful.Game.Screens.Kit.Toast.Showing?.Line.Value);
         Assert.Equal(2, game.Info.gameSaveInfo.nowUseTable);
         Assert.Contains(2, game.Info.gameSaveInfo.tables);
         Forkful.Game.Config.LocalFiles.Flush();
@@ -223,6 +224,8 @@ public sealed class ChestScreenTests : IDisposable
         Assert.NotNull(View.obj);
         Assert.Same(View.obj, View.bestRewardObject.GetChild(0).GameObject.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.Equal(expected, (View.table ? "table " : "fork ") + View.id);
+        // The prize used to show only its picture; its name stands beside it.
+        Assert.Equal(View.table ? "Candy table" : "Gold fork", View.bestRewardName.Value);
     }
 
     [Fact]

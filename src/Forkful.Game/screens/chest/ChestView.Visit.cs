@@ -44,6 +44,7 @@ public sealed partial class ChestView
             bestRewardObject.GameObject.SetActive(true);
             bestRewardCoins.GameObject.SetActive(false);
             bestRewardObject.GetChild(0).GameObject.GetComponent<Engine.UI.Image>()!.Sprite = item.Icon;
+            bestRewardName.Value = Screens.Kit.SkinNames.Of(item.IsTable, item.Id, forks, tables);
             InitChestsBoxs(item.Icon, chestsData, item.Id, item.IsTable);
             return;
         }
@@ -74,6 +75,9 @@ public sealed partial class ChestView
         };
         return icon is null ? Refused(chestsData, q) : (icon, itemId, kind == RewardKind.Table);
     }
+
+    /// <summary>What the chest that holds the best item says as it opens.</summary>
+    public static string Won(string itemName) => itemName + " is yours!";
 
     private static (Sprite, int, bool)? Refused(Chests chestsData, int q)
     {
@@ -180,6 +184,7 @@ public sealed partial class ChestView
         {
             box.BestIcon.GameObject.SetActive(true);
             box.BestIcon.Sprite = obj;
+            Screens.Kit.Toast.Show(Won(bestRewardName.Value));
             if (table)
             {
                 facade.SendNotification(MessageString.Command_Add_Table, id);

@@ -38,6 +38,8 @@ public sealed partial class ChestView : Behaviour
     public RectTransform chestRoot = null!;
     /// <summary>The best reward as an item; child 0 is its icon.</summary>
     public RectTransform bestRewardObject = null!;
+    /// <summary>The best item's name beside its picture ("Mint Leaf fork").</summary>
+    public Engine.UI.Text bestRewardName = null!;
     /// <summary>The best reward as coins; child 1 is the amount.</summary>
     public RectTransform bestRewardCoins = null!;
     /// <summary>The grid of exactly nine chest boxes.</summary>

@@ -88,12 +88,17 @@ internal static class ChestViewLayout
         Picture(title, Sprite("ribbon"), sliced: true);
         Lettering(Rect("label", title, Middle, Middle, new Vector2(0f, 10f), new Vector2(600f, 110f)), "TREASURE", 76f, Color.White);
 
-        var frame = Rect("best_frame", panel, TopCentre, Middle, new Vector2(0f, -570f), new Vector2(460f, 280f));
+        // The frame is wide enough for the prize's picture and its name side by side (at most 720 units, so it fits
+        // the narrowest layout); a coin prize shows its amount in the middle instead.
+        var frame = Rect("best_frame", panel, TopCentre, Middle, new Vector2(0f, -570f), new Vector2(720f, 280f));
         Picture(frame, Sprite("panel"), sliced: true).Color = Palette.Cream;
         Lettering(Rect("label", frame, new Vector2(0.5f, 1f), Middle, new Vector2(0f, -44f), new Vector2(420f, 70f)), "BEST PRIZE", 56f, Palette.Orange.Light);
         Picture(Rect("glow", frame, Middle, Middle, new Vector2(0f, -30f), new Vector2(300f, 240f)), Sprite("soft_dot")).Color = Palette.Sunny.Light.WithAlpha(0.7f);
-        var item = Rect("best_item", frame, Middle, Middle, new Vector2(0f, -30f), new Vector2(190f, 190f));
-        Picture(Rect("icon", item, Middle, Middle, Vector2.Zero, new Vector2(190f, 190f)), null);
+        var item = Rect("best_item", frame, Middle, Middle, new Vector2(-180f, -30f), new Vector2(180f, 180f));
+        Picture(Rect("icon", item, Middle, Middle, Vector2.Zero, new Vector2(180f, 180f)), null);
+        var name = Lettering(Rect("name", item, Middle, Middle, new Vector2(290f, 0f), new Vector2(360f, 150f)), "", 56f, Palette.Orange.Light);
+        name.LineWrap = LineWrapMode.Wrap;
+        v.bestRewardName = name;
         v.bestRewardObject = item;
         var coins = Rect("best_coins", frame, Middle, Middle, new Vector2(0f, -30f), new Vector2(360f, 140f));
         Picture(Rect("coin", coins, new Vector2(0f, 0.5f), Middle, new Vector2(70f, 0f), new Vector2(130f, 130f)), Sprite("coin"));

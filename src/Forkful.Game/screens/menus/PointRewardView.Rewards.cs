@@ -167,11 +167,7 @@ public sealed partial class PointRewardView
     public Text giftName = null!;
 
     /// <summary>The name of the skin the gift gives, as its line shows it once open ("Walnut table", "Gold fork").</summary>
-    public string GiftSkinName()
-    {
-        if (giftistable) return tables.TryGetValue(giftid, out var t) ? t.table_name + " table" : "A new table";
-        return forks.TryGetValue(giftid, out var f) ? f.fork_name + " fork" : "A new fork";
-    }
+    public string GiftSkinName() => SkinNames.Of(giftistable, giftid, forks, tables);
 
     /// <summary>The open gift's line names the skin.</summary>
     public void NameTheGift() => giftName.Value = GiftSkinName();
