@@ -32,8 +32,15 @@ public sealed class TreasureCollectionScreenTests : IDisposable
         var view = Mediator.view;
         Assert.True(view.GameObject.ActiveInHierarchy, "the corner button opens the collection");
         Assert.Equal("2 of 3 found", view.count.Value);
-        Assert.Equal(new[] { ("Level 3", "star_silver"), ("Level 2", "heart_ruby"), (TreasureCollectionView.NotFound, "bell_pearl_hidden") },
-            Enumerable.Range(0, 3).Select(i => (Text(view, i, "place"), view.CardAt(i).Find("picture")!.GameObject.GetComponent<Image>()!.Sprite!.Name)));
+        Assert.Equal(TreasureCollectionView.DetailPrompt, view.detail.Value);
+        // The cards were too small for a readable name: a click on one names it in the line under the grid.
+        var seen = new List<(string, string)>();
+        for (var i = 0; i < 3; i++)
+        {
+            g.Click(view.CardAt(i).GameObject.GetComponent<Button>()!);
+            seen.Add((view.detail.Value, view.CardAt(i).Find("picture")!.GameObject.GetComponent<Image>()!.Sprite!.Name));
+        }
+        Assert.Equal(new[] { ("Fruit 102, level 3", "star_silver"), ("Fruit 101, level 2", "heart_ruby"), (TreasureCollectionView.NotFound, "bell_pearl_hidden") }, seen);
 
         g.Click(view.close);
         Assert.False(view.GameObject.ActiveInHierarchy);
@@ -53,6 +60,4 @@ public sealed class TreasureCollectionScreenTests : IDisposable
             Assert.NotNull(TreasureIconArt.ForName(TreasureIconArt.Name(shape.Kind, shape.Finish, hidden: true)));
     }
 
-    private static string Text(TreasureCollectionView view, int card, string child) =>
-        view.CardAt(card).Find(child)!.GameObject.GetComponent<Text>()!.Value;
 }

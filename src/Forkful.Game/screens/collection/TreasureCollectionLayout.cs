@@ -10,8 +10,9 @@ namespace Forkful.Game.Screens.Collection;
 
 /// <summary>
 /// Builds the treasure collection: a card over the home screen with the title ribbon, a count line, a grid of
-/// every treasure shape (four columns, rows as many as the shapes need, shrunk to fit) and the close button. A found
-/// shape shows its treasure, its name and the level it was found in; a hidden one its silhouette and "Not found yet".
+/// every treasure shape (four columns, rows as many as the shapes need, shrunk to fit), the line under the grid that
+/// names the shape clicked, and the close button. A found shape's card shows its treasure, a hidden one its
+/// silhouette: the cards are too small for a readable name, so the line below says it.
 /// </summary>
 internal static class TreasureCollectionLayout
 {
@@ -24,7 +25,7 @@ internal static class TreasureCollectionLayout
     /// <summary>Top edge of the grid, from the screen's centre.</summary>
     public const float GridTop = 440f;
     /// <summary>The height the grid may fill.</summary>
-    public const float GridHeight = 1300f;
+    public const float GridHeight = 1150f;
     /// <summary>Top edge of the card behind the grid.</summary>
     public const float CardTop = 580f;
     /// <summary>A card is never taller than this.</summary>
@@ -47,7 +48,11 @@ internal static class TreasureCollectionLayout
         Lettering(Centred("label", ribbon, new Vector2(0f, 24f), new Vector2(640f, 120f)), "TREASURES", 80f, Color.White);
         v.count = Lettering(Centred("count", root, new Vector2(0f, 500f), new Vector2(900f, 70f)), "", 54f, Palette.Plum);
         v.grid = Centred("grid", root, Vector2.Zero, Vector2.Zero);
-        v.close = Button(Rect("close", root, TopRight, Middle, new Vector2(-90f, -90f), new Vector2(140f, 140f)), Sprite("button_close"), false);
+        v.detail = Lettering(Centred("detail", root, Vector2.Zero, new Vector2(920f, 130f)), TreasureCollectionView.DetailPrompt,
+            Screens.Kit.Readable.MinimumFontSize, Palette.Orange.Light);
+        v.detail.LineWrap = LineWrapMode.Wrap;
+        // Right over the home screen's store button, which stays in place under this panel: none of it peeks out.
+        v.close = Button(Rect("close", root, TopRight, Middle, new Vector2(-110f, -90f), new Vector2(150f, 150f)), Sprite("button_close"), false);
         root.GameObject.AddComponent(v);
         root.GameObject.SetActive(false);
         return v;
@@ -60,17 +65,18 @@ internal static class TreasureCollectionLayout
         return MathF.Min(MostCardHeight, (GridHeight - (rows - 1) * Gap) / rows);
     }
 
-    /// <summary>One card: the picture, the name and the place line.</summary>
+    /// <summary>Height of the line under the grid, with its margins.</summary>
+    public const float DetailBand = 150f;
+
+    /// <summary>One card: a button showing the shape's picture.</summary>
     public static RectTransform Card(Transform grid, int index, float height)
     {
         var x = (index % Columns - (Columns - 1) / 2f) * (CardWidth + Gap);
         var y = GridTop - height / 2f - index / Columns * (height + Gap);
         var item = Centred("shape_" + index.ToString(CultureInfo.InvariantCulture), grid, new Vector2(x, y), new Vector2(CardWidth, height));
-        Picture(item, Sprite("panel"), sliced: true);
-        var picture = height * 0.62f;
-        Picture(Centred("picture", item, new Vector2(0f, height * 0.14f), new Vector2(picture, picture)), null);
-        Lettering(Centred("name", item, new Vector2(0f, -height * 0.25f), new Vector2(CardWidth - 16f, 40f)), "", 30f, Palette.Plum);
-        Lettering(Centred("place", item, new Vector2(0f, -height * 0.385f), new Vector2(CardWidth - 16f, 34f)), "", 28f, Palette.PlumSoft);
+        Button(item, Sprite("panel"), sliced: true);
+        var picture = height * 0.76f;
+        Picture(Centred("picture", item, Vector2.Zero, new Vector2(picture, picture)), null);
         return item;
     }
 }

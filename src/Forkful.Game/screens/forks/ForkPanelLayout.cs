@@ -51,15 +51,16 @@ internal static class ForkPanelLayout
         Lettering(Centred("label", ribbon, new Vector2(0f, 24f), new Vector2(560f, 120f)), "FORKS", 84f, Color.White);
 
         v.grid = Centred("grid", root, Vector2.Zero, Vector2.Zero);
-        v.hint = Lettering(Centred("hint", root, new Vector2(0f, -812f), new Vector2(940f, 60f)),
-            "Tap a fork to play with it", 40f, Palette.Plum.WithAlpha(0.8f));
+        v.hint = Lettering(Centred("hint", root, new Vector2(0f, -800f), new Vector2(940f, 60f)),
+            "Click a fork to play with it", Screens.Kit.Readable.MinimumFontSize, Palette.Orange.Light);
 
         var coinsPanel = Rect("coins_panel", root, TopLeft, new Vector2(0f, 0.5f), new Vector2(34f, -80f), new Vector2(300f, 96f));
         Picture(coinsPanel, Sprite("panel"), sliced: true).Color = Palette.Cream.WithAlpha(0.92f);
         Picture(Rect("coin", coinsPanel, new Vector2(0f, 0.5f), Middle, new Vector2(48f, 0f), new Vector2(96f, 96f)), Sprite("coin"));
         v.coin = Lettering(Rect("coin_text", coinsPanel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(106f, 2f), new Vector2(190f, 80f)),
             "0", 56f, Palette.Sunny.Light, TextAnchor.MiddleLeft);
-        v.close = Button(Rect("close", root, TopRight, Middle, new Vector2(-90f, -90f), new Vector2(140f, 140f)), Sprite("button_close"), false);
+        // Right over the home screen's store button, which stays in place under this panel: none of it peeks out.
+        v.close = Button(Rect("close", root, TopRight, Middle, new Vector2(-110f, -90f), new Vector2(150f, 150f)), Sprite("button_close"), false);
         root.GameObject.AddComponent(v);
         root.GameObject.SetActive(false);
         return v;
@@ -80,7 +81,7 @@ internal static class ForkPanelLayout
         Picture(Centred("icon", face, new Vector2(0f, 30f), new Vector2(164f, 164f)), icon);
 
         var owned = Centred("owned", item, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        Lettering(Centred("name", owned, new Vector2(0f, -78f), new Vector2(260f, 50f)), fork.fork_name.ToUpperInvariant(), 38f, Palette.Plum);
+        Lettering(Centred("name", owned, new Vector2(0f, -78f), new Vector2(260f, 50f)), fork.fork_name.ToUpperInvariant(), 44f, Color.White);
 
         var chosen = Centred("chosen", item, Vector2.Zero, new Vector2(CardWidth + 26f, CardHeight + 26f));
         Picture(chosen, Sprite("store_frame"), sliced: true);
