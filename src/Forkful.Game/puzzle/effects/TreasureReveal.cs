@@ -1,4 +1,5 @@
 using System.Numerics;
+using Forkful.Engine.Physics;
 using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.Tweening;
@@ -81,6 +82,31 @@ public sealed class TreasureReveal : Behaviour
             ? Reach(new[] { (Matrix4x4.CreateScale(core.LocalScale), own) })
             : 0f;
         return reveal;
+    }
+
+    /// <summary>
+    /// The screen rectangle (pixels, y up) the treasure fills once grown, seen through <paramref name="camera"/>: the
+    /// outline of the sphere of its grown reach around it, so no turn of the treasure reaches outside it. Null
+    /// before <see cref="Prepare"/> measured it or while it stands behind the camera.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? GrownScreenBox(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var local = MathF.Max(treasureReach, MinShare * fruitReach);
+        if (local <= 0f) return null;
+        var radius = local * (Transform.Parent?.WorldScale.X ?? 1f);
+        var centre = Transform.Position;
+        var eye = camera.Transform;
+        var depth = Vector3.Dot(centre - eye.Position, eye.LocalToWorldDirection(Vector3.UnitZ));
+        if (depth <= radius) return null;
+        // A sphere seen in perspective spans a little more than its radius at its centre's depth.
+        var widen = depth / MathF.Sqrt(depth * depth - radius * radius);
+        var mid = camera.ScreenPointOf(centre);
+        var right = camera.ScreenPointOf(centre + eye.LocalToWorldDirection(Vector3.UnitX) * radius);
+        var up = camera.ScreenPointOf(centre + eye.LocalToWorldDirection(Vector3.UnitY) * radius);
+        var half = new Vector2(MathF.Abs(right.X - mid.X), MathF.Abs(up.Y - mid.Y)) * widen;
+        var at = new Vector2(mid.X, mid.Y);
+        return (at - half, at + half);
     }
 
     /// <summary>Grows the treasure, turns it to face the player and puts its rim on (once).</summary>

@@ -4,6 +4,7 @@ using Forkful.Engine.Rendering;
 using Forkful.Engine.Scene;
 using Forkful.Engine.UI;
 using Forkful.Game.Content;
+using Forkful.Game.Puzzle;
 using Forkful.Game.Rules;
 
 namespace Forkful.Game.Screens.InLevel;
@@ -33,14 +34,47 @@ public sealed partial class MainView
         precomboTime = step.Stamp;
     }
 
+    /// <summary>The treasure of the fruit in play, set by the mediator; the badge keeps clear of where it grows to.</summary>
+    public TreasureReveal? treasure;
+
+    // The badge with the praise over it, in layout units around the badge's centre, with room for both pops.
+    private const float ComboBelow = 65f;
+    private const float ComboAbove = 240f;
+    private const float ComboGap = 24f;
+    // The badge stays below the progress bar and above the buttons along the bottom (layout units from the top).
+    private const float ComboHighest = -345f;
+    private const float ComboLowest = -1660f;
+
     /// <summary>
-    /// Puts the badge at the height of a tapped piece. The pointer is in screen pixels and the layout in units of a
-    /// 1920-unit-tall canvas; converting keeps the badge beside the tap on any window size, not only 1920 pixels.
+    /// Puts the badge at the height of a tapped piece, or, where that would cover the treasure's grown place, just
+    /// above or below it. The pointer is in screen pixels and the layout in units of a 1920-unit-tall canvas;
+    /// converting keeps the badge beside the tap on any window size, not only 1920 pixels.
     /// </summary>
     public void SetComboPos(Vector3 p)
     {
         var scale = CanvasScale();
-        ((RectTransform)combo.Transform).AnchoredPosition = new Vector2(0f, (p.Y - Screen.Height) / scale + 200f);
+        var y = (p.Y - Screen.Height) / scale + 200f;
+        if (treasure is { IsDestroyed: false } t && Camera.Main is { } camera && t.GrownScreenBox(camera) is { } box)
+            y = ComboClearOf(y, (box.Min.Y - Screen.Height) / scale, (box.Max.Y - Screen.Height) / scale);
+        ((RectTransform)combo.Transform).AnchoredPosition = new Vector2(0f, y);
+    }
+
+    /// <summary>
+    /// The badge's height (layout units from the top, negative downwards) nearest <paramref name="wanted"/> at which
+    /// the badge and its praise stay off the band from <paramref name="treasureBottom"/> to <paramref name="treasureTop"/>
+    /// and between the progress bar and the bottom buttons; above the band when neither side has room.
+    /// </summary>
+    public static float ComboClearOf(float wanted, float treasureBottom, float treasureTop)
+    {
+        wanted = Math.Clamp(wanted, ComboLowest + ComboBelow, ComboHighest - ComboAbove);
+        if (wanted - ComboBelow >= treasureTop + ComboGap || wanted + ComboAbove <= treasureBottom - ComboGap) return wanted;
+        var above = treasureTop + ComboGap + ComboBelow;
+        var below = treasureBottom - ComboGap - ComboAbove;
+        var aboveFits = above + ComboAbove <= ComboHighest;
+        var belowFits = below - ComboBelow >= ComboLowest;
+        if (aboveFits && belowFits) return MathF.Abs(above - wanted) <= MathF.Abs(below - wanted) ? above : below;
+        if (belowFits) return below;
+        return MathF.Min(above, ComboHighest - ComboAbove);
     }
 
     /// <summary>Hides the praise and the badge and resets the count.</summary>

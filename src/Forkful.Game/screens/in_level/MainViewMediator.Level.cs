@@ -44,6 +44,7 @@ public sealed partial class MainViewMediator
         StartTally(f, body);
         f.Transform.LocalEulerAngles = body.start_pos;
         reveal = TreasureReveal.Prepare(f);
+        mainView.treasure = reveal;
         SendNotification(MessageString.OpenMainView);
         var grow = f.GameObject.GetComponent<ScaleToNormalComponent>() ?? f.GameObject.AddComponent<ScaleToNormalComponent>();
         grow.ScaleToNormal(new Vector3(body.scale), () =>
