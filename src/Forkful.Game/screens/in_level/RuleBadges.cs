@@ -22,8 +22,6 @@ public sealed class RuleBadges : Behaviour
     /// <summary>A badge's size in layout units.</summary>
     public static readonly Vector2 BadgeSize = new(104f, 104f);
 
-    private const float PeelReach = 1.35f;
-
     private static readonly Color Ice = new(0.62f, 0.84f, 1f, 1f);
     private static readonly Color ToughRind = new(0.72f, 0.64f, 0.56f, 1f);
 
@@ -39,10 +37,23 @@ public sealed class RuleBadges : Behaviour
     /// <summary>Badges shown in the last frame.</summary>
     public int ShownCount { get; private set; }
 
+    /// <summary>The chunk of each badge shown in the last frame, in the badges' order.</summary>
+    public IReadOnlyList<GameObject> BadgedChunks => badged;
+
+    /// <summary>Where on the screen (pixels) badge <paramref name="index"/> of <see cref="BadgedChunks"/> stands.</summary>
+    public Vector2 BadgePlace(int index)
+    {
+        var p = badges[index].Picture.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private readonly List<GameObject> badged = new();
+
     /// <summary>After the frame's turns: one badge per chunk with a rule in force, on the side facing the player.</summary>
     protected override void LateUpdate()
     {
         var used = 0;
+        badged.Clear();
         var fruit = View?.fruit;
         var camera = Camera.Main;
         if (fruit is { IsDestroyed: false } && camera is not null && !fruit.ChunkRules.Book.IsEmpty)
@@ -62,19 +73,16 @@ public sealed class RuleBadges : Behaviour
                     _ => Look.Own,
                 });
                 if (name is null) continue;
-                // The middle of the chunk's own mesh: a chunk's origin is not where its peel shows.
-                var bounds = piece.GetComponent<MeshFilter>()?.Mesh?.Bounds;
-                var inside = bounds is { } b ? piece.Transform.LocalToWorld(b.Center) : piece.Transform.Position;
-                // Pushed out from the fruit's heart towards the peel, where the player sees the chunk.
-                var heart = fruit.Transform.Position;
-                var centre = heart + (inside - heart) * PeelReach;
-                if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
+                // On the peel the camera sees of the chunk (a chunk's origin, or its middle, may lie behind the chunk
+                // in front of it); a chunk showing no peel to the camera gets no badge.
+                if (!PieceFace.TryVisiblePoint(piece, camera.Transform.Position, out var centre)) continue;
                 var at = camera.ScreenPointOf(centre);
                 var index = used++;
                 var (picture, text) = Badge(index);
                 picture.GameObject.SetActive(true);
                 picture.Sprite = SpriteOf(name);
                 picture.Transform.Position = new Vector3(at.X, at.Y, 0f);
+                badged.Add(piece);
                 picture.Transform.LocalScale = Vector3.One;
                 var shows = count > 0 && rule.Kind == ChunkRuleKind.Frozen ? count : 0;
                 text.GameObject.SetActive(shows > 0);

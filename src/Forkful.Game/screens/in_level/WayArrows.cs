@@ -12,7 +12,8 @@ namespace Forkful.Game.Screens.InLevel;
 /// <summary>
 /// Arrows drawn over the fruit along the ways out: on the hinted piece always, and with "show ways out" on
 /// (key W or its button) on every piece that can leave now. An arrow bobs along its way, so the mark reads by
-/// shape and motion, not only by colour. Only pieces on the side facing the player get one; arrows never take
+/// shape and motion, not only by colour. An arrow starts on the peel the camera sees of its piece, so it never
+/// sits on the piece in front; only pieces showing peel to the player get one; arrows never take
 /// a tap, so the piece under one is tapped as before.
 /// </summary>
 public sealed class WayArrows : Behaviour
@@ -26,6 +27,7 @@ public sealed class WayArrows : Behaviour
 
     private readonly List<(GameObject Piece, Vector3 Dir)> free = new();
     private readonly List<GameObject> marked = new();
+    private readonly List<Vector2> anchors = new();
     private readonly List<Image> arrows = new();
     // The toggle's two faces, looked up once: a lookup builds its path string, which would allocate every frame.
     private Sprite? waysOnFace;
@@ -41,6 +43,9 @@ public sealed class WayArrows : Behaviour
     /// <summary>The pieces that got an arrow in the last frame.</summary>
     public IReadOnlyList<GameObject> Marked => marked;
 
+    /// <summary>Where on the screen (pixels) each arrow of <see cref="Marked"/> starts: the piece's peel the camera sees.</summary>
+    public IReadOnlyList<Vector2> Anchors => anchors;
+
     /// <summary>After the frame's turns: one arrow per marked piece, at the piece and along its way out.</summary>
     protected override void LateUpdate()
     {
@@ -52,6 +57,7 @@ public sealed class WayArrows : Behaviour
         if (Toggle is not null)
             Toggle.Sprite = KeyMap.ShowWaysOut ? waysOnFace ??= UiKit.Sprite("ways_on") : waysOffFace ??= UiKit.Sprite("ways_off");
         marked.Clear();
+        anchors.Clear();
         var fruit = View?.fruit;
         var camera = Camera.Main;
         if (fruit is not null && !fruit.IsDestroyed && camera is not null
@@ -63,9 +69,9 @@ public sealed class WayArrows : Behaviour
             foreach (var (piece, dir) in free)
             {
                 if (!KeyMap.ShowWaysOut && !fruit.IsHinted(piece)) continue;
-                var centre = piece.Transform.Position;
-                // A piece on the far side cannot be tapped; its arrow would only point through the fruit.
-                if (centre.Z - fruit.Transform.Position.Z > 1e-3f) continue;
+                // On the peel the camera sees of this piece: its centre may lie behind the piece in front of it. A
+                // piece showing no peel to the camera cannot be tapped and gets no arrow.
+                if (!PieceFace.TryVisiblePoint(piece, camera.Transform.Position, out var centre)) continue;
                 var at = camera.ScreenPointOf(centre);
                 var ahead = camera.ScreenPointOf(centre + fruit.Transform.LocalToWorldDirection(Vector3.Normalize(dir)) * 0.2f);
                 var screenDir = new Vector2(ahead.X - at.X, ahead.Y - at.Y);
@@ -76,6 +82,7 @@ public sealed class WayArrows : Behaviour
                 arrow.Transform.Position = new Vector3(place, 0f);
                 arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(screenDir.Y, screenDir.X));
                 marked.Add(piece);
+                anchors.Add(new Vector2(at.X, at.Y));
             }
         }
         for (var i = marked.Count; i < arrows.Count; i++) arrows[i].GameObject.SetActive(false);
