@@ -142,12 +142,27 @@ public sealed partial class StereoTypeFruit : Behaviour
     /// <summary>Neither the fruit nor its core answers taps.</summary>
     public void DisableClick() => SetTargets(fruit: false, core: false);
 
-    /// <summary>Starts the pulse that invites a tap, around <paramref name="oriScale"/>; a running pulse stops first.</summary>
+    /// <summary>
+    /// Starts the pulse that invites a tap, around <paramref name="oriScale"/>; a running pulse stops first. A fruit
+    /// another one hides, or that reaches over the screen's titles, steps forward on the table where it shows whole
+    /// (<see cref="PulseSpot"/>); its next pose puts it back at its own place.
+    /// </summary>
     public void WaitToClick(Vector3 oriScale)
     {
         StopSequence(wcr);
+        if (Camera.Main is { } camera && Transform.Parent is not null)
+        {
+            var held = Transform.LocalScale;
+            Transform.LocalScale = oriScale;
+            var spot = PulseSpot.For(Transform, camera);
+            Transform.LocalScale = held;
+            if (Vector3.DistanceSquared(spot, Transform.LocalPosition) > 1e-8f) poseTweens.Add(Transform.TweenLocalMove(spot, StepForwardSeconds));
+        }
         wcr = StartSequence(Pulse(oriScale));
     }
+
+    /// <summary>Seconds the fruit to play next takes to step forward to where it shows whole.</summary>
+    public const float StepForwardSeconds = 0.35f;
 
     /// <summary>A tap on the fruit or its core: reports it, stops the pulse and gives a little shake.</summary>
     public void LoadLevel()
