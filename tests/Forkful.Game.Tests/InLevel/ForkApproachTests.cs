@@ -78,6 +78,19 @@ public sealed class ForkApproachTests : IDisposable
             frames++;
         }
         while (stab.IsPlaying() && stab[GameManager.StabOutClip] is { Enabled: false } && frames < 30);
+        // A blocked piece's fork pulls back the way it came, out of the view, never across the lens.
+        for (var f = 0; blocked && f < 60; f++)
+        {
+            var tip = tines.Position;
+            var back = fork.Transform.LocalToWorldDirection(-Vector3.UnitZ);
+            for (var k = 0; k <= 20; k++)
+            {
+                var p = camera.ScreenPointOf(tip + back * (ForkLength * k / 20f));
+                var onScreen = p.X >= 0f && p.X <= game.Runtime.Options.ScreenWidth && p.Y >= 0f && p.Y <= game.Runtime.Options.ScreenHeight;
+                Assert.False(p.Z > 0f && p.Z < ForkApproach.NearestDepth && onScreen, $"pull-back frame {f}: the fork covers the view {p.Z:0.00} in front of the camera");
+            }
+            game.Frames(1);
+        }
         Assert.True(farthest > 0.4f, $"the fork must travel to the piece visibly, it came {farthest:0.00}");
     }
 
