@@ -1,5 +1,6 @@
 using Forkful.Engine.Geometry;
 using Forkful.Game.Content;
+using Forkful.Game.Rules;
 
 namespace Forkful.ContentGen;
 
@@ -166,7 +167,9 @@ public static class WaysOut
     public static Playthrough Play(IReadOnlyList<IReadOnlyList<Way>> ways)
     {
         var n = ways.Count;
-        var present = Enumerable.Repeat(true, n).ToArray();
+        // The chunks still on the fruit, asked through the game's own blocking rule (a blocker that names no chunk
+        // never blocks), so the generator and the puzzle cannot disagree on what a way needs.
+        var onFruit = Enumerable.Range(0, n).ToDictionary(i => i, _ => true);
         var round = Enumerable.Repeat(-1, n).ToArray();
         var left = n;
         var r = 0;
@@ -176,7 +179,7 @@ public static class WaysOut
             var free = new List<int>();
             for (var i = 0; i < n; i++)
             {
-                if (present[i] && ways[i].Any(w => w.Blockers.All(b => b < 0 || b >= n || !present[b])))
+                if (onFruit.ContainsKey(i) && ways[i].Any(w => !BlockingRule.IsBlocked(w.Blockers, onFruit)))
                 {
                     free.Add(i);
                 }
@@ -194,7 +197,7 @@ public static class WaysOut
 
             foreach (var i in free)
             {
-                present[i] = false;
+                onFruit.Remove(i);
                 round[i] = r;
             }
 
