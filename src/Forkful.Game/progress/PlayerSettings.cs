@@ -120,8 +120,10 @@ public sealed class PlayerSettings : Proxy
         if (!root.TryGetProperty(name, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d))
         {
-            var clamped = (float)Math.Clamp(d, 0, 1);
-            if (clamped != d) Log.Info($"settings: {name} {d.ToString(CultureInfo.InvariantCulture)} brought to {clamped.ToString(CultureInfo.InvariantCulture)}: {path}");
+            // Compared before the narrowing to float: 0.6 read from the file is in range, though (float)0.6 != 0.6.
+            var inRange = Math.Clamp(d, 0, 1);
+            var clamped = (float)inRange;
+            if (inRange != d) Log.Info($"settings: {name} {d.ToString(CultureInfo.InvariantCulture)} brought to {clamped.ToString(CultureInfo.InvariantCulture)}: {path}");
             return clamped;
         }
         Log.Info($"settings: {name} is not a number from 0 to 1, the default is used: {path}");

@@ -91,6 +91,8 @@ public sealed class PlayerSettingsTests : IDisposable
 
         var again = PlayerSettings.Load(dir);
         Assert.Equal((0.37f, 0f, true, false, true), (again.SoundVolume, again.MusicVolume, again.FullScreen, again.WaysOutAssist, again.CalmerMotion));
+        // Volumes the file holds as written (0.37, not the float's longer digits) read back as in range.
+        Assert.DoesNotContain(log.Lines, l => l.Line.Contains("brought to", StringComparison.Ordinal));
         // Written the way the save is: a backup of the file before, no temporary file left over.
         again.WaysOutAssist = true;
         again.Save();
