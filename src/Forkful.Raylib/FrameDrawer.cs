@@ -27,7 +27,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         var dpi = WindowHost.DpiScale();
         // A view that fills the window leaves no letterbox: the scene clears colour and depth under it anyway.
-        if (Letterboxed(view)) ClearLetterbox(scene.Scene.Main?.ClearColor ?? SceneRenderer.EmptyBackground);
+        if (Letterboxed(view)) scene.DrawSurround(scene.Scene.Main, view, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
         textures.EndFrame();
@@ -45,7 +45,7 @@ internal sealed class FrameDrawer : IDisposable
     private static bool Letterboxed(PixelRect view) =>
         view.X > 0 || view.Y > 0 || view.Width < Rl.GetScreenWidth() || view.Height < Rl.GetScreenHeight();
 
-    // The letterbox is a deeper shade of the picture's own background, so the view reads as the game.
+    // Before the world has a camera the letterbox is a deeper shade of the empty view's background.
     private static void ClearLetterbox(Engine.Rendering.Color background) =>
         Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(background.R * 0.8f, background.G * 0.8f, background.B * 0.8f)));
 

@@ -155,8 +155,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBackground(main, view);
         for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], glX, glY, glW, glH);
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        if (darkens) ImagePassRenderer.Darken(view, alpha);
         Rl.EndScissorMode();
+        // A fade darkens the surround with the view, or the bars would stay lit while the game goes dark.
+        if (darkens) ImagePassRenderer.Darken(new PixelRect(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight()), alpha);
         meshes.EndFrame();
         groups.EndFrame();
     }
@@ -172,14 +173,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // The picture fills the view and keeps its shape: the long side's overflow is cut off evenly at both ends.
-    private static void DrawCovering(Raylib_cs.Texture2D tex, PixelRect r)
+    private static void DrawCovering(Raylib_cs.Texture2D tex, PixelRect r) =>
+        Rl.DrawTexturePro(tex, CoveringSource(tex, r), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, RlColor.White);
+
+    private static Rectangle CoveringSource(Raylib_cs.Texture2D tex, PixelRect r)
     {
         var scale = MathF.Max((float)r.Width / tex.Width, (float)r.Height / tex.Height);
         var w = r.Width / scale;
         var h = r.Height / scale;
-        var source = new Rectangle((tex.Width - w) * 0.5f, (tex.Height - h) * 0.5f, w, h);
-        Rl.DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, RlColor.White);
+        return new Rectangle((tex.Width - w) * 0.5f, (tex.Height - h) * 0.5f, w, h);
     }
+
+    /// <summary>
+    /// Fills the window around <paramref name="view"/> (the bars left by a window of another shape than the game's):
+    /// with the main camera's backdrop picture, mirrored out from each edge of the view so the picture runs on past
+    /// the game's frame without a seam, a shade deeper; with no picture, a deeper shade of the camera's colour.
+    /// </summary>
+    public void DrawSurround(Camera? main, PixelRect view, int screenWidth, int screenHeight)
+    {
+        var clear = main?.ClearColor ?? EmptyBackground;
+        Rl.ClearBackground(ToRl(new Engine.Rendering.Color(clear.R * 0.8f, clear.G * 0.8f, clear.B * 0.8f)));
+        if (main?.BackgroundImage is not { } picture || view.Width <= 0 || view.Height <= 0) return;
+        var tex = backgrounds.Get(picture);
+        var source = CoveringSource(tex, view);
+        var left = -(int)MathF.Ceiling((float)view.X / view.Width);
+        var right = (int)MathF.Ceiling((float)(screenWidth - view.X - view.Width) / view.Width);
+        var up = -(int)MathF.Ceiling((float)view.Y / view.Height);
+        var down = (int)MathF.Ceiling((float)(screenHeight - view.Y - view.Height) / view.Height);
+        for (var j = up; j <= down; j++)
+            for (var i = left; i <= right; i++)
+            {
+                if (i == 0 && j == 0) continue;
+                // Every other copy is flipped, so neighbouring copies meet edge to edge in the same pixels.
+                var flipped = source with
+                {
+                    Width = i % 2 == 0 ? source.Width : -source.Width,
+                    Height = j % 2 == 0 ? source.Height : -source.Height,
+                };
+                var at = new Rectangle(view.X + (i * view.Width), view.Y + (j * view.Height), view.Width, view.Height);
+                Rl.DrawTexturePro(tex, flipped, at, Vector2.Zero, 0f, SurroundTint);
+            }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // The surround is the backdrop a little darker, so the eye stays on the game's own frame.
+    private static readonly RlColor SurroundTint = new(222, 222, 226, 255);
 
     private void DrawCamera(Camera cam, int x, int y, int w, int h)
     {
