@@ -90,11 +90,12 @@ public sealed class GalleryWindowTests : IDisposable
     {
         var img = RunGallery("960x600", out _);
         Assert.Equal((960, 600), (img.Width, img.Height));
-        // The view is 450 wide (600 × 3/4), from x = 255 to 705; beside it the background is not darkened.
+        // The view is 450 wide (600 × 3/4), from x = 255 to 705; beside it the surround, a shade deeper than the
+        // view's sky and darkened with it by the scene's darkening pass.
         var beside = img[40, 300];
         var inside = img[300, 12];
-        Assert.True(Brightness(beside) > Brightness(inside) + 60,
-            $"outside the view {Show(beside)} should be the undarkened background, brighter than the view's darkened sky {Show(inside)}");
+        Assert.True(Brightness(beside) < Brightness(inside) - 30 && Brightness(beside) < 400,
+            $"outside the view {Show(beside)} should be the darkened surround, deeper than the view's darkened sky {Show(inside)}");
         var left = img[250, 300];
         var right = img[710, 300];
         Assert.True(Math.Abs(Brightness(left) - Brightness(right)) < 12, $"both sides alike: {Show(left)} {Show(right)}");

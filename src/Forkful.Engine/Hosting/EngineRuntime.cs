@@ -62,6 +62,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Options = options;
         current = this;
+        HomeThread = Environment.CurrentManagedThreadId;
         Clock = new Clock();
         Sequences = new SequenceScheduler(Clock);
         Invoker = new Invoker(Clock);
@@ -80,7 +81,14 @@ public sealed class EngineRuntime : IDisposable
     public GameRandom.Generator Random { get; } = new();
 
     /// <summary>Makes this runtime the current one on the calling thread (a host that steps it from another thread).</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        current = this;
+        HomeThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>The thread the run was made on or last made current on: the thread whose log sinks hear it.</summary>
+    internal int HomeThread { get; private set; }
 
     /// <summary>The runtime the game is running in.</summary>
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine runtime is running");

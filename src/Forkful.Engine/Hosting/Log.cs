@@ -16,7 +16,8 @@ public static class Log
 {
     // Each sink belongs to the run that added it, or, added outside a run, to the thread that added it (whose
     // runs it then hears): a line written inside a run reaches only its own sinks, so runs side by side keep their
-    // logs apart. A line written outside any run (a worker thread) reaches every sink.
+    // logs apart. A line written outside any run (a worker thread) reaches the sinks that belong to no run (the
+    // process's own, as player.log), never a run's.
     private static readonly List<(ILogSink Sink, EngineRuntime? Run, int Thread)> Sinks = new();
     private static readonly object Gate = new();
 
@@ -46,7 +47,7 @@ public static class Log
     /// it reaches that run's sinks alone instead of every run's; <paramref name="alert"/> as for <see cref="Alert"/>.
     /// </summary>
     public static void WriteFor(EngineRuntime? run, bool isError, string message, bool alert = false) =>
-        Write(run, -1, isError, alert, message);
+        Write(run, run?.HomeThread ?? -1, isError, alert, message);
 
     /// <summary>Adds a sink; lines written from now on reach it.</summary>
     public static void AddSink(ILogSink sink)
@@ -74,10 +75,13 @@ public static class Log
             for (var i = 0; i < Sinks.Count; i++)
             {
                 var (sink, owner, addedOn) = Sinks[i];
-                if (run is null || owner == run || (owner is null && addedOn == thread)) sink.Write(isError, message);
+                if (Hears(owner, addedOn, run, thread)) sink.Write(isError, message);
             }
         }
     }
+
+    private static bool Hears(EngineRuntime? owner, int addedOn, EngineRuntime? run, int thread) =>
+        run is null ? owner is null : owner == run || (owner is null && addedOn == thread);
 }
 
 /// <summary>
