@@ -7,7 +7,8 @@ public sealed class LogRoutingTests
 {
     // A worker (the file writer) finishing a run's work used to write with no run at all, so its line reached every
     // run's sinks and broke the log of whichever run stood beside it. Written for its run, it reaches the sinks that
-    // hear that run: the ones added inside it, and the ones added outside any run on the thread it runs on.
+    // hear that run: the ones added inside it, and the ones added outside any run on the thread it runs on; a line
+    // of no run reaches only the sinks of no run.
     [Fact]
     public void WorkerLines_WrittenForARun_ReachOnlyThatRunsSinks()
     {
@@ -43,9 +44,10 @@ public sealed class LogRoutingTests
             worker.Start();
             worker.Join();
 
-            Assert.Equal(["mine", "nobody's"], inside.Lines.Select(l => l.Line));
+            // A line of no run goes to the process's own sinks alone, never into a run's.
+            Assert.Equal(["mine"], inside.Lines.Select(l => l.Line));
             Assert.Equal(["mine", "nobody's"], beside.Lines.Select(l => l.Line));
-            Assert.Equal(["theirs", "nobody's"], other.Lines.Select(l => l.Line));
+            Assert.Equal(["theirs"], other.Lines.Select(l => l.Line));
         }
         finally
         {
