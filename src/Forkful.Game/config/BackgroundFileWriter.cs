@@ -113,9 +113,10 @@ internal sealed class BackgroundFileWriter
 
     /// <summary>
     /// Waits until every text queued so far is written (failed ones are tried once more), at most
-    /// <paramref name="timeout"/>; true when nothing is left unwritten.
+    /// <paramref name="timeout"/>; true when nothing is left unwritten, or, given <paramref name="folder"/>, nothing of
+    /// that folder (a run's data folder: another run's full disk is not this run's failure).
     /// </summary>
-    public bool Flush(TimeSpan timeout)
+    public bool Flush(TimeSpan timeout, string? folder = null)
     {
         var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (gate)
@@ -127,7 +128,9 @@ internal sealed class BackgroundFileWriter
                 if (left <= 0 || worker is null) return false;
                 Monitor.Wait(gate, (int)Math.Min(left, int.MaxValue));
             }
-            return failed.Count == 0;
+            if (folder is null) return failed.Count == 0;
+            var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+            return !failed.Keys.Any(p => Path.GetFullPath(p).StartsWith(prefix, StringComparison.Ordinal));
         }
     }
 

@@ -24,6 +24,16 @@ internal static class LocalFiles
     /// <summary>Test seam: replaces how the bytes reach the temporary file (a short write, a full disk).</summary>
     internal static Action<Stream, byte[]>? WriteTempBytes { get; set; }
 
+    /// <summary>
+    /// Test seam: when set, the two seams above touch only the files in this folder (the test's own), so tests
+    /// running beside it write their files normally.
+    /// </summary>
+    internal static string? SeamFolder { get; set; }
+
+    private static bool Seamed(string path) =>
+        SeamFolder is not { } folder
+        || Path.GetFullPath(path).StartsWith(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
     public static string BackupOf(string path) => path + ".bak";
 
     public static string TempOf(string path) => path + ".tmp";
@@ -52,7 +62,7 @@ internal static class LocalFiles
     public static string? WriteProblem(string path) => Writer.ProblemOf(path);
 
     /// <summary>Waits until every queued text is on disk, at most <paramref name="timeout"/> (default 5 s); true when all is written.</summary>
-    public static bool Flush(TimeSpan? timeout = null) => Writer.Flush(timeout ?? TimeSpan.FromSeconds(5));
+    public static bool Flush(TimeSpan? timeout = null, string? folder = null) => Writer.Flush(timeout ?? TimeSpan.FromSeconds(5), folder);
 
     /// <summary>Test seam: forgets every file of <paramref name="folder"/> the writer still holds, before the folder is deleted.</summary>
     internal static void ForgetFolder(string folder) => Writer.ForgetFolder(folder);
@@ -74,13 +84,13 @@ internal static class LocalFiles
                 var bytes = new byte[Utf8WithBom.Preamble.Length + Utf8WithBom.GetByteCount(content)];
                 Utf8WithBom.Preamble.CopyTo(bytes);
                 Utf8WithBom.GetBytes(content, bytes.AsSpan(Utf8WithBom.Preamble.Length));
-                if (WriteTempBytes is { } seam) seam(fs, bytes);
+                if (WriteTempBytes is { } seam && Seamed(tmp)) seam(fs, bytes);
                 else fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
                 // A write the system cut short without saying so must never be moved over a good file.
                 if (fs.Length != bytes.Length) throw new IOException("the disk took only part of the file");
             }
-            AfterTempWritten?.Invoke(tmp);
+            if (Seamed(tmp)) AfterTempWritten?.Invoke(tmp);
             if (File.Exists(path)) File.Replace(tmp, path, BackupOf(path), ignoreMetadataErrors: true);
             else File.Move(tmp, path);
         }

@@ -15,7 +15,13 @@ namespace Forkful.Game.Tests.Core;
 [Collection(FileWriterSeams.Name)]
 public sealed class FullDiskTests : IDisposable
 {
-    private readonly SaveFixture f = new();
+    private readonly SaveFixture f;
+
+    public FullDiskTests()
+    {
+        f = new SaveFixture();
+        LocalFiles.SeamFolder = f.Dir;
+    }
 
     public void Dispose()
     {
@@ -123,7 +129,7 @@ public sealed class FullDiskTests : IDisposable
             s.AddLevel(0, 0, coins);
             s.QueueSave();
         }
-        Assert.False(LocalFiles.Flush(), "the failed save is not reported written");
+        Assert.False(LocalFiles.Flush(folder: f.Dir), "the failed save is not reported written");
         Assert.Equal(problem, s.SaveProblem);
         Assert.Equal(10, f.NextStart().coins);
         Assert.False(File.Exists(LocalFiles.TempOf(path)), "no temporary file holds the little space left");
@@ -131,7 +137,7 @@ public sealed class FullDiskTests : IDisposable
 
         // Space again: the text kept in memory is written without waiting for another change.
         LocalFiles.WriteTempBytes = null;
-        Assert.True(LocalFiles.Flush());
+        Assert.True(LocalFiles.Flush(folder: f.Dir));
         Assert.Null(s.SaveProblem);
         var next = f.NextStart();
         Assert.Equal(15, next.coins);
@@ -152,7 +158,7 @@ public sealed class FullDiskTests : IDisposable
         }
         s.SetCoins(99);
         Assert.True(s.SaveInfo());
-        Assert.True(LocalFiles.Flush());
+        Assert.True(LocalFiles.Flush(folder: f.Dir));
         Assert.Equal(99, f.NextStart().coins);
     }
 

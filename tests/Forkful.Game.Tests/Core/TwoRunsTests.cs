@@ -47,7 +47,7 @@ public sealed class TwoRunsTests
             game.RunUntil(() => game.Mediator.completeTask, 4f);
             game.Seconds(1f);
             // The saves go through the file writer's thread; both are on disk before the file is read.
-            Assert.True(LocalFiles.Flush(), "the saves are written");
+            Assert.True(LocalFiles.Flush(folder: game.DataDir), "the saves are written");
             var saved = game.Info.CountedLevels().Select(l => l.world_id * 100 + l.them_id * 10 + l.level_id).ToArray();
             results[i] = (FirstFacade.Instance, GameManager.Instance, saved, File.ReadAllText(Path.Combine(game.DataDir, GameSaveInfo.FileName)));
         }

@@ -22,6 +22,7 @@ public sealed class FixDataTests : IDisposable
 
     public FixDataTests()
     {
+        LocalFiles.SeamFolder = game.DataDir;
         LocalFiles.AfterTempWritten = _ => writes++;
         FirstFacade.Instance.SendNotification(MessageString.UI_Open_Fix_Data);
     }
@@ -33,6 +34,7 @@ public sealed class FixDataTests : IDisposable
     public void Dispose()
     {
         LocalFiles.AfterTempWritten = null;
+        LocalFiles.SeamFolder = null;
         game.Dispose();
     }
 

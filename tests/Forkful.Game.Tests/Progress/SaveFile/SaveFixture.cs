@@ -43,7 +43,13 @@ internal sealed class SaveFixture : IDisposable
 
     public void Dispose()
     {
-        LocalFiles.AfterTempWritten = null;
+        // Only a fixture whose folder the seams were set for puts them back: another test's stay as they are.
+        if (LocalFiles.SeamFolder == Dir)
+        {
+            LocalFiles.AfterTempWritten = null;
+            LocalFiles.WriteTempBytes = null;
+            LocalFiles.SeamFolder = null;
+        }
         Log.RemoveSink(Log_);
         rt.Dispose();
         LocalFiles.ForgetFolder(Dir);

@@ -10,7 +10,13 @@ namespace Forkful.Game.Tests.Progress.SaveFile;
 [Collection(FileWriterSeams.Name)]
 public sealed class SaveRecoveryTests : IDisposable
 {
-    private readonly SaveFixture f = new();
+    private readonly SaveFixture f;
+
+    public SaveRecoveryTests()
+    {
+        f = new SaveFixture();
+        LocalFiles.SeamFolder = f.Dir;
+    }
 
     public void Dispose() => f.Dispose();
 
