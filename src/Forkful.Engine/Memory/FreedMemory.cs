@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Forkful.Engine.Memory;
@@ -10,14 +11,15 @@ namespace Forkful.Engine.Memory;
 public static class FreedMemory
 {
     /// <summary>
-    /// A background collection of everything (the game's threads run on while it marks, so no frame waits for it),
-    /// then the native heap's free pages returned from a pool thread. Nothing is compacted: only a collection that
-    /// stops the game could do that.
+    /// One compacting collection of everything, then the native heap's free pages returned. It stops the game for
+    /// as long as it takes; a background collection instead (tried) leaves the freed part of the heap committed:
+    /// about 100 MiB more resident for the rest of the run after the fruit models were built.
     /// </summary>
-    public static void ReturnToSystemWhileRunning()
+    public static void ReturnToSystem()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => TrimNativeHeap(), null);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
     }
 
     /// <summary>

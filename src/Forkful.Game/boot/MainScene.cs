@@ -127,9 +127,9 @@ public sealed class MainScene : Behaviour, IStandUpModels
     }
 
     // Building the models on the worker threads left the managed heap grown far past what the game keeps, and the
-    // window's start-up left freed native pages: both go back to the system. The home screen is showing by now, so
-    // the collection is one that the frames do not wait for.
-    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystemWhileRunning();
+    // window's start-up left freed native pages: both go back to the system, in one collection that the home
+    // screen's frame waits for (only a compacting one hands the heap back).
+    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystem();
 
     /// <summary>
     /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now unless they were made before,
