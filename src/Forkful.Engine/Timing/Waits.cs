@@ -40,8 +40,15 @@ public sealed class ConditionWait
 /// </summary>
 public static class Wait
 {
-    private static readonly Stack<SecondsWait> SecondsPool = new();
-    private static readonly Stack<FramesWait> FramesPool = new();
+    // A pool per thread: each run steps on a thread of its own, and a wait is taken and handed back on that thread,
+    // so runs side by side never hand one wait object to two sequences.
+    [ThreadStatic]
+    private static Stack<SecondsWait>? secondsPool;
+    [ThreadStatic]
+    private static Stack<FramesWait>? framesPool;
+
+    private static Stack<SecondsWait> SecondsPool => secondsPool ??= new();
+    private static Stack<FramesWait> FramesPool => framesPool ??= new();
 
     /// <summary>A pooled wait of <paramref name="seconds"/>; yield it at once and do not keep it.</summary>
     public static SecondsWait Seconds(float seconds)

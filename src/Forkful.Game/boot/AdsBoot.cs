@@ -39,7 +39,8 @@ public static class AdsBoot
         ownAnalytics = new JsonLinesAnalytics(dataDir);
         GameServices.Analytics = ownAnalytics;
 
-        if (!GameScenes.LoadingObjectJoins.Contains(JoinSdkFun)) GameScenes.LoadingObjectJoins.Add(JoinSdkFun);
+        lock (GameScenes.LoadingObjectJoins)
+            if (!GameScenes.LoadingObjectJoins.Contains(JoinSdkFun)) GameScenes.LoadingObjectJoins.Add(JoinSdkFun);
     }
 
     private static bool HasAnyKey(ServiceSettings s) => s.AdsConfigured || s.AttributionDevKey is not null;

@@ -41,7 +41,10 @@ public static class GameScenes
         var scene = main.AddComponent<MainScene>();
         scene.stereoTypePool = pool.Transform;
         StandUpPool.Node = pool.Transform;
-        foreach (var join in LoadingObjectJoins) join(main);
+        Action<GameObject>[] joins;
+        // Runs side by side (tests) boot at once, and one may add its join while another reads the list.
+        lock (LoadingObjectJoins) joins = [.. LoadingObjectJoins];
+        foreach (var join in joins) join(main);
         new GameObject("Attribution").AddComponent<AttributionInit>();
     }
 

@@ -11,7 +11,14 @@ namespace Forkful.Game.Config;
 /// </summary>
 public static class MyResources
 {
-    private static readonly Dictionary<string, Sprite?> tableforkspritePool = new(StringComparer.Ordinal);
+    // The cached images belong to the run whose resources they came from: runs side by side keep their own.
+    private static Dictionary<string, Sprite?> tableforkspritePool =>
+        EngineRuntime.Current.Items.Get(() => new SpritePool()).Images;
+
+    private sealed class SpritePool
+    {
+        public readonly Dictionary<string, Sprite?> Images = new(StringComparer.Ordinal);
+    }
 
     /// <summary>A copy of the fork model "Forks/" + name, named exactly name.</summary>
     public static GameObject LoadFork(string name) => InstantiateNamed("Forks/" + name);

@@ -119,3 +119,47 @@ public class TimingTests : EngineFixture
         Assert.Equal(0.1f, Time.Seconds, 5);
     }
 }
+
+public class SideBySideTimingTests
+{
+    // The pooled waits used to be one pool for the process: two runs stepping at once on their own threads took and
+    // gave back the same objects, so a sequence of one run could wait the other's frames (or the pool broke outright,
+    // "Stack empty"). Each run's sequences must keep their own timing while another run steps beside them.
+    [Fact]
+    public void TwoRuns_SteppedAtOnce_EachSequenceKeepsItsOwnWaits()
+    {
+        Log.ToConsole = false;
+        var journals = new List<string>[2];
+        var failures = new Exception?[2];
+        using var start = new Barrier(2);
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            try
+            {
+                journals[i] = Play(i, start);
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.All(failures, f => Assert.Null(f));
+        foreach (var journal in journals)
+            Assert.Equal(new[] { "start@1", "next@2", "frames@5", "seconds@35" }, journal);
+    }
+
+    // Twenty sequences of one run, stepped while the other run steps: what each wrote, with repeats folded.
+    private static List<string> Play(int seed, Barrier start)
+    {
+        using var rt = new EngineRuntime(new EngineOptions { Seed = seed });
+        var timers = Enumerable.Range(0, 20).Select(n => new GameObject("t" + n).AddComponent<Timed>()).ToList();
+        rt.Step(1f / 60f);
+        foreach (var t in timers) t.StartSequence(t.Sequence());
+        start.SignalAndWait(TimeSpan.FromSeconds(30));
+        for (var f = 0; f < 40; f++) rt.Step(1f / 60f);
+        return timers.SelectMany(t => t.Journal).Distinct().ToList();
+    }
+}

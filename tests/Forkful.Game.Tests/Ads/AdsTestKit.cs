@@ -30,7 +30,7 @@ public sealed class AdsFixture : IDisposable
     {
         Forkful.Notifications.Facade.ResetForTests();
         GameServices.Reset();
-        joinsBefore = [.. GameScenes.LoadingObjectJoins];
+        lock (GameScenes.LoadingObjectJoins) joinsBefore = [.. GameScenes.LoadingObjectJoins];
         DataDir = Path.Combine(Path.GetTempPath(), "forkful-ads-" + Guid.NewGuid().ToString("N"));
         Runtime = new EngineRuntime(new EngineOptions { DataDir = DataDir, Seed = 1 });
         Log.ToConsole = false;
@@ -80,8 +80,11 @@ public sealed class AdsFixture : IDisposable
         Forkful.Notifications.Facade.ResetForTests();
         GameServices.Reset();
         GameServices.Settings = ServiceSettings.Empty;
-        GameScenes.LoadingObjectJoins.Clear();
-        GameScenes.LoadingObjectJoins.AddRange(joinsBefore);
+        lock (GameScenes.LoadingObjectJoins)
+        {
+            GameScenes.LoadingObjectJoins.Clear();
+            GameScenes.LoadingObjectJoins.AddRange(joinsBefore);
+        }
         Runtime.Dispose();
         Forkful.Game.Tests.Core.TestFolders.Remove(DataDir);
     }
