@@ -31,7 +31,26 @@ public static class FreedMemory
     /// collected in the background: the young generations at once (the short pause falls in the dark), the old one
     /// on the collector's own thread while the game goes on, and what is dead stays within a level's worth.
     /// </summary>
-    public static void CollectBetweenScreens() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+    /// <remarks>When a compacting collection is owed (<see cref="ReturnToSystemWhenDark"/>), this is when it is paid.</remarks>
+    public static void CollectBetweenScreens()
+    {
+        if (Interlocked.Exchange(ref compactionOwed, 0) == 1)
+        {
+            ReturnToSystem();
+            return;
+        }
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+    }
+
+    /// <summary>
+    /// Owes the heap a <see cref="ReturnToSystem"/>, paid at the next <see cref="CollectBetweenScreens"/>: the
+    /// compacting collection stops the game, so it waits for a moment the player cannot see (after start-up the
+    /// home screen is showing, or the first level already).
+    /// </summary>
+    public static void ReturnToSystemWhenDark() => Volatile.Write(ref compactionOwed, 1);
+
+    // The heap is the process's: whether a compacting collection is owed is one fact for the whole process.
+    private static int compactionOwed;
 
     // Only the GNU C library has the call; elsewhere the native heap stays as the system's allocator keeps it.
     private static void TrimNativeHeap()

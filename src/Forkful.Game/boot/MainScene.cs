@@ -127,9 +127,10 @@ public sealed class MainScene : Behaviour, IStandUpModels
     }
 
     // Building the models on the worker threads left the managed heap grown far past what the game keeps, and the
-    // window's start-up left freed native pages: both go back to the system, in one collection that the home
-    // screen's frame waits for (only a compacting one hands the heap back).
-    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystem();
+    // window's start-up left freed native pages: both go back to the system in one compacting collection (only a
+    // compacting one hands the heap back). It stops the game, and the pooling ends while a screen is in view, so it
+    // waits for the next dark moment between two screens.
+    private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystemWhenDark();
 
     /// <summary>
     /// Puts the stand-up models of <paramref name="prefabNames"/> into the pool now unless they were made before,
