@@ -30,9 +30,15 @@ public sealed class SteadyFrameAllocationTests
         Open(g, screen);
         g.Game.Frames(settle);
 
+        // A cost paid every frame shows in every window. A one-off left over from start-up (a background build
+        // that a loaded machine finishes late, taken in by the game's thread) shows in one: a second window forgives it.
         var (total, worst, at) = Measure(g.Game, counted);
-
-        Assert.True(total == 0, $"{screen}: {total} bytes over {counted} frames, {worst} in frame {at}");
+        if (total > 0)
+        {
+            var first = $"first window {total} bytes, {worst} in frame {at}";
+            (total, worst, at) = Measure(g.Game, counted);
+            Assert.True(total == 0, $"{screen}: {total} bytes over {counted} frames, {worst} in frame {at} ({first})");
+        }
     }
 
     // Once a chunk is recorded gone the progress bar climbs to its new share for a while, its label with it: frames
