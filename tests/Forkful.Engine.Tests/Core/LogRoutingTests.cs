@@ -46,7 +46,9 @@ public sealed class LogRoutingTests
 
             // A line of no run goes to the process's own sinks alone, never into a run's.
             Assert.Equal(["mine"], inside.Lines.Select(l => l.Line));
-            Assert.Equal(["mine", "nobody's"], beside.Lines.Select(l => l.Line));
+            // The process's own sink also hears lines of no run that other tests beside this one write.
+            string[] written = ["mine", "theirs", "nobody's"];
+            Assert.Equal(["mine", "nobody's"], beside.Lines.Select(l => l.Line).Where(written.Contains));
             Assert.Equal(["theirs"], other.Lines.Select(l => l.Line));
         }
         finally
