@@ -36,7 +36,7 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>The frame of a world with nothing in it yet: the letterbox and the empty view's background.</summary>
     public static void DrawEmpty(PixelRect view)
     {
-        ClearLetterbox(SceneRenderer.EmptyBackground);
+        SceneRenderer.ClearDeeper(SceneRenderer.EmptyBackground);
         Rl.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Rl.ClearBackground(SceneRenderer.ToRl(SceneRenderer.EmptyBackground));
         Rl.EndScissorMode();
@@ -44,10 +44,6 @@ internal sealed class FrameDrawer : IDisposable
 
     private static bool Letterboxed(PixelRect view) =>
         view.X > 0 || view.Y > 0 || view.Width < Rl.GetScreenWidth() || view.Height < Rl.GetScreenHeight();
-
-    // Before the world has a camera the letterbox is a deeper shade of the empty view's background.
-    private static void ClearLetterbox(Engine.Rendering.Color background) =>
-        Rl.ClearBackground(SceneRenderer.ToRl(new Engine.Rendering.Color(background.R * 0.8f, background.G * 0.8f, background.B * 0.8f)));
 
     public void Dispose()
     {

@@ -191,8 +191,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void DrawSurround(Camera? main, PixelRect view, int screenWidth, int screenHeight)
     {
-        var clear = main?.ClearColor ?? EmptyBackground;
-        Rl.ClearBackground(ToRl(new Engine.Rendering.Color(clear.R * 0.8f, clear.G * 0.8f, clear.B * 0.8f)));
+        ClearDeeper(main?.ClearColor ?? EmptyBackground);
         if (main?.BackgroundImage is not { } picture || view.Width <= 0 || view.Height <= 0) return;
         var tex = backgrounds.Get(picture);
         var source = CoveringSource(tex, view);
@@ -215,6 +214,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         Rlgl.DrawRenderBatchActive();
     }
+
+    /// <summary>Clears the whole window to a deeper shade of <paramref name="background"/>: the bars beside a view with no picture.</summary>
+    public static void ClearDeeper(Engine.Rendering.Color background) =>
+        Rl.ClearBackground(ToRl(new Engine.Rendering.Color(background.R * 0.8f, background.G * 0.8f, background.B * 0.8f)));
 
     // The surround is the backdrop a little darker, so the eye stays on the game's own frame.
     private static readonly RlColor SurroundTint = new(222, 222, 226, 255);

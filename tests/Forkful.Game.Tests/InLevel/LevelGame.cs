@@ -160,15 +160,7 @@ internal sealed class LevelGame : IDisposable
         MainScene.CheckContent = MainScene.DefaultContentCheck;
         Facade.ResetForTests();
         GameServices.Reset();
-        Forkful.Game.Config.LocalFiles.ForgetFolder(root);
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-            // The analytics file may still be held by the sink of a later boot in this process.
-        }
+        Forkful.Game.Tests.Core.TestFolders.Remove(root);
     }
 
     private static Dictionary<string, string> Sheets(int[][] layout, int fruits)

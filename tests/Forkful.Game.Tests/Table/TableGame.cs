@@ -105,14 +105,7 @@ internal sealed class TableGame : IDisposable
         Runtime.Dispose();
         Facade.ResetForTests();
         GameServices.Reset();
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-            // The analytics sink may still hold its file.
-        }
+        Forkful.Game.Tests.Core.TestFolders.Remove(data);
     }
 }
 
