@@ -27,8 +27,9 @@ public sealed class DisplayFailureTests : IDisposable
     [ScreenToolsFact]
     public void DisplayWithoutGl_Start_OneLineAndCode2()
     {
-        var run = VirtualScreen.RunOnScreen("-screen 0 1366x768x24 -extension GLX", "dotnet",
-            new[] { VirtualScreen.ForkfulDll, "--frames", "5", "--data-dir", data });
+        // On a server of its own: xvfb-run's clean-up can fail and put its own exit code in place of the game's.
+        var run = VirtualScreen.RunOnOwnServer("-screen 0 1366x768x24 -extension GLX", VirtualScreen.ForkfulDll,
+            new[] { "--frames", "5", "--data-dir", data });
         AssertOneLine(run, "no usable OpenGL");
     }
 
