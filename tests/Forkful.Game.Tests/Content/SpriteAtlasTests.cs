@@ -111,6 +111,35 @@ public sealed class SpriteAtlasTests
         AssertOnPage(PictureScale.Halve(TableIconArt.ForIconName("table_2")!), drawn);
     }
 
+    // Pins down a screen's first look at a skin painting the icon and beginning a page on the game's thread (the
+    // store, a chest's prize and a point reward did, megabytes in the frame that opened them), and an icon placed
+    // ahead that shows another skin's picture.
+    [Fact]
+    public async Task SkinIconsPlacedAhead_FirstLoadOfEverySkin_PaintsNothingAndShowsItsSkin()
+    {
+        var resources = NewResources();
+        var atlas = SpriteAtlas.Register(resources, Painted.Value, 0.5f);
+        await atlas.SkinIconsPlaced.WaitAsync(TimeSpan.FromSeconds(60));
+        var paths = Enumerable.Range(0, Forkful.Game.Content.TableMeshBuilder.Skins.Count).Select(id => GameSprites.TableFolder + "table_" + id)
+            .Concat(Enumerable.Range(0, Forkful.Game.Content.ForkSkins.Skins.Count).Select(id => GameSprites.ForkFolder + Forkful.Game.Content.ForkSkins.PrefabName(id)))
+            .ToList();
+        foreach (var path in paths)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var sprite = resources.Load<Sprite>(path);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.NotNull(sprite);
+            // The smallest icon alone is 80 × 80 pixels of 4 bytes at this scale.
+            Assert.True(bytes < 4096, $"{path}: {bytes} bytes allocated on first load");
+        }
+
+        var fork = resources.Load<Sprite>(GameSprites.ForkFolder + "fork_6")!;
+        AssertOnPage(PictureScale.Halve(SkinIconArt.Fork(Forkful.Game.Content.ForkSkins.Skins[6])), fork);
+        var table = resources.Load<Sprite>(GameSprites.TableFolder + "table_4")!;
+        Assert.Equal(new System.Numerics.Vector2(TableIconArt.Size, TableIconArt.Size), table.LayoutSize);
+        AssertOnPage(PictureScale.Halve(TableIconArt.ForIconName("table_4")!), table);
+    }
+
     private static void AssertOnPage(PixelBuffer picture, Sprite sprite)
     {
         Assert.Equal(picture.Width, (int)sprite.Rect.Width);

@@ -74,6 +74,9 @@ public sealed class SpriteAtlas
         return new Sprite(page, rect, border, Sprite.BasePixelsPerUnit * scale, name);
     }
 
+    /// <summary>Done once the skins' icons registered with this atlas are placed ahead (see <see cref="SkinIconsAhead"/>).</summary>
+    public Task SkinIconsPlaced { get; private set; } = Task.CompletedTask;
+
     /// <summary>Every sprite by its resource path.</summary>
     public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
 
@@ -96,28 +99,36 @@ public sealed class SpriteAtlas
         ArgumentNullException.ThrowIfNull(resources);
         var atlas = new SpriteAtlas(painted, pictureScale);
         foreach (var (path, sprite) in atlas.sprites) resources.Register(path, () => sprite);
-        RegisterSkinIcons(resources, pictureScale);
+        atlas.SkinIconsPlaced = RegisterSkinIcons(resources, pictureScale).Placed;
         return atlas;
     }
 
-    // Skin icons are named by the sheets, which are read later: each is painted when a screen first asks for it and
-    // put on the icon pages. A table icon named after a table model ("table_N") is drawn from that model; any other
+    // Skin icons are named by the sheets, which are read later: the skins' own icons are placed ahead on a worker
+    // (see SkinIconsAhead); any other, or one asked for before those are ready, is painted when a screen first asks
+    // for it and put on the icon pages. A table icon named after a table model ("table_N") is drawn from that model; any other
     // name is painted.
-    private static void RegisterSkinIcons(ResourceRegistry resources, float pictureScale)
+    private static SkinIconsAhead RegisterSkinIcons(ResourceRegistry resources, float pictureScale)
     {
         TableIconArt.DrawAllInBackground(pictureScale);
+        var ahead = SkinIconsAhead.Start(pictureScale);
         var icons = new IconPages(pictureScale);
         resources.RegisterFolder(GameSprites.TableFolder, name =>
         {
-            var (tone, pattern) = GameSprites.SkinStyle(name);
             var path = GameSprites.TableFolder + name;
+            if (ahead.Find(path) is { } placed) return placed;
+            var (tone, pattern) = GameSprites.SkinStyle(name);
             return icons.Add(TableIconArt.ForIconName(name, pictureScale) is { } drawn
                 ? new SpriteImage(path, drawn) { StoredScale = PictureScale.Effective(pictureScale) }
                 : new SpriteImage(path, SkinIconArt.Table(tone, pattern)));
         });
-        resources.RegisterFolder(GameSprites.ForkFolder, name => icons.Add(new SpriteImage(GameSprites.ForkFolder + name, GameSprites.ForkIcon(name))));
+        resources.RegisterFolder(GameSprites.ForkFolder, name =>
+        {
+            var path = GameSprites.ForkFolder + name;
+            return ahead.Find(path) ?? icons.Add(new SpriteImage(path, SkinIconsAhead.ForkIcon(name)));
+        });
         resources.RegisterFolder<Sprite>(TreasureIconArt.Folder, name =>
             TreasureIconArt.ForName(name) is { } picture ? icons.Add(new SpriteImage(TreasureIconArt.Folder + name, picture)) : null);
+        return ahead;
     }
 
     /// <summary>
