@@ -45,4 +45,21 @@ public sealed class IdleTurnTests : IDisposable
         var turned = MathF.Abs(Quaternion.Dot(before, fruit.Transform.Rotation)) < 0.99999f;
         Assert.True(turns == turned, $"pointer {pointer}, calm {calm}: turned {turned}");
     }
+
+    [Fact]
+    public void TurningFruit_PointerMovedOntoAChunk_HoldsAtOnce()
+    {
+        PlayerSettings.Of(FirstFacade.Instance).CalmerMotion = false;
+        game.Open(0, 0, 1);
+        var fruit = game.Fruit!;
+        game.Hand.Position = new Vector2(5f, 5f);
+        game.Seconds(6f);
+        Assert.True(fruit.GameObject.GetComponent<MyRotate>()!.slowRotate, "the idle turn runs");
+
+        game.Hand.Position = FruitClicker.PointOn(fruit.Transform.Find("p2")!.GameObject, Camera.Main!)!.Value;
+        game.Frames(2);
+        var held = fruit.Transform.Rotation;
+        game.Seconds(1f);
+        Assert.True(MathF.Abs(Quaternion.Dot(held, fruit.Transform.Rotation)) >= 0.99999f, "the turn stops as soon as the pointer rests on the fruit");
+    }
 }

@@ -45,8 +45,16 @@ public sealed class MyRotate : Behaviour
     public float lv = 1f;
 
     // The idle turn holds while the pointer rests on the fruit (the player is aiming at a chunk) and under calmer
-    // motion; found once a frame, and only while the idle turn is on.
+    // motion; found only while the idle turn is on.
     private bool idleTurnHeld;
+
+    // A ray against the fruit every frame is most of an idle level's step, and its answer changes only when the
+    // pointer moves or as the turning fruit brings another part under a still pointer: it is asked again at once
+    // when the pointer moved or the idle turn began, else every tenth of a second (the fruit turns 2.5 degrees in it).
+    private const float HoldRecheckSeconds = 0.1f;
+    private bool holdKnown;
+    private Vector2 holdPointer;
+    private float holdCheckedAt;
 
     /// <summary>Starts the slow idle turn.</summary>
     public void StartSlowRotate() => slowRotate = true;
@@ -106,13 +114,24 @@ public sealed class MyRotate : Behaviour
             }
         }
         if (InputS.getMouseUp) Release();
-        idleTurnHeld = slowRotate && IdleTurnHeld();
+        if (!slowRotate) holdKnown = false;
+        idleTurnHeld = slowRotate && IdleTurnHeld(now);
     }
 
-    private bool IdleTurnHeld()
+    private bool IdleTurnHeld(float now)
     {
         if (Progress.PlayerSettings.Of(FirstFacade.Instance).CalmerMotion) return true;
-        var hit = Forkful.Engine.Input.EventSystem.Current.RaycastAll(EngineRuntime.Current.Input.PointerPosition, out var overUi, out _);
+        var pointer = EngineRuntime.Current.Input.PointerPosition;
+        if (holdKnown && pointer == holdPointer && now - holdCheckedAt < HoldRecheckSeconds) return idleTurnHeld;
+        holdKnown = true;
+        holdPointer = pointer;
+        holdCheckedAt = now;
+        return PointerRestsOnFruit(pointer);
+    }
+
+    private bool PointerRestsOnFruit(Vector2 pointer)
+    {
+        var hit = Forkful.Engine.Input.EventSystem.Current.RaycastAll(pointer, out var overUi, out _);
         if (overUi || hit is null) return false;
         for (var t = hit.Transform; t is not null; t = t.Parent)
             if (t == Transform) return true;

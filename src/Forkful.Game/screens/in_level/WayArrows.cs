@@ -60,7 +60,8 @@ public sealed class WayArrows : Behaviour
         anchors.Clear();
         var fruit = View?.fruit;
         var camera = Camera.Main;
-        if (fruit is not null && !fruit.IsDestroyed && camera is not null
+        // With the aid off and no hint given, no piece gets an arrow: the ways out are not worked out for none.
+        if (fruit is not null && !fruit.IsDestroyed && camera is not null && (KeyMap.ShowWaysOut || fruit.tipList.Count > 0)
             && fruit.GameObject.GetComponent<MyRotate>() is { interactive: true })
         {
             fruit.PiecesThatCanLeave(free);
