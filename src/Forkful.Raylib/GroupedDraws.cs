@@ -44,6 +44,8 @@ internal sealed unsafe class GroupedDraws : IDisposable
             if (Valid) Rl.UnloadMesh(Mesh);
             Valid = false;
             if (Group.DeviceCopy is Part[] list && Array.IndexOf(list, this) >= 0) Group.DeviceCopy = null;
+            // Not drawn for a while: a fruit's meshes wait packed until they are drawn or hit again.
+            for (var i = 0; i < Group.Meshes.Count; i++) Group.Meshes[i].Pack();
         }
     }
 

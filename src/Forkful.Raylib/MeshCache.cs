@@ -29,6 +29,8 @@ internal sealed unsafe class MeshCache : IDisposable
             if (Valid) Rl.UnloadMesh(Mesh);
             Valid = false;
             if (Source.DeviceCopy == this) Source.DeviceCopy = null;
+            // Not drawn for a while: a fruit's mesh waits packed until it is drawn or hit again.
+            Source.Pack();
         }
     }
 
@@ -99,22 +101,28 @@ internal sealed unsafe class MeshCache : IDisposable
     /// </summary>
     internal static void Write(EngineMesh src, ref RlMesh mesh, int firstVertex, int firstIndex, float slot)
     {
-        var n = src.Vertices.Length;
-        var tris = src.Triangles.Length / 3;
-        src.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>().Slice(firstVertex, n));
+        // Each array is read once: reading one opens a packed mesh.
+        var positions = src.Vertices;
+        var packedNormals = src.Normals;
+        var vertexColors = src.Colors;
+        var translucency = src.Translucency;
+        var triangles = src.Triangles;
+        var n = positions.Length;
+        var tris = triangles.Length / 3;
+        positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>().Slice(firstVertex, n));
         var normals = mesh.NormalsAs<Vector3>().Slice(firstVertex, n);
-        if (src.Normals.Length == n)
-            for (var i = 0; i < n; i++) normals[i] = src.Normals[i].ToVector3();
+        if (packedNormals.Length == n)
+            for (var i = 0; i < n; i++) normals[i] = packedNormals[i].ToVector3();
         else SmoothNormals(src, normals);
         // The texture coordinates carry the translucency in x (no mesh is textured; meshes without it are opaque)
         // and the slot in y.
         var marks = mesh.TexCoordsAs<Vector2>().Slice(firstVertex, n);
-        var translucent = src.Translucency.Length == n;
-        for (var i = 0; i < n; i++) marks[i] = new Vector2(translucent ? src.Translucency[i] / 255f : 0f, slot);
+        var translucent = translucency.Length == n;
+        for (var i = 0; i < n; i++) marks[i] = new Vector2(translucent ? translucency[i] / 255f : 0f, slot);
         var colors = mesh.ColorsAs<Raylib_cs.Color>().Slice(firstVertex, n);
         for (var i = 0; i < n; i++)
         {
-            var c = i < src.Colors.Length ? src.Colors[i] : new Engine.Rendering.Color32(255, 255, 255);
+            var c = i < vertexColors.Length ? vertexColors[i] : new Engine.Rendering.Color32(255, 255, 255);
             colors[i] = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         }
         // Mirroring z leaves the picture's winding as the world has it (clockwise from the front), while OpenGL
@@ -122,9 +130,9 @@ internal sealed unsafe class MeshCache : IDisposable
         var idx = mesh.IndicesAs<ushort>().Slice(firstIndex, tris * 3);
         for (var i = 0; i < tris * 3; i += 3)
         {
-            idx[i] = Index(src.Triangles[i], n, firstVertex);
-            idx[i + 1] = Index(src.Triangles[i + 2], n, firstVertex);
-            idx[i + 2] = Index(src.Triangles[i + 1], n, firstVertex);
+            idx[i] = Index(triangles[i], n, firstVertex);
+            idx[i + 1] = Index(triangles[i + 2], n, firstVertex);
+            idx[i + 2] = Index(triangles[i + 1], n, firstVertex);
         }
     }
 

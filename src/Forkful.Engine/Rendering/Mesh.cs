@@ -67,25 +67,107 @@ public sealed class Mesh
     /// <summary>A name for logs and debugging.</summary>
     public string Name = "Mesh";
     /// <summary>Vertex positions.</summary>
-    public Vector3[] Vertices = Array.Empty<Vector3>();
+    public Vector3[] Vertices
+    {
+        get => Open().vertices;
+        set => Open().vertices = value;
+    }
+
     /// <summary>
     /// Vertex normals, one per vertex (or empty), packed in four bytes each, since every fruit's meshes are held for
     /// the whole run.
     /// </summary>
-    public PackedNormal[] Normals = Array.Empty<PackedNormal>();
+    public PackedNormal[] Normals
+    {
+        get => Open().normals;
+        set => Open().normals = value;
+    }
+
     /// <summary>Vertex colours, one per vertex (or empty, meaning white).</summary>
-    public Color32[] Colors = Array.Empty<Color32>();
+    public Color32[] Colors
+    {
+        get => Open().colors;
+        set => Open().colors = value;
+    }
+
     /// <summary>
     /// How far light passes into the surface at each vertex, in 255ths (or empty, meaning none): 0 is an opaque skin
     /// with a glossy highlight, 255 a translucent, wet surface that the lit shader lights softly and gives a small
     /// sparkle. A byte a vertex, since every fruit's meshes are held for the whole run.
     /// </summary>
-    public byte[] Translucency = Array.Empty<byte>();
+    public byte[] Translucency
+    {
+        get => Open().translucency;
+        set => Open().translucency = value;
+    }
+
     /// <summary>
     /// Triangles: three vertex indices each, clockwise seen from the front in the left-handed world. Indices are
     /// 16-bit, as the device draws them: a mesh has at most <see cref="MaxVertices"/> vertices.
     /// </summary>
-    public ushort[] Triangles = Array.Empty<ushort>();
+    public ushort[] Triangles
+    {
+        get => Open().triangles;
+        set => Open().triangles = value;
+    }
+
+    private Vector3[] vertices = Array.Empty<Vector3>();
+    private PackedNormal[] normals = Array.Empty<PackedNormal>();
+    private Color32[] colors = Array.Empty<Color32>();
+    private byte[] translucency = Array.Empty<byte>();
+    private ushort[] triangles = Array.Empty<ushort>();
+
+    // The arrays while packed (null while open), and the lock that packing and opening take: a treasure's mesh is
+    // shared by fruits built on several threads.
+    private volatile MeshPacking? packed;
+    private readonly Lock packing = new();
+
+    /// <summary>
+    /// True for a mesh whose arrays are never changed in place once built (every fruit's): it may be packed while
+    /// nothing reads it (<see cref="Pack"/>), and a drawing host packs it when it lets its device copy go.
+    /// </summary>
+    public bool Packable { get; set; }
+
+    /// <summary>True while the arrays are packed; reading any of them opens them again.</summary>
+    public bool IsPacked => packed is not null;
+
+    /// <summary>
+    /// Keeps the arrays in one compressed block until one of them is read again, which gives them back bit for bit:
+    /// most of a campaign's fruits are off screen at any time, and their positions, normals, colours and triangles
+    /// take a third less room packed. Does nothing to a mesh that is not <see cref="Packable"/>, and neither bumps the
+    /// <see cref="Version"/> nor touches the <see cref="Bounds"/>.
+    /// </summary>
+    public void Pack()
+    {
+        if (!Packable || packed is not null || vertices.Length == 0) return;
+        lock (packing)
+        {
+            if (packed is not null) return;
+            var block = MeshPacking.Pack(vertices, normals, colors, translucency, triangles);
+            packed = block;
+            vertices = Array.Empty<Vector3>();
+            normals = Array.Empty<PackedNormal>();
+            colors = Array.Empty<Color32>();
+            translucency = Array.Empty<byte>();
+            triangles = Array.Empty<ushort>();
+        }
+    }
+
+    private Mesh Open()
+    {
+        if (packed is null) return this;
+        lock (packing)
+        {
+            if (packed is { } block)
+            {
+                block.Unpack(out var v, out var n, out var c, out var t, out var tri);
+                (vertices, normals, colors, translucency, triangles) = (v, n, c, t, tri);
+                packed = null;
+            }
+        }
+        return this;
+    }
+
     /// <summary>The local bounding box; kept up to date by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds;
 
@@ -112,20 +194,20 @@ public sealed class Mesh
     /// <summary>Recomputes smooth vertex normals from the triangles (area weighted).</summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[Vertices.Length];
+        var sums = new Vector3[Vertices.Length];
         for (var t = 0; t + 2 < Triangles.Length; t += 3)
         {
             int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
             // Clockwise winding in a left-handed world: (b - a) x (c - a) points to the front.
             var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
+            sums[a] += n;
+            sums[b] += n;
+            sums[c] += n;
         }
-        var packed = new PackedNormal[normals.Length];
-        for (var i = 0; i < normals.Length; i++)
-            packed[i] = PackedNormal.From(normals[i].Length() > 1e-12f ? normals[i] : Vector3.UnitY);
-        Normals = packed;
+        var result = new PackedNormal[sums.Length];
+        for (var i = 0; i < sums.Length; i++)
+            result[i] = PackedNormal.From(sums[i].Length() > 1e-12f ? sums[i] : Vector3.UnitY);
+        Normals = result;
         Version++;
     }
 }

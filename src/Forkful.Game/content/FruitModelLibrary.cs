@@ -178,13 +178,27 @@ public sealed class FruitModelLibrary
         return loadText(path) ?? throw new FileNotFoundException($"fruit model \"{path}\" not found", path);
     }
 
+    // A built model is never changed, and most fruits are off screen at any time: its meshes wait packed until the
+    // table or a level draws them (a drawing host packs them again once they have not been drawn for a while). A
+    // treasure's mesh, shared by fruits on other threads, was packed when it was made.
+    private static BuiltModel Packed(BuiltModel model)
+    {
+        foreach (var part in model.Children)
+        {
+            if (part.Mesh.Packable) continue;
+            part.Mesh.Packable = true;
+            part.Mesh.Pack();
+        }
+        return model;
+    }
+
     // Every failure names the file: the format's own errors do already, a failure of building is given the name.
     private static BuiltModel BuildFrom(string prefabName, string text)
     {
         var model = FruitModelFormat.Parse(text, ModelPath(prefabName));
         try
         {
-            return FruitMeshBuilder.Build(model);
+            return Packed(FruitMeshBuilder.Build(model));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException)
         {

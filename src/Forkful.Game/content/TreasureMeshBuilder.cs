@@ -98,7 +98,11 @@ public static class TreasureMeshBuilder
         // The shapes are drawn about a unit ball; each is fitted to the ball exactly so it never pokes out of the hollow.
         var scaled = new MeshWriter(w.Count, w.TriangleCount);
         scaled.Append(w, Matrix4x4.CreateScale(radius / w.Reach()));
-        return scaled.ToMesh($"{finish}_{kind}");
+        // Packed before any fruit shares it (see FruitModelLibrary): never changed, and drawn only with its fruit.
+        var mesh = scaled.ToMesh($"{finish}_{kind}");
+        mesh.Packable = true;
+        mesh.Pack();
+        return mesh;
     }
 
     private static List<Vector2> Shell()

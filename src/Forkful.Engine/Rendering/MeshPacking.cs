@@ -1,0 +1,108 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Forkful.Engine.Rendering;
+
+/// <summary>
+/// A mesh's arrays squeezed into one compressed block while nothing reads them, and read back bit for bit. The
+/// bytes of each array are regrouped by their place within an element (all first bytes, then all second bytes …)
+/// and the triangle indices stored as steps from the one before, which lets the compressor find the repeats.
+/// </summary>
+internal sealed class MeshPacking
+{
+    // Low effort: the block is made on the thread that lets the mesh go and opened on the thread that draws it, so
+    // speed matters more than the last few per cent.
+    private const int Quality = 2;
+    private const int Window = 22;
+
+    private readonly int vertices;
+    private readonly int normals;
+    private readonly int colors;
+    private readonly int translucency;
+    private readonly int indices;
+    private readonly byte[] block;
+
+    private MeshPacking(int vertices, int normals, int colors, int translucency, int indices, byte[] block)
+    {
+        this.vertices = vertices;
+        this.normals = normals;
+        this.colors = colors;
+        this.translucency = translucency;
+        this.indices = indices;
+        this.block = block;
+    }
+
+    /// <summary>The bytes the block holds (for tests and notes).</summary>
+    public int PackedBytes => block.Length;
+
+    private int RawBytes => (vertices * 12) + (normals * 4) + (colors * 4) + translucency + (indices * 2);
+
+    /// <summary>The arrays in one block.</summary>
+    public static MeshPacking Pack(Vector3[] v, PackedNormal[] n, Color32[] c, byte[] t, ushort[] tri)
+    {
+        var packing = new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, []);
+        var raw = new byte[packing.RawBytes];
+        var at = 0;
+        at = Spread(MemoryMarshal.AsBytes(v.AsSpan()), 4, raw, at);
+        at = Spread(MemoryMarshal.AsBytes(n.AsSpan()), 2, raw, at);
+        at = Spread(MemoryMarshal.AsBytes(c.AsSpan()), 4, raw, at);
+        t.CopyTo(raw, at);
+        at += t.Length;
+        var steps = new ushort[tri.Length];
+        ushort previous = 0;
+        for (var i = 0; i < tri.Length; i++)
+        {
+            steps[i] = (ushort)(tri[i] - previous);
+            previous = tri[i];
+        }
+        Spread(MemoryMarshal.AsBytes(steps.AsSpan()), 2, raw, at);
+        var room = new byte[BrotliEncoder.GetMaxCompressedLength(raw.Length)];
+        if (!BrotliEncoder.TryCompress(raw, room, out var written, Quality, Window))
+            throw new InvalidOperationException("a mesh could not be packed");
+        return new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, room.AsSpan(0, written).ToArray());
+    }
+
+    /// <summary>The arrays as they were packed.</summary>
+    public void Unpack(out Vector3[] v, out PackedNormal[] n, out Color32[] c, out byte[] t, out ushort[] tri)
+    {
+        var raw = new byte[RawBytes];
+        if (!BrotliDecoder.TryDecompress(block, raw, out var written) || written != raw.Length)
+            throw new InvalidOperationException("a packed mesh could not be read back");
+        v = new Vector3[vertices];
+        n = new PackedNormal[normals];
+        c = new Color32[colors];
+        t = new byte[translucency];
+        tri = new ushort[indices];
+        var at = 0;
+        at = Gather(raw, at, 4, MemoryMarshal.AsBytes(v.AsSpan()));
+        at = Gather(raw, at, 2, MemoryMarshal.AsBytes(n.AsSpan()));
+        at = Gather(raw, at, 4, MemoryMarshal.AsBytes(c.AsSpan()));
+        raw.AsSpan(at, t.Length).CopyTo(t);
+        at += t.Length;
+        Gather(raw, at, 2, MemoryMarshal.AsBytes(tri.AsSpan()));
+        ushort previous = 0;
+        for (var i = 0; i < tri.Length; i++)
+        {
+            previous = (ushort)(previous + tri[i]);
+            tri[i] = previous;
+        }
+    }
+
+    // Byte b of element i goes to plane b, place i.
+    private static int Spread(ReadOnlySpan<byte> src, int stride, byte[] dst, int at)
+    {
+        var count = src.Length / stride;
+        for (var i = 0; i < count; i++)
+            for (var b = 0; b < stride; b++) dst[at + (b * count) + i] = src[(i * stride) + b];
+        return at + src.Length;
+    }
+
+    private static int Gather(byte[] src, int at, int stride, Span<byte> dst)
+    {
+        var count = dst.Length / stride;
+        for (var i = 0; i < count; i++)
+            for (var b = 0; b < stride; b++) dst[(i * stride) + b] = src[at + (b * count) + i];
+        return at + dst.Length;
+    }
+}
