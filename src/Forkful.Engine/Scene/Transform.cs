@@ -141,13 +141,17 @@ public class Transform : Component
     /// <summary>A descendant by a path of child names separated by "/", or null.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over the path itself: an animation binds its tracks by path at every play.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Transform? next = null;
             foreach (var c in t.children)
             {
-                if (c.Name == part)
+                if (part.SequenceEqual(c.Name))
                 {
                     next = c;
                     break;
@@ -155,8 +159,9 @@ public class Transform : Component
             }
             if (next is null) return null;
             t = next;
+            if (cut < 0) return t;
+            rest = rest[(cut + 1)..];
         }
-        return t;
     }
 
     /// <summary>True when this object is <paramref name="other"/> or lies below it.</summary>

@@ -19,6 +19,8 @@ public sealed partial class GameManager
     /// <summary>The clip that pulls a fork (and what it carries) away.</summary>
     public const string StabOutClip = "an_move_out";
 
+    private readonly Stack<ForkClipWait> clipWaits = new();
+
     private const string ForkRigName = "An_fork";
 
     /// <summary>
@@ -149,17 +151,48 @@ public sealed partial class GameManager
         // Posed at the clip's start now: a move started by a callback (after this frame's clips ran) must not show
         // the fork one frame where the last clip left it.
         animation.Sample();
-        StartSequence(WaitForClip(fork, animation, done, backToPool, stageVersion));
+        StartSequence(ForkClipWait.Take(this, fork, animation, done, backToPool));
     }
 
-    private IEnumerator WaitForClip(GameObject fork, Animation animation, Action? done, bool backToPool, int version)
+    // Waits for a fork's clip to end, then calls back (and puts the fork back in its pool): a waiting routine of its
+    // own, put back for the next stab once it has run through, so a stab starts no new routine.
+    private sealed class ForkClipWait : IEnumerator
     {
-        while (Live(fork, version) && animation.IsPlaying()) yield return null;
-        if (!Live(fork, version)) yield break;
-        done?.Invoke();
-        if (!backToPool || !Live(fork, version)) yield break;
-        fork.SetActive(false);
-        fork.Transform.SetParent(fork_pool, false);
+        private GameManager manager = null!;
+        private GameObject fork = null!;
+        private Animation animation = null!;
+        private Action? done;
+        private bool backToPool;
+        private int version;
+
+        public static ForkClipWait Take(GameManager manager, GameObject fork, Animation animation, Action? done, bool backToPool)
+        {
+            var wait = manager.clipWaits.Count > 0 ? manager.clipWaits.Pop() : new ForkClipWait();
+            (wait.manager, wait.fork, wait.animation, wait.done, wait.backToPool, wait.version) = (manager, fork, animation, done, backToPool, manager.stageVersion);
+            return wait;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (manager.Live(fork, version) && animation.IsPlaying()) return true;
+            if (manager.Live(fork, version))
+            {
+                done?.Invoke();
+                if (backToPool && manager.Live(fork, version))
+                {
+                    fork.SetActive(false);
+                    fork.Transform.SetParent(manager.fork_pool, false);
+                }
+            }
+            var owner = manager;
+            (manager, fork, animation, done) = (null!, null!, null!, null);
+            owner.clipWaits.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private bool Live(GameObject fork, int version) => version == stageVersion && EngineObject.IsAlive(fork);

@@ -60,6 +60,32 @@ public sealed class SteadyFrameAllocationTests
         Assert.True(game.View.process_bar.Value > from, "the bar climbed meanwhile");
     }
 
+    // A tap sets off a stab, two puffs, a squash and a stab-out; once the level has seen a tap, the next taps reuse
+    // the puffs, the moves and the fork's clip waits put away by the earlier ones. What a tap still allocates is a
+    // few small objects (the two sequences that run the clip waits, the combo's position): about 230 bytes, where a
+    // puff made anew is 2 KB and a move 0.4 KB.
+    [Fact]
+    public void LevelAfterItsFirstTaps_ATapAndItsEffects_AllocateNextToNothing()
+    {
+        using var game = new LevelGame();
+        game.Open(0, 0, 0);
+        game.Take("p2");
+        game.Seconds(3f);
+        var (bytes, worst, at) = (0L, 0L, -1);
+        foreach (var piece in new[] { "p5", "p3" })
+        {
+            game.Hand.Position = Puzzle.FruitClicker.PointOn(game.Fruit!.Transform.Find(piece)!.GameObject, Forkful.Engine.Rendering.Camera.Main!)!.Value;
+            var left = game.Fruit!.GetLeftCellCount();
+            game.Hand.Held = true;
+            var (total, w, f) = Measure(game, 1);
+            game.Hand.Held = false;
+            var rest = Measure(game, 179);
+            Assert.True(game.Fruit!.GetLeftCellCount() == left - 1, piece + " was taken");
+            (bytes, worst, at) = (total + rest.Total, Math.Max(w, rest.Worst), rest.Worst > w ? rest.At + 1 : f);
+            Assert.True(bytes < 256, $"{piece}: {bytes} bytes over the tap's 3 s, {worst} in frame {at}");
+        }
+    }
+
     // The built-in player decides every frame (which screen is up, which chunk to tap); only a tap or a turn may
     // allocate, and on the home screen working out the next level to play, once for each level completed, never
     // a frame where it looks and waits.

@@ -113,8 +113,7 @@ public sealed class MyLeave : Behaviour, IVisibilityReceiver
         // The rig points along its +z into the piece and starts drawn back along its −z, the way it comes from.
         fork.Transform.Rotation = Fruit.FromToRotation(Vector3.UnitZ, -way);
         fork.Transform.Position = at;
-        var move = new PieceMove(this, fruit, fork, dir);
-        manager.ForkStabIn(fork, camera is null ? longest : ForkApproach.Reach(camera, at, way, longest), move.Squash);
+        manager.ForkStabIn(fork, camera is null ? longest : ForkApproach.Reach(camera, at, way, longest), PieceMoves.Take().Begin(this, fruit, fork, dir));
     }
 
     // The world direction the fork comes from: the way out of a piece that leaves, the camera's side for a blocked one.
@@ -136,9 +135,8 @@ public sealed class MyLeave : Behaviour, IVisibilityReceiver
     {
         var fruit = Transform.Parent?.GameObject.GetComponent<Fruit>();
         var body = fruit is null ? null : BodyOf(fruit);
-        var fx = MyResources.LoadFXPrefab(body?.fx_id ?? 0);
+        var smoke = SmokePool.TakeOrMake(body?.fx_id ?? 0, out var fx);
         if (fx is null) return;
-        var smoke = fx.GetComponent<SmokeFx>();
         var p = Transform.Position;
         var at = new Vector3(p.X, p.Y, -0.7f);
         if (smoke is null)

@@ -149,14 +149,7 @@ public sealed partial class MainViewMediator : Mediator
                 if (TakeMarker(3)) mainView.ReturnToChooseView();
                 break;
             case MessageString.CloseMainView:
-                ShowAD = -1;
-                mainView.winStars.Hide();
-                var then = notification.Body as Action;
-                mainView.CloseView(() =>
-                {
-                    then?.Invoke();
-                    SendNotification(MessageString.UI_Close_Chest_Key);
-                });
+                CloseScreen(notification.Body as Action);
                 break;
             case MessageString.UI_Main_View_Disable_Return:
                 mainView.return_level.Interactable = false;
@@ -167,6 +160,18 @@ public sealed partial class MainViewMediator : Mediator
                 mainView.next_level.Interactable = true;
                 break;
         }
+    }
+
+    // A method of its own: a closure over a local of the switch would be made for every notification the mediator hears.
+    private void CloseScreen(Action? then)
+    {
+        ShowAD = -1;
+        mainView.winStars.Hide();
+        mainView.CloseView(() =>
+        {
+            then?.Invoke();
+            SendNotification(MessageString.UI_Close_Chest_Key);
+        });
     }
 
     /// <summary>The read-side proxy; a level cannot run without it.</summary>
