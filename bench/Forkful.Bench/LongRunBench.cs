@@ -40,6 +40,8 @@ public static class LongRunBench
         Console.WriteLine($"  frame intervals over {seconds} s at 60 fps, the game then the reference (first frame aside; load average now {Load()}):");
         Console.WriteLine("    game:      " + HitchLine(both[0].Output));
         if (both[0].Output.Split('\n').FirstOrDefault(l => l.StartsWith("allocations", StringComparison.Ordinal)) is { } alloc) Console.WriteLine("               " + alloc);
+        // The game's long frames, each with where its time went and what happened in it.
+        foreach (var cause in both[0].Output.Split('\n').Where(l => l.StartsWith("cause ", StringComparison.Ordinal))) Console.WriteLine("               " + cause[6..]);
         Console.WriteLine("    reference: " + HitchLine(both[1].Output));
     }
 
@@ -78,7 +80,8 @@ public static class LongRunBench
         var allocating = 0;
         var gen0 = 0;
         var gen2 = 0;
-        WindowHost.OverlayDraw += _ =>
+        var causes = new FrameCauses(seconds * 61);
+        WindowHost.OverlayDraw += rt =>
         {
             var now = Stopwatch.GetTimestamp();
             var b = GC.GetAllocatedBytesForCurrentThread();
@@ -99,6 +102,8 @@ public static class LongRunBench
                 }
             }
             last = now;
+            // What the record of the frame's causes allocates (the notifications' names joined) is the bench's own.
+            causes.FrameDrawn(rt);
             lastBytes = GC.GetAllocatedBytesForCurrentThread();
         };
         // What the executable's window run does (Launcher.RunWindow), with the built-in player.
@@ -108,14 +113,23 @@ public static class LongRunBench
             Size = (Width, Height),
             SizeFromCommandLine = true,
             Frames = seconds * 60,
-            OnFrame = _ => stepEnd = GC.GetAllocatedBytesForCurrentThread(),
+            OnFrame = _ =>
+            {
+                causes.StepDone();
+                stepEnd = GC.GetAllocatedBytesForCurrentThread();
+            },
             DataDir = BenchGame.DataDir,
             ContentDir = BenchGame.ContentDir,
             Seed = 7,
             FrameRate = 60,
         };
-        WindowHost.Run(options, rt => GameBoot.Boot(rt, new GameLaunchOptions { Autoplay = true, Ads = "instant" }));
+        WindowHost.Run(options, rt =>
+        {
+            GameBoot.Boot(rt, new GameLaunchOptions { Autoplay = true, Ads = "instant" });
+            causes.Attach(rt);
+        });
         BenchGame.Clean();
+        foreach (var line in causes.Lines(intervals, HitchMs, 12)) Console.WriteLine("cause " + line);
         var counted = Math.Max(1, intervals.Count - 600);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"allocations after the first 600 frames: {bytes / (double)counted:F1} bytes a frame on the main thread ({drawBytes / (double)counted:F1} of them drawing), {allocating} of {counted} frames allocating, {GC.CollectionCount(0) - gen0} gen-0 and {GC.CollectionCount(2) - gen2} gen-2 collections"));

@@ -30,6 +30,7 @@ internal sealed class FrameDrawer : IDisposable
         if (Letterboxed(view)) scene.DrawSurround(scene.Scene.Main, view, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
+        if (runtime.CoverView) DrawEmpty(view);
         textures.EndFrame();
     }
 

@@ -129,6 +129,12 @@ public sealed class EngineRuntime : IDisposable
     /// for long is then waited for over many frames. Headless frames, which nobody watches, may simply wait.
     /// </summary>
     public bool FramesWatched { get; set; }
+    /// <summary>
+    /// While true, the window host draws each frame as usual (so what it draws for the first time goes to the device
+    /// and its code is compiled) and then covers the view with the empty background the first scene shows: a new
+    /// scene's first, heavy frames are made ready unseen. Headless frames draw nothing anyway.
+    /// </summary>
+    public bool CoverView { get; set; }
     /// <summary>Called when the game asks the device to vibrate.</summary>
     public Action? VibrateHandler { get; set; }
     /// <summary>The cameras, mesh renderers, particle systems and outlines on active objects.</summary>

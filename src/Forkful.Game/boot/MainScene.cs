@@ -109,6 +109,7 @@ public sealed class MainScene : Behaviour, IStandUpModels
             if (!first.Contains(name) && !toPool.Contains(name)) toPool.Add(name);
         }
         EnsurePooled(first);
+        var watched = EngineRuntime.Current.FramesWatched;
         op = EngineRuntime.Current.Scenes.LoadSceneInBackground(GameScenes.Game);
         op.ActivateWhenLoaded = false;
         while (op.Progress < 0.9f)
@@ -117,7 +118,13 @@ public sealed class MainScene : Behaviour, IStandUpModels
             yield return null;
         }
         yield return null;
+        // The game scene's first frames build every screen, draw the home screen for the first time (its pictures
+        // and meshes go to the device, its drawing code is compiled) and start the fade: in the window they run
+        // behind the loading picture, so the first home frame the player sees is an ordinary one.
+        if (watched) EngineRuntime.Current.CoverView = true;
         op.ActivateWhenLoaded = true;
+        for (var i = 0; watched && i < CoveredFrames; i++) yield return null;
+        EngineRuntime.Current.CoverView = false;
         while (toPool.Count > 0)
         {
             PoolNext();
@@ -125,6 +132,10 @@ public sealed class MainScene : Behaviour, IStandUpModels
         }
         ReleaseStartupGarbage();
     }
+
+    // Frames of the game scene run behind the loading picture: the one that activates it and builds the screens, and
+    // the first that draws them.
+    private const int CoveredFrames = 2;
 
     // Building the models on the worker threads left the managed heap grown far past what the game keeps, and the
     // window's start-up left freed native pages: both go back to the system in one compacting collection (only a
@@ -167,12 +178,16 @@ public sealed class MainScene : Behaviour, IStandUpModels
     }
 
     // Pools the next few waiting models, in the order of the sheets. Their meshes have been building on the worker
-    // threads since the process started, so they are normally ready; the count per frame (not the build's progress)
-    // decides which are pooled when, so a seeded run pools them in the same frames every time.
+    // threads since the process started. Headless, the count per frame (not the build's progress) decides which are
+    // pooled when, so a seeded run pools them in the same frames every time. In the window a model still building is
+    // passed over until it is done: waiting for it would stand a frame of the home screen still for as long.
     private void PoolNext()
     {
-        var next = toPool.Take(PooledPerFrame).ToArray();
-        FruitPrefabs.Library?.Prioritize(next);
+        var library = FruitPrefabs.Library;
+        library?.Prioritize(toPool.Take(PooledPerFrame));
+        var next = library is not null && EngineRuntime.Current.FramesWatched
+            ? toPool.Where(name => !library.InBackgroundBuild(name)).Take(PooledPerFrame).ToArray()
+            : toPool.Take(PooledPerFrame).ToArray();
         EnsurePooled(next);
     }
 

@@ -90,6 +90,30 @@ public class StartUpTests : IDisposable
         Assert.Empty(game.gameSaveInfo.levels);
     }
 
+    // In the window the game scene's first two frames (screens built, first drawing) are covered by the loading
+    // picture; the first frame in view has the scene settled and every stand-up model pooled or on the table.
+    [Fact]
+    public void Boot_WatchedFrames_CoversTheGameScenesFirstTwoFrames()
+    {
+        rt.FramesWatched = true;
+        GameBoot.Boot(rt, new GameLaunchOptions());
+        var frames = new List<(string Scene, bool Covered, int Pooled)>();
+        for (var i = 0; i < 20; i++)
+        {
+            rt.Step(1f / 60f);
+            var pool = MainScene.Instance?.stereoTypePool;
+            var table = Forkful.Engine.Scene.GameObject.Find("TableManager")?.GetComponent<TableManager>()?.FruitContainer;
+            frames.Add((rt.Scenes.ActiveScene.Name, rt.CoverView, (pool?.ChildCount ?? 0) + (table?.ChildCount ?? 0)));
+        }
+
+        var firstGame = frames.FindIndex(f => f.Scene == GameScenes.Game);
+        Assert.True(firstGame > 0, "the game scene never opened");
+        Assert.Equal(4, frames[firstGame + 2].Pooled);
+        Assert.All(frames.Take(firstGame), f => Assert.False(f.Covered, "the loading scene itself is never covered"));
+        Assert.Equal(new[] { true, true, false }, frames.Skip(firstGame).Take(3).Select(f => f.Covered));
+        Assert.All(frames.Skip(firstGame + 2), f => Assert.False(f.Covered));
+    }
+
     [Fact]
     public void StartCommand_BindsProgressCommands_SendsTableThenFork_BeforeLanguage()
     {

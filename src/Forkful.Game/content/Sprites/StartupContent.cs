@@ -35,6 +35,10 @@ public static class StartupContent
             painting = GameSprites.PaintAllInBackground(half);
             library = FruitModelLibrary.FromFolder(root);
             library.BuildInBackground(FruitModelLibrary.NamesInFolder(root), half);
+            // The pictures are done first; their threads then take the models still waiting, which the loading
+            // screen waits for.
+            var models = library;
+            painting.ContinueWith(_ => models.BuildInBackground([], 2 * half), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
     }
 
