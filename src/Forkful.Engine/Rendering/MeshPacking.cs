@@ -14,7 +14,7 @@ internal sealed class MeshPacking
     // Low effort: the block is made on the thread that lets the mesh go and opened on the thread that draws it, so
     // speed matters more than the last few per cent.
     private const int Quality = 2;
-    private const int Window = 22;
+    private const int Window = 18;
 
     private readonly int vertices;
     private readonly int normals;
@@ -57,18 +57,30 @@ internal sealed class MeshPacking
             previous = tri[i];
         }
         Spread(MemoryMarshal.AsBytes(steps.AsSpan()), 2, raw, at);
+        return new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, Squeeze(raw));
+    }
+
+    /// <summary><paramref name="raw"/> compressed into a block of its own size.</summary>
+    internal static byte[] Squeeze(ReadOnlySpan<byte> raw)
+    {
         var room = new byte[BrotliEncoder.GetMaxCompressedLength(raw.Length)];
         if (!BrotliEncoder.TryCompress(raw, room, out var written, Quality, Window))
-            throw new InvalidOperationException("a mesh could not be packed");
-        return new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, room.AsSpan(0, written).ToArray());
+            throw new InvalidOperationException("data could not be packed");
+        return room.AsSpan(0, written).ToArray();
+    }
+
+    /// <summary>Reads a block made by <see cref="Squeeze"/> back into <paramref name="raw"/>, which has the size it was made from.</summary>
+    internal static void Open(byte[] block, Span<byte> raw)
+    {
+        if (!BrotliDecoder.TryDecompress(block, raw, out var written) || written != raw.Length)
+            throw new InvalidOperationException("packed data could not be read back");
     }
 
     /// <summary>The arrays as they were packed.</summary>
     public void Unpack(out Vector3[] v, out PackedNormal[] n, out Color32[] c, out byte[] t, out ushort[] tri)
     {
         var raw = new byte[RawBytes];
-        if (!BrotliDecoder.TryDecompress(block, raw, out var written) || written != raw.Length)
-            throw new InvalidOperationException("a packed mesh could not be read back");
+        Open(block, raw);
         v = new Vector3[vertices];
         n = new PackedNormal[normals];
         c = new Color32[colors];

@@ -12,6 +12,9 @@ namespace Forkful.Engine.Rendering;
 public sealed class Texture2D
 {
     private PixelBuffer? image;
+    // The pixels while packed (see Pack); null while they are open or gone.
+    private volatile byte[]? packed;
+    private readonly Lock packing = new();
     private readonly List<TexturePatch> patches = new();
 
     /// <summary>A transparent picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -34,10 +37,45 @@ public sealed class Texture2D
     public string Name { get; set; }
 
     /// <summary>The pixels. Call <see cref="Apply"/> after editing them. Gone once <see cref="ReleasePixels"/> ran.</summary>
-    public PixelBuffer Image => image ?? throw new InvalidOperationException($"the pixels of texture '{Name}' were released once the device held them");
+    public PixelBuffer Image => Open() ?? throw new InvalidOperationException($"the pixels of texture '{Name}' were released once the device held them");
 
     /// <summary>False once the pixels were released: only the device's copy is left.</summary>
-    public bool HasPixels => image is not null;
+    public bool HasPixels => image is not null || packed is not null;
+
+    /// <summary>True while the pixels wait packed; reading <see cref="Image"/> opens them again.</summary>
+    public bool IsPacked => packed is not null;
+
+    /// <summary>
+    /// Keeps the pixels of a picture painted for good (<see cref="ReleasePixelsOnceUploaded"/>) compressed until
+    /// they are read, which gives them back bit for bit: a world's backdrop waits so until its world is first shown,
+    /// and a painted picture takes a small part of its size packed. Any other texture keeps its pixels as they are.
+    /// </summary>
+    public void Pack()
+    {
+        if (!ReleasePixelsOnceUploaded) return;
+        lock (packing)
+        {
+            if (image is null) return;
+            packed = MeshPacking.Squeeze(image.Data);
+            image = null;
+        }
+    }
+
+    private PixelBuffer? Open()
+    {
+        if (packed is null) return image;
+        lock (packing)
+        {
+            if (packed is { } block)
+            {
+                var raw = new byte[Width * Height * 4];
+                MeshPacking.Open(block, raw);
+                image = new PixelBuffer(Width, Height, raw);
+                packed = null;
+            }
+            return image;
+        }
+    }
 
     /// <summary>
     /// True for a picture that never changes: the backend releases its pixels right after the first upload and
@@ -61,7 +99,7 @@ public sealed class Texture2D
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply()
     {
-        if (image is null) throw new InvalidOperationException($"texture '{Name}' changed after its pixels were released");
+        if (Open() is null) throw new InvalidOperationException($"texture '{Name}' changed after its pixels were released");
         Version++;
     }
 
@@ -75,7 +113,7 @@ public sealed class Texture2D
         ArgumentNullException.ThrowIfNull(pixels);
         if (x < 0 || y < 0 || x + pixels.Width > Width || y + pixels.Height > Height)
             throw new ArgumentOutOfRangeException(nameof(pixels), $"a {pixels.Width} × {pixels.Height} patch at ({x}, {y}) does not fit texture '{Name}'");
-        if (image is not null) AtlasPacker.Blit(image, pixels, x, y, 0);
+        if (Open() is { } open) AtlasPacker.Blit(open, pixels, x, y, 0);
         else patches.Add(new TexturePatch(pixels, x, y));
         Version++;
     }
@@ -94,7 +132,12 @@ public sealed class Texture2D
     /// </summary>
     public void ReleasePixels()
     {
-        if (ReleasePixelsOnceUploaded) image = null;
+        if (!ReleasePixelsOnceUploaded) return;
+        lock (packing)
+        {
+            image = null;
+            packed = null;
+        }
     }
 }
 

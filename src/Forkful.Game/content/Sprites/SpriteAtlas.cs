@@ -52,6 +52,9 @@ public sealed class SpriteAtlas
             if (!ReferenceEquals(page.Image, pixels[i])) AtlasPacker.Blit(page.Image, pixels[i], spot.X, spot.Y, Gutter);
             sprites[list[i].Path] = ToSprite(list[i], page, spot.X, spot.Y, scale);
         }
+        // A page of its own is a world's backdrop, shown only once its world is: it waits packed until then.
+        for (var p = 0; p < pages.Length; p++)
+            if (items[Array.FindIndex(layout.Spots, s => s.Page == p)].Alone) pages[p].Pack();
     }
 
     // The main camera draws a world's backdrop as a whole texture behind the scene, so it keeps a texture to itself.
