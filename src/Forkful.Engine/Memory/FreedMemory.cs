@@ -31,26 +31,69 @@ public static class FreedMemory
     /// collected in the background: the young generations at once (the short pause falls in the dark), the old one
     /// on the collector's own thread while the game goes on, and what is dead stays within a level's worth.
     /// </summary>
-    /// <remarks>When a compacting collection is owed (<see cref="ReturnToSystemWhenDark"/>), this is when it is paid.</remarks>
+    /// <remarks>
+    /// When the heap is owed back (<see cref="ReturnToSystemWhenDark"/>), this is when it is paid, in two dark moments
+    /// so that neither stops the game for long: at the first a compacting collection of everything (the heap packed,
+    /// its freed part still committed), at the next <see cref="ReturnToSystem"/>, which then has little left to move
+    /// and mostly hands the free pages back. Paid at once it held one dark frame for about 30 ms; each half takes about
+    /// half of that.
+    /// </remarks>
     public static void CollectBetweenScreens()
     {
-        if (Interlocked.Exchange(ref compactionOwed, 0) == 1)
+        switch (TakeOwedStep())
         {
-            ReturnToSystem();
-            return;
+            case Collection.Compact:
+                CompactAll();
+                break;
+            case Collection.ReturnToSystem:
+                ReturnToSystem();
+                break;
+            default:
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+                break;
         }
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     /// <summary>
-    /// Owes the heap a <see cref="ReturnToSystem"/>, paid at the next <see cref="CollectBetweenScreens"/>: the
-    /// compacting collection stops the game, so it waits for a moment the player cannot see (after start-up the
+    /// Owes the heap a <see cref="ReturnToSystem"/>, paid over the next two <see cref="CollectBetweenScreens"/>: the
+    /// compacting collections stop the game, so they wait for moments the player cannot see (after start-up the
     /// home screen is showing, or the first level already).
     /// </summary>
-    public static void ReturnToSystemWhenDark() => Volatile.Write(ref compactionOwed, 1);
+    public static void ReturnToSystemWhenDark() => Volatile.Write(ref owedSteps, 2);
 
-    // The heap is the process's: whether a compacting collection is owed is one fact for the whole process.
-    private static int compactionOwed;
+    /// <summary>What one dark moment collects.</summary>
+    internal enum Collection
+    {
+        /// <summary>Everything, in the background: the game goes on while the old generation is collected.</summary>
+        Background,
+
+        /// <summary>Everything, compacted, the large objects too; the freed part stays committed.</summary>
+        Compact,
+
+        /// <summary><see cref="ReturnToSystem"/>: compacted again and the free pages handed back.</summary>
+        ReturnToSystem,
+    }
+
+    /// <summary>The collection this dark moment owes, counting it paid.</summary>
+    internal static Collection TakeOwedStep()
+    {
+        while (true)
+        {
+            var owed = Volatile.Read(ref owedSteps);
+            if (owed <= 0) return Collection.Background;
+            if (Interlocked.CompareExchange(ref owedSteps, owed - 1, owed) == owed)
+                return owed == 2 ? Collection.Compact : Collection.ReturnToSystem;
+        }
+    }
+
+    private static void CompactAll()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    // The heap is the process's: how much of handing it back is owed is one fact for the whole process.
+    private static int owedSteps;
 
     // Only the GNU C library has the call; elsewhere the native heap stays as the system's allocator keeps it.
     private static void TrimNativeHeap()
