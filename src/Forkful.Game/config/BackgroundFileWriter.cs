@@ -7,7 +7,9 @@ namespace Forkful.Game.Config;
 /// only its newest text: a text queued while an older one waits replaces it, so the newest state always wins and
 /// a burst of saves costs one write. A write that fails (a full disk) keeps its text and is tried again every
 /// <see cref="RetryDelay"/> and at <see cref="Flush"/>, so the first write after space comes back holds
-/// everything; the log says once when a file stops being written and once when it is written again.
+/// everything; the log says once when a file stops being written and once when it is written again. A file's
+/// text is either given whole or as a delegate that makes it, called on the writer's thread when the file is
+/// written, so a caller that saves often (the save after every change) makes no text on its own thread.
 /// </summary>
 internal sealed class BackgroundFileWriter
 {
@@ -18,8 +20,9 @@ internal sealed class BackgroundFileWriter
     private readonly object gate = new();
     // Held for each write on disk, so a write of the main thread and one of the worker never cross.
     private readonly object diskGate = new();
-    private readonly Dictionary<string, string> pending = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> failed = new(StringComparer.Ordinal);
+    // Each text is a string or a Func<string> that makes it (see TextOf).
+    private readonly Dictionary<string, object> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> failed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> problems = new(StringComparer.Ordinal);
     // The run that last handed each file over: what the worker says about the file goes to that run's log alone.
     private readonly Dictionary<string, EngineRuntime?> owners = new(StringComparer.Ordinal);
@@ -37,7 +40,16 @@ internal sealed class BackgroundFileWriter
     }
 
     /// <summary>Hands <paramref name="content"/> to the worker as the newest text of <paramref name="path"/>.</summary>
-    public void Queue(string path, string content)
+    public void Queue(string path, string content) => QueueText(path, content);
+
+    /// <summary>
+    /// Hands the worker <paramref name="text"/>, which it calls for the newest text of <paramref name="path"/> when
+    /// it writes the file (and again at a retry): the delegate must give the state of its latest queuing, safely
+    /// from the worker's thread.
+    /// </summary>
+    public void Queue(string path, Func<string> text) => QueueText(path, text);
+
+    private void QueueText(string path, object content)
     {
         lock (gate)
         {
@@ -160,7 +172,8 @@ internal sealed class BackgroundFileWriter
             }
             lock (diskGate)
             {
-                string path, content;
+                string path;
+                object content;
                 lock (gate)
                 {
                     // The main thread may have written or dropped it meanwhile.
@@ -191,11 +204,13 @@ internal sealed class BackgroundFileWriter
         failed.Clear();
     }
 
-    private void WriteAndRecord(string path, string content, bool rethrow)
+    private static string TextOf(object content) => content as string ?? ((Func<string>)content)();
+
+    private void WriteAndRecord(string path, object content, bool rethrow)
     {
         try
         {
-            write(path, content);
+            write(path, TextOf(content));
         }
         catch (Exception e)
         {

@@ -7,7 +7,7 @@ namespace Forkful.Game.Config;
 /// Crash-safe file replacement for the player's files (the save and every small file beside it). The new text goes
 /// to a temporary file in the same folder and is flushed to disk before it is moved over the old file, so at every
 /// moment the file holds either the old or the new text; the folder is flushed after the move, and the old text is
-/// kept beside it as a backup. <see cref="WriteAtomically"/> does this on the file writer's own thread (see
+/// kept beside it as a backup. <see cref="WriteAtomically(string, string)"/> does this on the file writer's own thread (see
 /// <see cref="BackgroundFileWriter"/>): a frame never waits for the disk, the newest text wins, and the exit waits
 /// for what is still queued.
 /// </summary>
@@ -55,7 +55,13 @@ internal static class LocalFiles
     /// </summary>
     public static void WriteAtomically(string path, string content) => Writer.Queue(path, content);
 
-    /// <summary>As <see cref="WriteAtomically"/>, but written before it returns; throws what the write throws.</summary>
+    /// <summary>
+    /// As <see cref="WriteAtomically(string, string)"/>, with the text made by <paramref name="text"/> on the file
+    /// writer's thread when the file is written (see <see cref="BackgroundFileWriter.Queue(string, Func{string})"/>).
+    /// </summary>
+    public static void WriteAtomically(string path, Func<string> text) => Writer.Queue(path, text);
+
+    /// <summary>As <see cref="WriteAtomically(string, string)"/>, but written before it returns; throws what the write throws.</summary>
     public static void WriteNow(string path, string content) => Writer.WriteNow(path, content);
 
     /// <summary>Why the latest write of <paramref name="path"/> failed, in a few words; null while it is written.</summary>

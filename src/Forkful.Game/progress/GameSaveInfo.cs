@@ -94,7 +94,56 @@ public sealed class GameSaveInfo
     /// Hands the whole record, as it is now, to the file writer's thread and returns at once (play saves after
     /// every change, and a frame must not wait for the disk); <see cref="SaveProblem"/> tells how it went.
     /// </summary>
-    public void QueueSave() => MyResources.QueueLocalGameInfo(FileName, GameSaveJson.Write(ToGameSave()));
+    public void QueueSave()
+    {
+        // The record as it is now, taken by reference (every list view is replaced, never changed): the text is
+        // made from it on the file writer's thread, so a save costs the frame no text and no copies.
+        lock (queued) queued.Take(this);
+        LocalFiles.WriteAtomically(savePath ??= SaveFiles.LocalPath(FileName), queuedText ??= queued.Text);
+    }
+
+    private readonly QueuedSave queued = new();
+    private Func<string>? queuedText;
+
+    // The fields of the record at its latest queuing; read on the file writer's thread under its own lock.
+    private sealed class QueuedSave
+    {
+        private int playerId, coins, nowUseTable;
+        private string name = "";
+        private bool storeGuided;
+        private IReadOnlyList<IDS> levels = NoLevels;
+        private IReadOnlyList<Dec> decorations = NoDecs;
+        private IReadOnlyList<int> tables = NoInts, forks = NoInts, hasGot = NoInts, toGot = NoInts;
+
+        public void Take(GameSaveInfo r)
+        {
+            (playerId, name, coins, nowUseTable, storeGuided) = (r.player_id, r.name, r.coins, r.nowUseTable, r.storeGuid);
+            (levels, decorations, tables, forks, hasGot, toGot) = (r.levels, r.owned_decorater, r.tables, r.forks, r.hasGotChestID, r.toGotChestIDPool);
+        }
+
+        public string Text()
+        {
+            GameSave gs;
+            lock (this)
+            {
+                gs = new GameSave
+                {
+                    player_id = playerId,
+                    name = name,
+                    coins = coins,
+                    levels = new List<IDS>(levels),
+                    owned_decorater = new List<Dec>(decorations),
+                    owned_tables = new List<int>(tables),
+                    owned_forks = new List<int>(forks),
+                    hasGotids = new List<int>(hasGot),
+                    toGotids = new List<int>(toGot),
+                    nowUseTable = nowUseTable,
+                    storeGuided = storeGuided,
+                };
+            }
+            return GameSaveJson.Write(gs);
+        }
+    }
 
     /// <summary>Why the latest write of the save file failed, in a few words; null while saving works.</summary>
     public string? SaveProblem => LocalFiles.WriteProblem(savePath ??= SaveFiles.LocalPath(FileName));

@@ -210,10 +210,18 @@ public sealed class ShowGameInfoProxy : Proxy
 
     private (World? World, Them? Them, LevelBox? Level) Find(int fruit_id)
     {
-        foreach (var world in configData.worlds)
-            foreach (var them in world.thems)
-                foreach (var level in them.levels)
-                    if (level.fruit_id == fruit_id) return (world, them, level);
+        // By index: the lists are read-only views, whose enumerators are objects, and a level won looks up a few times.
+        var worlds = configData.worlds;
+        for (var w = 0; w < worlds.Count; w++)
+        {
+            var thems = worlds[w].thems;
+            for (var t = 0; t < thems.Count; t++)
+            {
+                var levels = thems[t].levels;
+                for (var l = 0; l < levels.Count; l++)
+                    if (levels[l].fruit_id == fruit_id) return (worlds[w], thems[t], levels[l]);
+            }
+        }
         return (null, null, null);
     }
 }

@@ -64,6 +64,37 @@ public sealed class SaveTextTests : IDisposable
         Assert.Contains("英语", File.ReadAllText(f.MainPath), StringComparison.Ordinal);
     }
 
+    // Pins down a queued save whose text differs from the one written at once, a queued save that writes an older
+    // state than the latest queuing (the text is made later, on the writer's thread), and one that costs the
+    // frame its text and copies again (the save follows every change in play).
+    [Fact]
+    public void FullRecord_QueueSaveAfterChanges_WritesTheLatestStateAsSaveInfoWouldAndAllocatesNothingHere()
+    {
+        var s = f.NextStart();
+        s.SetPlayerName("Ana \"José\" 英语");
+        s.AddLevel(1, 2, 3);
+        s.AddForks(2);
+        s.QueueSave();
+        Assert.True(Forkful.Game.Config.LocalFiles.Flush());
+
+        s.SetCoins(999999);
+        s.AddLevel(0, 0, 1);
+        s.AddChestID(2);
+        s.AndOwnedDecorater(new Dec(1, 0, 4));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.QueueSave();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        s.SetStoreGuid(true);
+        s.QueueSave();
+        Assert.True(Forkful.Game.Config.LocalFiles.Flush());
+
+        Assert.Equal(0, bytes);
+        var queued = File.ReadAllBytes(f.MainPath);
+        Assert.True(s.SaveInfo());
+        Assert.Equal(File.ReadAllBytes(f.MainPath), queued);
+        Assert.True(f.NextStart().storeGuid, "the latest queuing is the one on disk");
+    }
+
     [Fact]
     public void ViewTakenBeforeAppend_AddLevel_KeepsOldEntries()
     {
