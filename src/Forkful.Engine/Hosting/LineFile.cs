@@ -21,6 +21,7 @@ public sealed class LineFile : IDisposable
     private Stream? stream;
     private long goodLength;
     private long nextOpenTick;
+    private byte[] scratch = new byte[256];
 
     /// <summary>
     /// Opens <paramref name="path"/> (<paramref name="mode"/>: <see cref="FileMode.Create"/> starts it empty,
@@ -78,15 +79,53 @@ public sealed class LineFile : IDisposable
     /// </summary>
     public bool WriteNote(string line) => stream is not null && Append(line) is null;
 
+    /// <summary>Appends the UTF-8 text <paramref name="utf8Line"/> and a line break, as <see cref="WriteLine(string)"/> does.</summary>
+    public bool WriteLine(ReadOnlySpan<byte> utf8Line)
+    {
+        if (stream is null && !TryOpen())
+        {
+            Dropped++;
+            return false;
+        }
+        if (Append(Staged(utf8Line.Length), utf8Line) is { } failure)
+        {
+            Dropped++;
+            Stop(failure);
+            return false;
+        }
+        if (Problem is not null) Resume();
+        return true;
+    }
+
+    // The line and its break go out in one write from a buffer kept for the next line, so writing allocates nothing.
+    private byte[] Staged(int length)
+    {
+        if (scratch.Length < length + 1) scratch = new byte[Math.Max(length + 1, scratch.Length * 2)];
+        return scratch;
+    }
+
     private Exception? Append(string line)
     {
-        var bytes = Utf8.GetBytes(line + "\n");
+        var buffer = Staged(Utf8.GetMaxByteCount(line.Length));
+        var n = Utf8.GetBytes(line, buffer);
+        return Append(buffer, n);
+    }
+
+    private Exception? Append(byte[] buffer, ReadOnlySpan<byte> utf8Line)
+    {
+        utf8Line.CopyTo(buffer);
+        return Append(buffer, utf8Line.Length);
+    }
+
+    private Exception? Append(byte[] buffer, int length)
+    {
+        buffer[length] = (byte)'\n';
         try
         {
             stream!.Position = goodLength;
-            stream.Write(bytes);
+            stream.Write(buffer, 0, length + 1);
             stream.Flush();
-            goodLength += bytes.Length;
+            goodLength += length + 1;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)

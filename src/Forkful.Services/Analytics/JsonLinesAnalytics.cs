@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Forkful.Engine;
 
@@ -29,6 +29,9 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly long limitBytes;
     private readonly Func<DateTime> now;
     private readonly LineFile file;
+    private readonly object gate = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(512);
+    private readonly Utf8JsonWriter writer;
 
     /// <summary>
     /// Appends to <see cref="FileName"/> in <paramref name="dataDir"/>, rolling over at <paramref name="limitBytes"/>;
@@ -41,6 +44,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         previousPath = Path.Combine(dataDir, PreviousFileName);
         this.limitBytes = limitBytes;
         now = clock ?? (() => DateTime.UtcNow);
+        writer = new Utf8JsonWriter(buffer);
         file = new LineFile(path, FileMode.Append, open)
         {
             Stopped = reason => Log.Error($"{FileName} stopped: {reason}; events are dropped until it can be written again"),
@@ -60,60 +64,100 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     public void Initialize()
     {
         Initialized = true;
-        Write("init", null);
+        lock (gate)
+        {
+            Begin("init");
+            End();
+        }
     }
 
     /// <inheritdoc/>
-    public void DesignEvent(string eventId, float? value = null) => Write("design", w =>
+    public void DesignEvent(string eventId, float? value = null)
     {
-        w.WriteString("id", eventId);
-        if (value is { } v) w.WriteNumber("value", v);
-    });
-
-    /// <inheritdoc/>
-    public void ProgressionEvent(ProgressionStatus status, string progressionId) => Write("progression", w =>
-    {
-        w.WriteString("status", status.ToString().ToLowerInvariant());
-        w.WriteString("id", progressionId);
-    });
-
-    /// <inheritdoc/>
-    public void ProgressionEvent(ProgressionStatus status, string progressionId, int score) => Write("progression", w =>
-    {
-        w.WriteString("status", status.ToString().ToLowerInvariant());
-        w.WriteString("id", progressionId);
-        w.WriteNumber("score", score);
-    });
-
-    /// <inheritdoc/>
-    public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) => Write("resource", w =>
-    {
-        w.WriteString("flow", flow.ToString().ToLowerInvariant());
-        w.WriteString("currency", currency);
-        w.WriteNumber("amount", amount);
-        w.WriteString("itemType", itemType);
-        w.WriteString("itemId", itemId);
-    });
-
-    /// <inheritdoc/>
-    public void AdEvent(AdAction action, AdType type, string network, string placement, int? errorCode = null, long? durationSeconds = null) => Write("ad", w =>
-    {
-        w.WriteString("action", action switch
+        lock (gate)
         {
-            AdAction.Show => "show",
-            AdAction.Clicked => "clicked",
-            AdAction.FailedShow => "failed_show",
-            _ => "reward_received",
-        });
-        w.WriteString("adType", type == AdType.RewardedVideo ? "rewarded_video" : "interstitial");
-        w.WriteString("network", network);
-        w.WriteString("placement", placement);
-        if (errorCode is { } e) w.WriteNumber("error", e);
-        if (durationSeconds is { } d) w.WriteNumber("duration", d);
-    });
+            var w = Begin("design");
+            w.WriteString("id", eventId);
+            if (value is { } v) w.WriteNumber("value", v);
+            End();
+        }
+    }
 
     /// <inheritdoc/>
-    public void Dispose() => file.Dispose();
+    public void ProgressionEvent(ProgressionStatus status, string progressionId)
+    {
+        lock (gate)
+        {
+            var w = Begin("progression");
+            w.WriteString("status", NameOf(status));
+            w.WriteString("id", progressionId);
+            End();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void ProgressionEvent(ProgressionStatus status, string progressionId, int score)
+    {
+        lock (gate)
+        {
+            var w = Begin("progression");
+            w.WriteString("status", NameOf(status));
+            w.WriteString("id", progressionId);
+            w.WriteNumber("score", score);
+            End();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId)
+    {
+        lock (gate)
+        {
+            var w = Begin("resource");
+            w.WriteString("flow", flow == ResourceFlow.Source ? "source" : "sink");
+            w.WriteString("currency", currency);
+            w.WriteNumber("amount", amount);
+            w.WriteString("itemType", itemType);
+            w.WriteString("itemId", itemId);
+            End();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void AdEvent(AdAction action, AdType type, string network, string placement, int? errorCode = null, long? durationSeconds = null)
+    {
+        lock (gate)
+        {
+            var w = Begin("ad");
+            w.WriteString("action", action switch
+            {
+                AdAction.Show => "show",
+                AdAction.Clicked => "clicked",
+                AdAction.FailedShow => "failed_show",
+                _ => "reward_received",
+            });
+            w.WriteString("adType", type == AdType.RewardedVideo ? "rewarded_video" : "interstitial");
+            w.WriteString("network", network);
+            w.WriteString("placement", placement);
+            if (errorCode is { } e) w.WriteNumber("error", e);
+            if (durationSeconds is { } d) w.WriteNumber("duration", d);
+            End();
+        }
+    }
+
+    private static string NameOf(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        _ => "fail",
+    };
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        file.Dispose();
+        writer.Dispose();
+    }
 
     // A line never splits across the two files: the roll-over happens between lines, once the file is full.
     private void RollOverWhenFull()
@@ -132,18 +176,25 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         }, FileMode.Append);
     }
 
-    private void Write(string kind, Action<Utf8JsonWriter>? fields)
+    // An event is written into one buffer and one writer kept for the next, and goes to the file as bytes: events
+    // come at every level and purchase, and making their text anew each time fed the collector.
+    private Utf8JsonWriter Begin(string kind)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteString("ts", now().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            w.WriteString("kind", kind);
-            fields?.Invoke(w);
-            w.WriteEndObject();
-        }
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        Span<char> ts = stackalloc char[32];
+        now().TryFormat(ts, out var n, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        writer.WriteString("ts", ts[..n]);
+        writer.WriteString("kind", kind);
+        return writer;
+    }
+
+    private void End()
+    {
+        writer.WriteEndObject();
+        writer.Flush();
         RollOverWhenFull();
-        file.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+        file.WriteLine(buffer.WrittenSpan);
     }
 }

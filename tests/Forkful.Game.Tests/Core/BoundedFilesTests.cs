@@ -35,6 +35,41 @@ public sealed class BoundedFilesTests : IDisposable
         Assert.Contains("AdEvents:test:499", File.ReadLines(current).Last(), StringComparison.Ordinal);
     }
 
+    // Pins down an event line that changes its text (key order, timestamp, lower-case names, numbers) and events that
+    // make their text anew each time: the game sends some at every level and purchase.
+    [Fact]
+    public void EveryKindOfEvent_AfterTheFirst_WritesItsExactLineAndAllocatesNothing()
+    {
+        using var analytics = new JsonLinesAnalytics(dir, () => new DateTime(2026, 1, 2, 3, 4, 5, 678, DateTimeKind.Utc));
+        var events = new Action[]
+        {
+            analytics.Initialize,
+            () => analytics.DesignEvent("Ads:shown", 1.5f),
+            () => analytics.ProgressionEvent(ProgressionStatus.Complete, "w0-t0-l3", 42),
+            () => analytics.ProgressionEvent(ProgressionStatus.Fail, "w1-t0-l0"),
+            () => analytics.ResourceEvent(ResourceFlow.Sink, "coin", 1000f, "table", "table_3"),
+            () => analytics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, "local", "double", 3, 12),
+        };
+        foreach (var send in events) send();
+        foreach (var send in events)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            send();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        const string Ts = "{\"ts\":\"2026-01-02T03:04:05.678Z\",";
+        var expected = new[]
+        {
+            Ts + "\"kind\":\"init\"}",
+            Ts + "\"kind\":\"design\",\"id\":\"Ads:shown\",\"value\":1.5}",
+            Ts + "\"kind\":\"progression\",\"status\":\"complete\",\"id\":\"w0-t0-l3\",\"score\":42}",
+            Ts + "\"kind\":\"progression\",\"status\":\"fail\",\"id\":\"w1-t0-l0\"}",
+            Ts + "\"kind\":\"resource\",\"flow\":\"sink\",\"currency\":\"coin\",\"amount\":1000,\"itemType\":\"table\",\"itemId\":\"table_3\"}",
+            Ts + "\"kind\":\"ad\",\"action\":\"failed_show\",\"adType\":\"rewarded_video\",\"network\":\"local\",\"placement\":\"double\",\"error\":3,\"duration\":12}",
+        };
+        Assert.Equal(expected.Concat(expected), File.ReadAllLines(Path.Combine(dir, JsonLinesAnalytics.FileName)));
+    }
+
     [Fact]
     public void FullFileFromLastRun_NewAnalytics_RollsOverBeforeItsFirstEvent()
     {
