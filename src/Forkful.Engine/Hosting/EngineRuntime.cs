@@ -43,11 +43,11 @@ public sealed class EngineRuntime : IDisposable
     [ThreadStatic]
     private static EngineRuntime? current;
     private readonly List<Behaviour?> behaviours = new();
-    // The places in the list above of the behaviours whose class writes each frame hook, in creation order: the
-    // frame loops run over these few instead of the hundreds of behaviours the screens hold.
-    private readonly List<int> updateSlots = new();
-    private readonly List<int> lateUpdateSlots = new();
-    private readonly List<int> fixedUpdateSlots = new();
+    // The places in the list above of the behaviours whose class writes each frame hook and that may run it, in
+    // creation order: the frame loops run over these few instead of the hundreds of behaviours the screens hold.
+    private readonly HookSlots updateSlots = new();
+    private readonly HookSlots lateUpdateSlots = new();
+    private readonly HookSlots fixedUpdateSlots = new();
     private bool inFrameLoops;
     private readonly List<IFrameTicker> tickers = new();
     private readonly List<IFrameTicker> earlyTickers = new();
@@ -185,16 +185,15 @@ public sealed class EngineRuntime : IDisposable
         {
             clock.FixedAccumulator -= Clock.FixedStep;
             clock.DeltaTime = Clock.FixedStep;
-            RunHook(fixedUpdateSlots, fixedUpdateSlots.Count, static b => b.RunFixedUpdate());
+            RunHook(fixedUpdateSlots, behaviours.Count, static b => b.RunFixedUpdate());
         }
         clock.Now = frameNow;
         clock.DeltaTime = dt;
 
         // Behaviours made during the updates wait for the next frame, late updates included.
-        var updates = updateSlots.Count;
-        var lateUpdates = lateUpdateSlots.Count;
-        RunHook(updateSlots, updates, static b => b.RunUpdate());
-        RunHook(lateUpdateSlots, lateUpdates, static b => b.RunLateUpdate());
+        var joined = behaviours.Count;
+        RunHook(updateSlots, joined, static b => b.RunUpdate());
+        RunHook(lateUpdateSlots, joined, static b => b.RunLateUpdate());
 
         Sequences.Tick();
         Invoker.Tick();
@@ -273,7 +272,10 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Delivers Awake, OnEnable and OnDisable as the behaviour's switch or its object's activity changed.</summary>
     internal void OnBehaviourSwitch(Behaviour b)
     {
-        if (holdAwake > 0 || b.State == BehaviourState.Destroyed) return;
+        if (b.State == BehaviourState.Destroyed) return;
+        // Marked before anything else (a prefab being built too): the frame loops skip unmarked places.
+        if (b.IsEnabledAndActive && b.Slot >= 0 && b.Slot < behaviours.Count && behaviours[b.Slot] == b) ListHooks(b);
+        if (holdAwake > 0) return;
         var go = b.GameObject;
         if (!go.ActiveInHierarchy)
         {
@@ -307,21 +309,17 @@ public sealed class EngineRuntime : IDisposable
 
     private void ListHooks(Behaviour b)
     {
-        if (b.Hooks.Update) updateSlots.Add(b.Slot);
-        if (b.Hooks.LateUpdate) lateUpdateSlots.Add(b.Slot);
-        if (b.Hooks.FixedUpdate) fixedUpdateSlots.Add(b.Slot);
+        if (b.Hooks.Update) updateSlots.Mark(b.Slot);
+        if (b.Hooks.LateUpdate) lateUpdateSlots.Mark(b.Slot);
+        if (b.Hooks.FixedUpdate) fixedUpdateSlots.Mark(b.Slot);
     }
 
-    private void RunHook(List<int> slots, int count, Action<Behaviour> run)
+    private void RunHook(HookSlots slots, int limit, Action<Behaviour> run)
     {
         inFrameLoops = true;
         try
         {
-            for (var i = 0; i < count; i++)
-            {
-                var b = behaviours[slots[i]];
-                if (b is not null && b.State == BehaviourState.Started && b.IsEnabledAndActive) run(b);
-            }
+            slots.Run(behaviours, limit, run);
         }
         finally
         {

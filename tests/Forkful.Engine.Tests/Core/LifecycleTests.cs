@@ -42,6 +42,20 @@ public sealed class SceneSwitcher : Behaviour
     }
 }
 
+/// <summary>Switches <see cref="Target"/> on from its update, on the frame <see cref="When"/> is set.</summary>
+public sealed class Enabler : Behaviour
+{
+    public Behaviour? Target { get; set; }
+    public bool When { get; set; }
+
+    protected internal override void Update()
+    {
+        if (!When || Target is null) return;
+        When = false;
+        Target.Enabled = true;
+    }
+}
+
 public class LifecycleTests : EngineFixture
 {
     private static string[] WithoutFixed(List<string> journal) => journal.Where(j => !j.EndsWith(".FixedUpdate", StringComparison.Ordinal)).ToArray();
@@ -190,6 +204,31 @@ public class LifecycleTests : EngineFixture
         Frames(1);
 
         Assert.Equal(new[] { "c.Update", "e.Update", "b.LateUpdate", "d.LateUpdate" }, WithoutFixed(journal).Where(j => !j.EndsWith("Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SwitchedOffOrInactive_GetsNoHooks_AndResumesWhenBack_EvenFromAnotherUpdateTheSameFrame()
+    {
+        var journal = new List<string>();
+        var enabler = new GameObject("enabler").AddComponent<Enabler>();
+        var switched = new GameObject("switched").AddComponent(new Probe { Journal = journal, Id = "s" });
+        // Enough behaviours between them that the last probe lies in another word of the runtime's hook places.
+        for (var i = 0; i < 130; i++) new GameObject("filler" + i).AddComponent(new LateOnly { Journal = new List<string>() });
+        var parked = new GameObject("parked").AddComponent(new Probe { Journal = journal, Id = "k" });
+        enabler.Target = switched;
+        Frames(1);
+
+        switched.Enabled = false;
+        parked.GameObject.SetActive(false);
+        journal.Clear();
+        Frames(3);
+        Assert.DoesNotContain(journal, j => j.EndsWith("Update", StringComparison.Ordinal));
+
+        enabler.When = true;
+        parked.GameObject.SetActive(true);
+        journal.Clear();
+        Frames(1);
+        Assert.Equal(new[] { "s.OnEnable", "s.Update", "k.Update" }, WithoutFixed(journal));
     }
 
     [Fact]
