@@ -188,6 +188,15 @@ public static class FruitModelGeometry
         return body.Value;
     }
 
+    /// <summary>
+    /// Lets the unit bodies go (about a megabyte for all kinds) once every model is built: only building reads them,
+    /// and a later build makes the one it needs again, the same as before.
+    /// </summary>
+    public static void ForgetUnitBodies()
+    {
+        lock (UnitBodiesLock) UnitBodies.Clear();
+    }
+
     /// <summary>The outward normal of a kind's smooth surface at a unit direction (numerically, from nearby surface points).</summary>
     public static Vec3D SurfaceNormal(FruitKind kind, Vec3D u)
     {

@@ -146,7 +146,8 @@ public sealed class FruitModelLibrary
             {
                 if (waiting.Count == 0)
                 {
-                    workers--;
+                    // The last worker of the background build: every model asked for is built (or failed).
+                    if (--workers == 0 && building.Count == 0) FruitModelGeometry.ForgetUnitBodies();
                     return;
                 }
 

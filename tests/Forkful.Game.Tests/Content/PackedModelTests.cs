@@ -32,4 +32,22 @@ public sealed class PackedModelTests
             }
         }
     }
+
+    // Pins down a body built again after the start-up let the shared ones go coming out other than the first.
+    [Fact]
+    public void UnitBodiesForgotten_ModelBuiltAgain_SameMeshes()
+    {
+        var text = File.ReadAllText(CommittedContent.ModelPath("Pear102"));
+        var first = FruitMeshBuilder.Build(FruitModelFormat.Parse(text, "Pear102"));
+
+        FruitModelGeometry.ForgetUnitBodies();
+        var again = FruitMeshBuilder.Build(FruitModelFormat.Parse(text, "Pear102"));
+
+        Assert.Equal(first.Children.Count, again.Children.Count);
+        for (var i = 0; i < first.Children.Count; i++)
+        {
+            Assert.True(first.Children[i].Mesh.Vertices.AsSpan().SequenceEqual(again.Children[i].Mesh.Vertices), first.Children[i].Name);
+            Assert.True(first.Children[i].Mesh.Triangles.AsSpan().SequenceEqual(again.Children[i].Mesh.Triangles), first.Children[i].Name);
+        }
+    }
 }
