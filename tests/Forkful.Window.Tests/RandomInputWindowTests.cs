@@ -113,6 +113,13 @@ public sealed class RandomInputWindowTests : IDisposable
                 Thread.Sleep(800);
                 Click(display, window, 355, 570);
                 if (game.WaitForExit(1200)) break;
+                // A free wheel refuses Esc until it has been spun; Enter spins it (its main button), and the
+                // reward it gives is one more panel that Esc closes.
+                if (i % 2 == 1)
+                {
+                    Key(display, window, "Return");
+                    Thread.Sleep(5000);
+                }
             }
             if (!game.HasExited) _ = Start("import", display, "-window", "root", Path.Combine(Path.GetTempPath(), "forkful-random-input-stuck.png"));
             Assert.True(game.WaitForExit(15_000), $"Esc and Quit did not end the run from where {actions} random actions left it");
