@@ -23,7 +23,10 @@ internal sealed class TextLayout
         lastBold = bold;
         lastMeasure = measure;
         lines.Clear();
-        foreach (var paragraph in text.Split('\n')) Wrap(paragraph, size, bold, width, measure);
+        // A label of one line (nearly all of them) is laid out as it is: a changed number costs no split.
+        if (!text.Contains('\n')) Wrap(text, size, bold, width, measure);
+        else
+            foreach (var paragraph in text.Split('\n')) Wrap(paragraph, size, bold, width, measure);
         return lines;
     }
 

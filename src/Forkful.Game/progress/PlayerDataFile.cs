@@ -39,6 +39,27 @@ internal static class PlayerDataFile
         }
     }
 
+    /// <summary>
+    /// As <see cref="Save"/>, with the text made by <paramref name="text"/> on the file writer's thread when the file
+    /// is written: the delegate must read a state of its own, safely from that thread.
+    /// </summary>
+    public static bool Queue(string path, string what, Func<string> text)
+    {
+        try
+        {
+            // The folder is made when the file is not there yet (the first save, or play removed it); a file already
+            // there is asked after without a new object, as every level won saves.
+            if (!File.Exists(path)) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            LocalFiles.WriteAtomically(path, text);
+            return LocalFiles.WriteProblem(path) is null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Alert($"{what} not written: {path}: {LocalFiles.DescribeWriteFailure(path, e)}");
+            return false;
+        }
+    }
+
     private static bool TryRead(string text, Func<JsonElement, bool> read)
     {
         try

@@ -96,7 +96,10 @@ public sealed class StarRecord : Proxy
     }
 
     /// <summary>The record as the file holds it.</summary>
-    public string Json()
+    public string Json() => Text(best);
+
+    // The same text from the levels in id order.
+    private static string Text(IEnumerable<KeyValuePair<int, int>> levels)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -104,13 +107,39 @@ public sealed class StarRecord : Proxy
             w.WriteStartObject();
             w.WriteNumber("version", 1);
             w.WriteStartObject("best");
-            foreach (var (id, n) in best) w.WriteNumber(id.ToString(CultureInfo.InvariantCulture), n);
+            Span<char> key = stackalloc char[11];
+            foreach (var (id, n) in levels)
+            {
+                id.TryFormat(key, out var length, provider: CultureInfo.InvariantCulture);
+                w.WriteNumber(key[..length], n);
+            }
             w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
     }
 
-    /// <summary>Writes the record crash-safely; a failure is logged, never thrown (stars are never worth a stop).</summary>
-    public bool Save() => PlayerDataFile.Save(path, "stars", Json);
+    /// <summary>
+    /// Writes the record crash-safely on the file writer's thread; a failure is logged, never thrown (stars are
+    /// never worth a stop). The levels are copied into a list kept for the next save and the text is made by the
+    /// writer, so a level won costs the frame no text.
+    /// </summary>
+    public bool Save()
+    {
+        if (path is null) return false;
+        lock (queued)
+        {
+            queued.Clear();
+            foreach (var level in best) queued.Add(level);
+        }
+        return PlayerDataFile.Queue(path, "stars", queuedText ??= QueuedText);
+    }
+
+    private readonly List<KeyValuePair<int, int>> queued = new();
+    private Func<string>? queuedText;
+
+    private string QueuedText()
+    {
+        lock (queued) return Text(queued);
+    }
 }

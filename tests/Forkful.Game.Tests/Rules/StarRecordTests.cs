@@ -23,6 +23,28 @@ public sealed class StarRecordTests : IDisposable
         Assert.Equal((3, 1, 4), (again.Best(7), again.Best(9), again.Total));
     }
 
+    // Pins down a saved file that differs from the record's text, a save that writes an older record than the
+    // latest win (the text is made on the file writer's thread), and one that makes the text on the game's thread
+    // again (every level won saves the whole record).
+    [Fact]
+    public void ManyLevelsWon_ALaterWin_WritesTheWholeRecordAndMakesNoTextOnTheGamesThread()
+    {
+        var record = StarRecord.Load(dir);
+        for (var id = 100; id < 300; id++) record.Record(id, 1 + id % 3);
+        Assert.True(Forkful.Game.Config.LocalFiles.Flush());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        record.Record(150, 3);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        record.Record(300, 2);
+        Assert.True(Forkful.Game.Config.LocalFiles.Flush());
+
+        // The whole text of 200 levels is several kilobytes; copying the levels for the writer walks the tree.
+        Assert.True(bytes < 512, $"{bytes} bytes on the game's thread");
+        Assert.Equal(record.Json(), File.ReadAllText(Path.Combine(dir, StarRecord.FileName)));
+        Assert.Equal(2, StarRecord.Load(dir).Best(300));
+    }
+
     // A damaged file is moved aside (kept), and the record starts empty; more stars than a win gives are brought to
     // the most, entries that are not a level's stars are left out.
     [Theory]
