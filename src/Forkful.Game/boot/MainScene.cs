@@ -138,9 +138,9 @@ public sealed class MainScene : Behaviour, IStandUpModels
     private const int CoveredFrames = 2;
 
     // Building the models on the worker threads left the managed heap grown far past what the game keeps, and the
-    // window's start-up left freed native pages: both go back to the system in one compacting collection (only a
-    // compacting one hands the heap back). It stops the game, and the pooling ends while a screen is in view, so it
-    // waits for the next dark moment between two screens.
+    // window's start-up left freed native pages: both go back to the system in compacting collections (only a
+    // compacting one hands the heap back). They stop the game, and the pooling ends while a screen is in view, so
+    // they wait for the next dark moments between two screens.
     private static void ReleaseStartupGarbage() => Forkful.Engine.Memory.FreedMemory.ReturnToSystemWhenDark();
 
     /// <summary>
