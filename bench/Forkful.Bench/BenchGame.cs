@@ -15,13 +15,21 @@ public static class BenchGame
     /// <summary>The committed resources copied beside the benchmark (or the folder given by --content).</summary>
     public static string ContentDir { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    /// <summary>A fresh runtime (not yet booted) at the game's portrait size.</summary>
-    public static EngineRuntime NewRuntime() => new(new EngineOptions
+    /// <summary>
+    /// A fresh runtime (not yet booted) at the game's portrait size. The facade and its registries are one per
+    /// thread, so the run before's are forgotten first: `all` boots several games one after another on this thread,
+    /// and the second would otherwise send to the first one's destroyed screens.
+    /// </summary>
+    public static EngineRuntime NewRuntime()
     {
-        DataDir = DataDir,
-        ResourceRoot = ContentDir,
-        Seed = 7,
-    });
+        Forkful.Notifications.Facade.ResetForTests();
+        return new(new EngineOptions
+        {
+            DataDir = DataDir,
+            ResourceRoot = ContentDir,
+            Seed = 7,
+        });
+    }
 
     /// <summary>The fruit on the stage, or null while there is none.</summary>
     public static Fruit? CurrentFruit()
