@@ -98,50 +98,54 @@ public sealed class GameSaveInfo
     {
         // The record as it is now, taken by reference (every list view is replaced, never changed): the text is
         // made from it on the file writer's thread, so a save costs the frame no text and no copies.
-        lock (queued) queued.Take(this);
+        queued.Take(Now());
         LocalFiles.WriteAtomically(savePath ??= SaveFiles.LocalPath(FileName), queuedText ??= queued.Text);
     }
 
     private readonly QueuedSave queued = new();
     private Func<string>? queuedText;
 
-    // The fields of the record at its latest queuing; read on the file writer's thread under its own lock.
+    private Snapshot Now() => new(player_id, name, coins, nowUseTable, storeGuid, levels, owned_decorater, tables, forks, hasGotChestID, toGotChestIDPool);
+
+    // The record's fields at one moment. Its list views are replaced on every change, never changed in place, so
+    // holding them keeps that moment's lists.
+    private readonly record struct Snapshot(
+        int PlayerId, string Name, int Coins, int NowUseTable, bool StoreGuided, IReadOnlyList<IDS> Levels,
+        IReadOnlyList<Dec> Decorations, IReadOnlyList<int> Tables, IReadOnlyList<int> Forks, IReadOnlyList<int> HasGot,
+        IReadOnlyList<int> ToGot)
+    {
+        public GameSave ToGameSave() => new()
+        {
+            player_id = PlayerId,
+            name = Name,
+            coins = Coins,
+            levels = new List<IDS>(Levels),
+            owned_decorater = new List<Dec>(Decorations),
+            owned_tables = new List<int>(Tables),
+            owned_forks = new List<int>(Forks),
+            hasGotids = new List<int>(HasGot),
+            toGotids = new List<int>(ToGot),
+            nowUseTable = NowUseTable,
+            storeGuided = StoreGuided,
+        };
+    }
+
+    // The record at its latest queuing, read on the file writer's thread; the lock keeps the snapshot whole.
     private sealed class QueuedSave
     {
-        private int playerId, coins, nowUseTable;
-        private string name = "";
-        private bool storeGuided;
-        private IReadOnlyList<IDS> levels = NoLevels;
-        private IReadOnlyList<Dec> decorations = NoDecs;
-        private IReadOnlyList<int> tables = NoInts, forks = NoInts, hasGot = NoInts, toGot = NoInts;
+        private readonly object gate = new();
+        private Snapshot latest = new(0, "", 0, 0, false, NoLevels, NoDecs, NoInts, NoInts, NoInts, NoInts);
 
-        public void Take(GameSaveInfo r)
+        public void Take(Snapshot now)
         {
-            (playerId, name, coins, nowUseTable, storeGuided) = (r.player_id, r.name, r.coins, r.nowUseTable, r.storeGuid);
-            (levels, decorations, tables, forks, hasGot, toGot) = (r.levels, r.owned_decorater, r.tables, r.forks, r.hasGotChestID, r.toGotChestIDPool);
+            lock (gate) latest = now;
         }
 
         public string Text()
         {
-            GameSave gs;
-            lock (this)
-            {
-                gs = new GameSave
-                {
-                    player_id = playerId,
-                    name = name,
-                    coins = coins,
-                    levels = new List<IDS>(levels),
-                    owned_decorater = new List<Dec>(decorations),
-                    owned_tables = new List<int>(tables),
-                    owned_forks = new List<int>(forks),
-                    hasGotids = new List<int>(hasGot),
-                    toGotids = new List<int>(toGot),
-                    nowUseTable = nowUseTable,
-                    storeGuided = storeGuided,
-                };
-            }
-            return GameSaveJson.Write(gs);
+            Snapshot now;
+            lock (gate) now = latest;
+            return GameSaveJson.Write(now.ToGameSave());
         }
     }
 
@@ -156,20 +160,7 @@ public sealed class GameSaveInfo
     }
 
     /// <summary>The file form, with fresh copies of every list.</summary>
-    public GameSave ToGameSave() => new()
-    {
-        player_id = player_id,
-        name = name,
-        coins = coins,
-        levels = new List<IDS>(levels),
-        owned_decorater = new List<Dec>(owned_decorater),
-        owned_tables = new List<int>(tables),
-        owned_forks = new List<int>(forks),
-        hasGotids = new List<int>(hasGotChestID),
-        toGotids = new List<int>(toGotChestIDPool),
-        nowUseTable = nowUseTable,
-        storeGuided = storeGuid,
-    };
+    public GameSave ToGameSave() => Now().ToGameSave();
 
     /// <summary>Adopts a file form; the list views show <paramref name="gs"/>'s own lists.</summary>
     public void InitByGameSave(GameSave gs)
