@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Forkful.Raylib;
 
 /// <summary>Something kept on the graphics device for the engine: when it was last drawn, and how it is let go.</summary>
@@ -21,6 +23,7 @@ internal static class DeviceCopies
         where T : class, IDeviceCopy
     {
         if (frame % ForgetAfterFrames != 0) return;
+        var released = false;
         for (var i = copies.Count - 1; i >= 0; i--)
         {
             var c = copies[i];
@@ -28,6 +31,26 @@ internal static class DeviceCopies
             c.Release();
             copies[i] = copies[^1];
             copies.RemoveAt(copies.Count - 1);
+            released = true;
+        }
+        if (released) TrimNativeHeap();
+    }
+
+    // The driver frees a released copy's buffers, and packing a fruit's meshes uses and frees the compressor's
+    // native state: pages the C library would otherwise keep for itself, scattered between what is still in use, so
+    // the resident set crept up over an evening. Only the GNU C library has the call.
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
         }
     }
+
+    [DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
 }
