@@ -34,8 +34,11 @@ internal sealed unsafe class ContactShadows : IDisposable
     /// <summary>The soft disc picture (also the particles' blob).</summary>
     public Texture2D Disc => disc;
 
-    /// <summary>Draws the shadows of the flagged renderers (depth test on, depth writes off).</summary>
-    public void Draw(List<MeshRenderer> renderers)
+    /// <summary>
+    /// Draws the shadows of the flagged renderers (depth test on, depth writes off). <paramref name="worldBounds"/>
+    /// holds the boxes the camera's sort already worked out, by the renderers' places; null ones are worked out here.
+    /// </summary>
+    public void Draw(List<MeshRenderer> renderers, Bounds?[] worldBounds)
     {
         var any = false;
         for (var i = 0; i < renderers.Count; i++)
@@ -52,7 +55,7 @@ internal sealed unsafe class ContactShadows : IDisposable
                 Rlgl.SetTexture(disc.Id);
                 any = true;
             }
-            var b = MeshRenderer.WorldBounds(mesh.Bounds, r.Transform.LocalToWorldMatrix);
+            var b = worldBounds[i] ?? MeshRenderer.WorldBounds(mesh.Bounds, r.Transform.LocalToWorldMatrix);
             var y = r.ShadowGroundY ?? b.Min.Y;
             y += 0.002f + b.Size.Y * 0.002f;
             var ex = b.Extents.X * 1.15f;

@@ -27,7 +27,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         var dpi = WindowHost.DpiScale();
         // A view that fills the window leaves no letterbox: the scene clears colour and depth under it anyway.
-        if (Letterboxed(view)) scene.DrawSurround(scene.Scene.Main, view, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (ViewClip.Letterboxed(view)) scene.DrawSurround(scene.Scene.Main, view, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         scene.Render(runtime, view, dpi, Rl.GetRenderHeight(), Rl.GetRenderWidth());
         ui.Draw(view);
         if (runtime.CoverView) DrawEmpty(view);
@@ -42,9 +42,6 @@ internal sealed class FrameDrawer : IDisposable
         Rl.ClearBackground(SceneRenderer.ToRl(SceneRenderer.EmptyBackground));
         Rl.EndScissorMode();
     }
-
-    private static bool Letterboxed(PixelRect view) =>
-        view.X > 0 || view.Y > 0 || view.Width < Rl.GetScreenWidth() || view.Height < Rl.GetScreenHeight();
 
     public void Dispose()
     {

@@ -31,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly DrawItemSort sorter = new();
     private readonly ContactShadows shadows = new();
+    // Each renderer's world box as this camera's sort found it (by its place in the walker's list), for the shadows
+    // drawn next; null where the sort skipped the renderer.
+    private Bounds?[] sortedBounds = [];
     private readonly TextureCache backgrounds;
     private readonly EffectsRenderer effects;
     private readonly Action<EngineMesh, Matrix4x4, EngineColor> drawOutlineMesh;
@@ -151,11 +154,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var glX = (int)(view.X * dpi.X);
         var glY = renderHeight - (int)((view.Y + view.Height) * dpi.Y);
 
-        Rl.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        var clipped = ViewClip.Begin(view);
         DrawBackground(main, view);
         for (var i = 0; i < walker.Cameras.Count; i++) DrawCamera(walker.Cameras[i], glX, glY, glW, glH);
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        Rl.EndScissorMode();
+        ViewClip.End(clipped);
         // A fade darkens the surround with the view, or the bars would stay lit while the game goes dark.
         if (darkens) ImagePassRenderer.Darken(new PixelRect(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight()), alpha);
         meshes.EndFrame();
@@ -262,7 +265,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndMeshes();
         groups.Draw(proj * view, new SceneLight(RenderMath.ToGl(LightDirWorld), LightColor * tint, AmbientSky * tint, AmbientGround * tint, RenderMath.ToGl(eye), RimStrength));
         Rlgl.DisableDepthMask();
-        shadows.Draw(walker.Renderers);
+        shadows.Draw(walker.Renderers, sortedBounds);
         BeginMeshes();
         for (var i = 0; i < transparent.Count; i++) DrawItemNow(transparent[i]);
         EndMeshes();
@@ -285,14 +288,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tanH = tanV * aspect;
         var right = Vector3.Cross(up, forward);
         var list = walker.Renderers;
+        if (sortedBounds.Length < list.Count) sortedBounds = new Bounds?[Math.Max(list.Count, sortedBounds.Length * 2)];
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
             var mesh = r.SharedMesh;
             var mat = r.Material;
+            sortedBounds[i] = null;
             if (mesh is null || mat is null) continue;
             var world = r.Transform.LocalToWorldMatrix;
             var b = MeshRenderer.WorldBounds(mesh.Bounds, world);
+            sortedBounds[i] = b;
             var d = b.Center - eye;
             var depth = Vector3.Dot(d, forward);
             var radius = b.Extents.Length();

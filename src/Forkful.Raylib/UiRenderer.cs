@@ -41,7 +41,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         view = target;
         Canvas.GetCanvasesInDrawOrder(canvases);
         if (canvases.Count == 0) return;
-        Rl.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
+        var clipped = ViewClip.Begin(target);
         Rlgl.DisableBackfaceCulling();
         for (var c = 0; c < canvases.Count; c++)
         {
@@ -61,7 +61,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
-        Rl.EndScissorMode();
+        ViewClip.End(clipped);
     }
 
     // Engine screen pixels (y up, from the view's lower-left) to window pixels (y down).
