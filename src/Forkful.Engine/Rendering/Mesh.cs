@@ -70,7 +70,7 @@ public sealed class Mesh
     public Vector3[] Vertices
     {
         get => Open().vertices;
-        set => Open().vertices = value;
+        set => Edit().vertices = value;
     }
 
     /// <summary>
@@ -80,14 +80,14 @@ public sealed class Mesh
     public PackedNormal[] Normals
     {
         get => Open().normals;
-        set => Open().normals = value;
+        set => Edit().normals = value;
     }
 
     /// <summary>Vertex colours, one per vertex (or empty, meaning white).</summary>
     public Color32[] Colors
     {
         get => Open().colors;
-        set => Open().colors = value;
+        set => Edit().colors = value;
     }
 
     /// <summary>
@@ -98,7 +98,7 @@ public sealed class Mesh
     public byte[] Translucency
     {
         get => Open().translucency;
-        set => Open().translucency = value;
+        set => Edit().translucency = value;
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed class Mesh
     public ushort[] Triangles
     {
         get => Open().triangles;
-        set => Open().triangles = value;
+        set => Edit().triangles = value;
     }
 
     private Vector3[] vertices = Array.Empty<Vector3>();
@@ -121,6 +121,9 @@ public sealed class Mesh
     // shared by fruits built on several threads.
     private volatile MeshPacking? packed;
     private readonly Lock packing = new();
+    // While open after a packing, the block they were opened from: they are unchanged until an edit, so packing them
+    // again only lets the arrays go (screens come and go, and their fruits' meshes with them).
+    private MeshPacking? opened;
 
     /// <summary>
     /// True for a mesh whose arrays are never changed in place once built (every fruit's): it may be packed while
@@ -143,8 +146,8 @@ public sealed class Mesh
         lock (packing)
         {
             if (packed is not null) return;
-            var block = MeshPacking.Pack(vertices, normals, colors, translucency, triangles);
-            packed = block;
+            packed = opened ?? MeshPacking.Pack(vertices, normals, colors, translucency, triangles);
+            opened = null;
             vertices = Array.Empty<Vector3>();
             normals = Array.Empty<PackedNormal>();
             colors = Array.Empty<Color32>();
@@ -162,9 +165,18 @@ public sealed class Mesh
             {
                 block.Unpack(out var v, out var n, out var c, out var t, out var tri);
                 (vertices, normals, colors, translucency, triangles) = (v, n, c, t, tri);
+                opened = block;
                 packed = null;
             }
         }
+        return this;
+    }
+
+    // Opened for a change: the block no longer holds the arrays.
+    private Mesh Edit()
+    {
+        Open();
+        lock (packing) opened = null;
         return this;
     }
 
@@ -181,7 +193,11 @@ public sealed class Mesh
     public object? DeviceCopy { get; set; }
 
     /// <summary>Marks the mesh as changed after its arrays were edited in place.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        lock (packing) opened = null;
+    }
 
     /// <summary>Recomputes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds()

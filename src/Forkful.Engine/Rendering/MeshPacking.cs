@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -15,6 +16,11 @@ internal sealed class MeshPacking
     // speed matters more than the last few per cent.
     private const int Quality = 2;
     private const int Window = 18;
+
+    // The working bytes of packing and opening, borrowed rather than made anew each time a screen's meshes come and
+    // go; a pool of its own keeps at most two of each size, so it holds little while nothing is packed.
+    private static readonly ArrayPool<byte> Working = ArrayPool<byte>.Create(1 << 24, 2);
+    private static readonly ArrayPool<ushort> WorkingSteps = ArrayPool<ushort>.Create(1 << 22, 2);
 
     private readonly int vertices;
     private readonly int normals;
@@ -42,31 +48,49 @@ internal sealed class MeshPacking
     public static MeshPacking Pack(Vector3[] v, PackedNormal[] n, Color32[] c, byte[] t, ushort[] tri)
     {
         var packing = new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, []);
-        var raw = new byte[packing.RawBytes];
-        var at = 0;
-        at = Spread(MemoryMarshal.AsBytes(v.AsSpan()), 4, raw, at);
-        at = Spread(MemoryMarshal.AsBytes(n.AsSpan()), 2, raw, at);
-        at = Spread(MemoryMarshal.AsBytes(c.AsSpan()), 4, raw, at);
-        t.CopyTo(raw, at);
-        at += t.Length;
-        var steps = new ushort[tri.Length];
-        ushort previous = 0;
-        for (var i = 0; i < tri.Length; i++)
+        // Meshes are packed and opened again as screens come and go: the working bytes are borrowed, so only the
+        // block itself is new.
+        var size = packing.RawBytes;
+        var raw = Working.Rent(size);
+        var steps = WorkingSteps.Rent(tri.Length);
+        try
         {
-            steps[i] = (ushort)(tri[i] - previous);
-            previous = tri[i];
+            var at = 0;
+            at = Spread(MemoryMarshal.AsBytes(v.AsSpan()), 4, raw, at);
+            at = Spread(MemoryMarshal.AsBytes(n.AsSpan()), 2, raw, at);
+            at = Spread(MemoryMarshal.AsBytes(c.AsSpan()), 4, raw, at);
+            t.CopyTo(raw, at);
+            at += t.Length;
+            ushort previous = 0;
+            for (var i = 0; i < tri.Length; i++)
+            {
+                steps[i] = (ushort)(tri[i] - previous);
+                previous = tri[i];
+            }
+            Spread(MemoryMarshal.AsBytes(steps.AsSpan(0, tri.Length)), 2, raw, at);
+            return new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, Squeeze(raw.AsSpan(0, size)));
         }
-        Spread(MemoryMarshal.AsBytes(steps.AsSpan()), 2, raw, at);
-        return new MeshPacking(v.Length, n.Length, c.Length, t.Length, tri.Length, Squeeze(raw));
+        finally
+        {
+            WorkingSteps.Return(steps);
+            Working.Return(raw);
+        }
     }
 
     /// <summary><paramref name="raw"/> compressed into a block of its own size.</summary>
     internal static byte[] Squeeze(ReadOnlySpan<byte> raw)
     {
-        var room = new byte[BrotliEncoder.GetMaxCompressedLength(raw.Length)];
-        if (!BrotliEncoder.TryCompress(raw, room, out var written, Quality, Window))
-            throw new InvalidOperationException("data could not be packed");
-        return room.AsSpan(0, written).ToArray();
+        var room = Working.Rent(BrotliEncoder.GetMaxCompressedLength(raw.Length));
+        try
+        {
+            if (!BrotliEncoder.TryCompress(raw, room, out var written, Quality, Window))
+                throw new InvalidOperationException("data could not be packed");
+            return room.AsSpan(0, written).ToArray();
+        }
+        finally
+        {
+            Working.Return(room);
+        }
     }
 
     /// <summary>Reads a block made by <see cref="Squeeze"/> back into <paramref name="raw"/>, which has the size it was made from.</summary>
@@ -79,8 +103,21 @@ internal sealed class MeshPacking
     /// <summary>The arrays as they were packed.</summary>
     public void Unpack(out Vector3[] v, out PackedNormal[] n, out Color32[] c, out byte[] t, out ushort[] tri)
     {
-        var raw = new byte[RawBytes];
-        Open(block, raw);
+        var size = RawBytes;
+        var raw = Working.Rent(size);
+        try
+        {
+            Open(block, raw.AsSpan(0, size));
+            Unspread(raw, out v, out n, out c, out t, out tri);
+        }
+        finally
+        {
+            Working.Return(raw);
+        }
+    }
+
+    private void Unspread(byte[] raw, out Vector3[] v, out PackedNormal[] n, out Color32[] c, out byte[] t, out ushort[] tri)
+    {
         v = new Vector3[vertices];
         n = new PackedNormal[normals];
         c = new Color32[colors];

@@ -45,6 +45,40 @@ public sealed class MeshPackingTests
         Assert.Equal(before.Triangles, mesh.Triangles);
     }
 
+    // Packing again after an opening reuses the block the arrays came from; an edit in between must not be lost to it.
+    [Theory]
+    [InlineData("set an array")]
+    [InlineData("marked changed")]
+    [InlineData("normals recalculated")]
+    [InlineData("no edit")]
+    public void OpenedMesh_PackedAgain_HoldsItsArraysAsTheyAreNow(string edit)
+    {
+        var mesh = Make("random");
+        mesh.Pack();
+        _ = mesh.Vertices;
+        switch (edit)
+        {
+            case "set an array":
+                var colors = new Color32[mesh.Vertices.Length];
+                Array.Fill(colors, new Color32(9, 8, 7));
+                mesh.Colors = colors;
+                break;
+            case "marked changed":
+                mesh.Vertices[0] = new Vector3(42f, 0f, 0f);
+                mesh.MarkChanged();
+                break;
+            case "normals recalculated":
+                mesh.RecalculateNormals();
+                break;
+        }
+        var now = Copy(mesh);
+
+        mesh.Pack();
+
+        Assert.True(mesh.IsPacked, edit);
+        AssertSame(now, mesh);
+    }
+
     // A mesh edited in place by whoever holds its arrays must never lose an edit to packing.
     [Fact]
     public void Mesh_NotPackable_StaysOpen()
