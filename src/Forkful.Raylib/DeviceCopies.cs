@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Forkful.Engine.Memory;
 
 namespace Forkful.Raylib;
 
@@ -33,24 +33,9 @@ internal static class DeviceCopies
             copies.RemoveAt(copies.Count - 1);
             released = true;
         }
-        if (released) TrimNativeHeap();
+        // The driver frees a released copy's buffers, and packing a fruit's meshes uses and frees the compressor's
+        // native state: pages the C library would otherwise keep for itself, scattered between what is still in
+        // use, so the resident set crept up over an evening.
+        if (released) FreedMemory.TrimNativeHeap();
     }
-
-    // The driver frees a released copy's buffers, and packing a fruit's meshes uses and frees the compressor's
-    // native state: pages the C library would otherwise keep for itself, scattered between what is still in use, so
-    // the resident set crept up over an evening. Only the GNU C library has the call.
-    private static void TrimNativeHeap()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            _ = malloc_trim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    [DllImport("libc")]
-    private static extern int malloc_trim(nuint pad);
 }

@@ -95,8 +95,12 @@ public static class FreedMemory
     // The heap is the process's: how much of handing it back is owed is one fact for the whole process.
     private static int owedSteps;
 
-    // Only the GNU C library has the call; elsewhere the native heap stays as the system's allocator keeps it.
-    private static void TrimNativeHeap()
+    /// <summary>
+    /// Hands the C library's free native pages back to the system (after a collection here, and after the window
+    /// lets device copies go). Only the GNU C library has the call; elsewhere the native heap stays as the system's
+    /// allocator keeps it.
+    /// </summary>
+    public static void TrimNativeHeap()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
